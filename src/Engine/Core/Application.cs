@@ -1,0 +1,25 @@
+namespace Gatestorm.Engine;
+
+/// <summary>Facts about the running application that game code asks for.</summary>
+public static class Application
+{
+    /// <summary>The application identifier; the ad bridge's class name starts with it.</summary>
+    public const string Identifier = "com.gatestorm.game";
+
+    /// <summary>Frames per second the host should aim for (-1: as the platform likes).</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    public static bool IsFocused { get; internal set; } = true;
+
+    /// <summary>Set by <see cref="Quit"/>; the host stops after the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static void Quit() => QuitRequested = true;
+
+    internal static void Reset()
+    {
+        TargetFrameRate = -1;
+        IsFocused = true;
+        QuitRequested = false;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Collections;
+
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// A component with a lifecycle. The engine calls, per object:
+/// <see cref="Awake"/> once when the object is first active in the hierarchy (at creation for
+/// an active object, or at its first activation); <see cref="OnEnable"/> each time it becomes
+/// active and enabled; <see cref="Start"/> once, before its first frame callback;
+/// <see cref="FixedUpdate"/> every physics step (0.02 s of game time); <see cref="Update"/> and
+/// <see cref="LateUpdate"/> every frame; <see cref="OnDisable"/> when it is disabled,
+/// deactivated or destroyed; <see cref="OnDestroy"/> when it is destroyed (only if it had awoken);
+/// <see cref="OnApplicationFocus"/> when the application loses or regains focus.
+/// Deactivating the object stops its step routines; destroying it also drops its pending invocations.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    [Configured] private bool enabled = true;
+
+    internal bool awoken;
+    internal bool started;
+    internal bool activeAndEnabled;
+    internal int updateSlot = -1;
+    internal int fixedSlot = -1;
+    internal int lateSlot = -1;
+    internal int startSlot = -1;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+                return;
+            enabled = value;
+            if (!awoken || IsDestroyed || !GameObject.ActiveInHierarchy)
+                return;
+            if (value)
+                Runtime.Enable(this);
+            else
+                Runtime.Disable(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => activeAndEnabled;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>Starts a step routine; its first step runs at once, up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator steps) => Runtime.Routines.Start(this, steps);
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null)
+            Runtime.Routines.Stop(routine);
+    }
+
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    /// <summary>Calls the parameterless method of that name after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Runtime.Invocations.Add(this, methodName, delay, -1f);
+
+    /// <summary>Calls the method after <paramref name="delay"/> seconds, then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
+        Runtime.Invocations.Add(this, methodName, delay, repeatRate);
+
+    public void CancelInvoke() => Runtime.Invocations.Cancel(this, null);
+
+    public void CancelInvoke(string methodName) => Runtime.Invocations.Cancel(this, methodName);
+
+    public bool IsInvoking(string methodName) => Runtime.Invocations.IsPending(this, methodName);
+}

@@ -1,0 +1,121 @@
+namespace Gatestorm.Engine;
+
+public static partial class Runtime
+{
+    /// <summary>Waits that end "after t seconds" end when the clock is within this of t.</summary>
+    internal const double TimeEpsilon = 1e-5;
+
+    /// <summary>At most this many physics steps run in one frame; the rest of the backlog is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    /// <summary>
+    /// One frame, in this order: the clocks advance; pending first-frame callbacks; as many
+    /// fixed steps as the accumulated game time asks (each: physics-step callbacks, then the
+    /// physics simulation with its trigger callbacks); first-frame callbacks of objects made
+    /// meanwhile; frame callbacks; step routines and delayed invocations; tweens; late frame
+    /// callbacks; deferred destruction; a pending scene load. Callbacks never change the state
+    /// of a list while it is being walked: additions wait for the next pass.
+    /// </summary>
+    public static void Tick(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+
+        RunStarts();
+        var steps = 0;
+        while (Time.FixedTimeAsDouble + Time.FixedDeltaTime <= Time.GameTimeAsDouble + TimeEpsilon)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                Time.DropFixedBacklog();
+                break;
+            }
+            Time.BeginFixedStep();
+            RunPhase(fixedUpdates, static b => b.FixedUpdate());
+            PhysicsWorld.Step(Time.FixedDeltaTime);
+            Time.EndFixedStep();
+            RunStarts();
+            steps++;
+        }
+
+        RunPhase(updates, static b => b.Update());
+        Routines.Step();
+        Invocations.Step();
+        TweenRunner.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+        RunPhase(lateUpdates, static b => b.LateUpdate());
+
+        ProcessDestroys();
+        SceneManager.ProcessPendingLoads();
+        CompactObjects();
+    }
+
+    private static void RunStarts()
+    {
+        var count = pendingStarts.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = pendingStarts[i];
+            if (b is null)
+                continue;
+            pendingStarts.Remove(b);
+            if (b.started || !b.activeAndEnabled)
+                continue;
+            b.started = true;
+            Call(b, static x => x.Start());
+        }
+        pendingStarts.Compact();
+    }
+
+    private static void RunPhase(BehaviourList list, Action<Behaviour> callback)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.started)
+                continue;
+            Call(b, callback);
+        }
+        list.Compact();
+    }
+
+    /// <summary>Sends the focus change to every active behaviour (the ad bridge settles on regained focus).</summary>
+    public static void SetApplicationFocus(bool hasFocus)
+    {
+        if (Application.IsFocused == hasFocus)
+            return;
+        Application.IsFocused = hasFocus;
+        var snapshot = new List<Behaviour>();
+        foreach (var go in objects)
+        {
+            if (go is null || !go.ActiveInHierarchy)
+                continue;
+            foreach (var c in go.components)
+                if (c is Behaviour { activeAndEnabled: true } b)
+                    snapshot.Add(b);
+        }
+        foreach (var b in snapshot)
+            Call(b, x => x.OnApplicationFocus(hasFocus));
+    }
+
+    /// <summary>Destroys every object (survivors too) and resets clocks, schedulers and subsystems: a fresh process, for tests and hosts.</summary>
+    public static void Reset()
+    {
+        DestroySceneObjects(includeSurvivors: true);
+        pendingDestroy.Clear();
+        delayedDestroy.Clear();
+        deferredAwake.Clear();
+        batchDepth = 0;
+        cloning = 0;
+        updates.Clear();
+        fixedUpdates.Clear();
+        lateUpdates.Clear();
+        pendingStarts.Clear();
+        Routines.Clear();
+        Invocations.Clear();
+        PhysicsWorld.Reset();
+        TweenRunner.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        Application.Reset();
+    }
+}

@@ -1,0 +1,41 @@
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// Runs the engine without a window: a fresh runtime, then frames of a fixed length stepped
+/// as fast as the caller asks. Tests, benchmarks and the autoplay mode run on it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public HeadlessHost(float frameSeconds = 1f / 60f, bool rethrowExceptions = true)
+    {
+        FrameSeconds = frameSeconds;
+        Runtime.Reset();
+        Runtime.RethrowExceptions = rethrowExceptions;
+    }
+
+    public float FrameSeconds { get; }
+
+    /// <summary>Builds a registered scene at once, replacing whatever is loaded.</summary>
+    public void LoadScene(int buildIndex) => SceneManager.LoadImmediately(buildIndex);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            Runtime.Tick(FrameSeconds);
+    }
+
+    /// <summary>Steps frames covering at least <paramref name="seconds"/> of unscaled time.</summary>
+    public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+
+    /// <summary>Steps until the condition holds (checked before each frame); false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Runtime.Tick(FrameSeconds);
+        }
+        return condition();
+    }
+}

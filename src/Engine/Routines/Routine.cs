@@ -1,0 +1,36 @@
+using System.Collections;
+
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// A running step routine: an iterator stepped by the engine once per frame after the frame
+/// callbacks. Yield null to wait a frame, a <see cref="WaitForSeconds"/> for game time, a
+/// <see cref="WaitForSecondsRealtime"/> for unscaled time, an <see cref="IYieldCondition"/>
+/// (such as <see cref="WaitUntil"/>) to wait while it says so, another iterator to run it
+/// inside this one, or a routine to wait for its end. A wait always ends in a later frame.
+/// </summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> stack = new();
+
+    internal Routine(Behaviour owner) => Owner = owner;
+
+    public Behaviour Owner { get; }
+
+    public bool IsRunning { get; internal set; } = true;
+
+    internal WaitKind Wait { get; set; }
+    internal double ResumeAt { get; set; }
+    internal int WaitFrame { get; set; }
+    internal IYieldCondition? Condition { get; set; }
+    internal Routine? Awaited { get; set; }
+
+    internal enum WaitKind
+    {
+        Frame,
+        GameSeconds,
+        RealSeconds,
+        Condition,
+        Routine,
+    }
+}

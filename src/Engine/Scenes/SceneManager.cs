@@ -1,0 +1,117 @@
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// Scenes registered by build index and name, built by code. A load replaces the current
+/// scene at the end of the frame: every root object not marked to survive is destroyed, then
+/// the new scene's builder runs as a batch (creation callbacks after the build, in execution
+/// order) and its first-frame callbacks run on the next frame.
+/// </summary>
+public static class SceneManager
+{
+    private static readonly Dictionary<int, Scene> byIndex = new();
+    private static readonly Dictionary<string, Scene> byName = new();
+    private static readonly List<SceneLoadOperation> asyncLoads = new();
+    private static Scene? pendingLoad;
+
+    /// <summary>Unscaled seconds an asynchronous load takes to reach 0.9.</summary>
+    public static float AsyncLoadSeconds { get; set; } = 0.3f;
+
+    public static Scene? ActiveScene { get; private set; }
+
+    /// <summary>Raised after a scene has been built.</summary>
+    public static event Action<Scene>? SceneLoaded;
+
+    public static void Register(int buildIndex, string name, Action build)
+    {
+        var scene = new Scene(buildIndex, name, build);
+        byIndex[buildIndex] = scene;
+        byName[name] = scene;
+    }
+
+    public static void LoadScene(int buildIndex) => Queue(Find(buildIndex));
+
+    public static void LoadScene(string name) => Queue(Find(name));
+
+    public static SceneLoadOperation? LoadSceneAsync(int buildIndex) => StartAsync(Find(buildIndex));
+
+    public static SceneLoadOperation? LoadSceneAsync(string name) => StartAsync(Find(name));
+
+    private static Scene? Find(int buildIndex)
+    {
+        if (byIndex.TryGetValue(buildIndex, out var scene))
+            return scene;
+        Log.Error($"Scene with build index {buildIndex} is not registered");
+        return null;
+    }
+
+    private static Scene? Find(string name)
+    {
+        if (byName.TryGetValue(name, out var scene))
+            return scene;
+        Log.Error($"Scene '{name}' is not registered");
+        return null;
+    }
+
+    private static void Queue(Scene? scene)
+    {
+        if (scene is not null)
+            pendingLoad = scene;
+    }
+
+    private static SceneLoadOperation? StartAsync(Scene? scene)
+    {
+        if (scene is null)
+            return null;
+        var operation = new SceneLoadOperation(scene);
+        asyncLoads.Add(operation);
+        return operation;
+    }
+
+    /// <summary>Builds a scene at once (the host's first scene, tests).</summary>
+    public static void LoadImmediately(int buildIndex)
+    {
+        var scene = Find(buildIndex);
+        if (scene is not null)
+            Replace(scene);
+    }
+
+    internal static void ProcessPendingLoads()
+    {
+        for (var i = 0; i < asyncLoads.Count; i++)
+        {
+            var operation = asyncLoads[i];
+            operation.LoadedSeconds += Time.UnscaledDeltaTime;
+            var loaded = AsyncLoadSeconds <= 0f ? 1f : (float)(operation.LoadedSeconds / AsyncLoadSeconds);
+            operation.Progress = MathF.Min(0.9f, 0.9f * loaded);
+            if (operation.Progress >= 0.9f && operation.AllowSceneActivation && pendingLoad is null)
+            {
+                asyncLoads.RemoveAt(i);
+                Replace(operation.Scene);
+                operation.Progress = 1f;
+                operation.IsDone = true;
+                return;
+            }
+        }
+        if (pendingLoad is { } scene)
+        {
+            pendingLoad = null;
+            Replace(scene);
+        }
+    }
+
+    private static void Replace(Scene scene)
+    {
+        Runtime.DestroySceneObjects(includeSurvivors: false);
+        ActiveScene = scene;
+        Runtime.Batch(scene.Build);
+        SceneLoaded?.Invoke(scene);
+    }
+
+    internal static void Reset()
+    {
+        asyncLoads.Clear();
+        pendingLoad = null;
+        ActiveScene = null;
+        SceneLoaded = null;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// The player's key-value storage: one file in the data folder. The folder is, in order of
+/// precedence, the one given to <see cref="UseDirectory"/> (the --data-dir option), the
+/// GATESTORM_DATA_DIR environment variable, or the platform's data folder
+/// (XDG_DATA_HOME or ~/.local/share on Linux, the application-data folder elsewhere).
+/// </summary>
+public static class Prefs
+{
+    public const string EnvironmentVariable = "GATESTORM_DATA_DIR";
+    public const string FileName = "prefs.json";
+    private static KeyValueFile? store;
+    private static string? directory;
+
+    public static string DataDirectory => directory ??= DefaultDirectory();
+
+    internal static KeyValueFile Store => store ??= new KeyValueFile(Path.Combine(DataDirectory, FileName));
+
+    /// <summary>Uses <paramref name="path"/> as the data folder from now on (the store is read again).</summary>
+    public static void UseDirectory(string path)
+    {
+        directory = Path.GetFullPath(path);
+        store = null;
+    }
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>
+    /// Keeps a value that could not be understood in a file beside the store, named after the
+    /// key, and returns the file's path (null when it could not be written).
+    /// </summary>
+    public static string? WriteBackup(string key, string text)
+    {
+        var safeKey = new string(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_').ToArray());
+        var path = Path.Combine(DataDirectory, $"{safeKey}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}.txt");
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            File.WriteAllText(path, text);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Backup of '{key}' could not be written: {e.Message}");
+            return null;
+        }
+    }
+
+    private static string DefaultDirectory()
+    {
+        var overridden = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(overridden))
+            return Path.GetFullPath(overridden);
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        {
+            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            return Path.Combine(root, "gatestorm");
+        }
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Gatestorm");
+    }
+}
