@@ -9,7 +9,7 @@ public static partial class Runtime
     public const int MaxFixedStepsPerFrame = 8;
 
     /// <summary>
-    /// One frame, in this order: the clocks advance; pending first-frame callbacks; as many
+    /// One frame, in this order: the clocks advance and this frame's input is taken; pending first-frame callbacks; as many
     /// fixed steps as the accumulated game time asks (each: physics-step callbacks, then the
     /// physics simulation with its trigger callbacks); first-frame callbacks of objects made
     /// meanwhile; frame callbacks; step routines and delayed invocations; tweens; late frame
@@ -19,6 +19,7 @@ public static partial class Runtime
     public static void Tick(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
 
         RunStarts();
         var steps = 0;
@@ -117,5 +118,6 @@ public static partial class Runtime
         SceneManager.Reset();
         Time.Reset();
         Application.Reset();
+        Input.Reset();
     }
 }

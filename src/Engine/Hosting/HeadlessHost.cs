@@ -27,6 +27,28 @@ public sealed class HeadlessHost
     /// <summary>Steps frames covering at least <paramref name="seconds"/> of unscaled time.</summary>
     public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
 
+    /// <summary>Puts the primary pointer down (or moves it while down) at a position in pixels, origin bottom-left.</summary>
+    public void PointerDown(float x, float y) => Input.SetPointer(true, new System.Numerics.Vector2(x, y));
+
+    /// <summary>Lifts the primary pointer where it is.</summary>
+    public void PointerUp() => Input.SetPointer(false, Input.PointerPosition);
+
+    /// <summary>A press and release on the next two frames, as a tap.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    public void PressCancel()
+    {
+        Input.SetCancel(true);
+        Step();
+        Input.SetCancel(false);
+    }
+
     /// <summary>Steps until the condition holds (checked before each frame); false if it did not within <paramref name="maxFrames"/>.</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 100_000)
     {
