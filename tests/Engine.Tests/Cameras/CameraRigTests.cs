@@ -170,6 +170,31 @@ public class CameraRigTests
     }
 
     [Fact]
+    public void Following_looking_and_shaking_allocate_nothing_per_frame()
+    {
+        var target = new GameObject("player").Transform;
+        var camera = Virtual("in game", Vector3.Zero);
+        camera.Follow = target;
+        camera.LookAt = target;
+        camera.GameObject.AddComponent<FramingBody>().Damping = 0.3f;
+        camera.GameObject.AddComponent<CameraNoise>().FrequencyGain = 1.5f;
+        var other = Virtual("menu", Vector3.One);
+        host.Step(60);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            target.Position += new Vector3(0f, 0f, 0.1f);
+            // Switching back and forth keeps a blend running too.
+            if (i % 40 == 0)
+                other.GameObject.SetActive(!other.GameObject.ActiveSelf);
+            host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Noise_at_zero_frequency_gain_is_still_and_otherwise_shakes_within_its_amplitude()
     {
         var frames = Shake(out var rotationBound);

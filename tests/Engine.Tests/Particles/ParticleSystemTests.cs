@@ -176,6 +176,28 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_copy_keeps_the_settings_and_starts_without_the_particles()
+    {
+        var template = GameObject.CreateTemplate("Impact");
+        var configured = template.AddComponent<ParticleSystem>();
+        configured.Bursts = [new ParticleBurst(0f, 7)];
+        configured.StartLifetime = 5f;
+        configured.MaxParticles = 9;
+
+        var copy = EngineObject.Instantiate(template, new Vector3(0f, 0f, 4f), Quaternion.Identity).GetComponent<ParticleSystem>()!;
+        host.Step();
+        Assert.Equal(7, copy.ParticleCount);
+        Assert.NotSame(configured.Bursts, copy.Bursts);
+
+        var second = EngineObject.Instantiate(copy.GameObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, second.ParticleCount);
+        host.Step();
+        Assert.Equal(7, second.ParticleCount);
+        second.Emit(5);
+        Assert.Equal(9, second.ParticleCount);
+    }
+
+    [Fact]
     public void Deactivating_stops_and_clears_and_activating_plays_again()
     {
         var holder = new GameObject("soldier");
