@@ -119,5 +119,6 @@ public static partial class Runtime
         Time.Reset();
         Application.Reset();
         Input.Reset();
+        Audio.Reset();
     }
 }

@@ -1,0 +1,8 @@
+namespace Gatestorm.Engine;
+
+/// <summary>How an <see cref="AudioClip"/> holds its samples.</summary>
+public enum AudioSampleFormat
+{
+    Float32,
+    Pcm16,
+}

@@ -1,0 +1,11 @@
+namespace Gatestorm.Engine;
+
+/// <summary>The axes a <see cref="FramingBody"/>'s follow offset is measured along.</summary>
+public enum FramingSpace
+{
+    /// <summary>World axes: the camera keeps its place relative to the target whatever turns.</summary>
+    World,
+
+    /// <summary>The virtual camera's own heading (its yaw): turning the camera swings it round the target.</summary>
+    CameraHeading,
+}

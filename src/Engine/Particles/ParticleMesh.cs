@@ -1,0 +1,10 @@
+namespace Gatestorm.Engine;
+
+/// <summary>What the renderer draws for each particle.</summary>
+public enum ParticleMesh
+{
+    /// <summary>A camera-facing square.</summary>
+    Quad,
+    Cube,
+    Sphere,
+}
