@@ -2,8 +2,8 @@ namespace Gatestorm.Engine;
 
 /// <summary>
 /// The sound output the engine plays through. The host sets <see cref="Backend"/> once,
-/// after the runtime was reset (a reset puts the recording headless back end back), and
-/// calls <see cref="Update"/> once a frame after the frame's tick. A back end that throws
+/// after the runtime was reset (a reset puts the recording headless back end back); the
+/// runtime updates it at the end of every frame. A back end that throws
 /// never reaches the game: the error is logged and the output goes silent.
 /// </summary>
 public static class Audio
@@ -17,7 +17,7 @@ public static class Audio
         set => backend = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static void Update(float unscaledDeltaTime)
+    internal static void Update(float unscaledDeltaTime)
     {
         try { backend.Update(unscaledDeltaTime); }
         catch (Exception e) { Fail(e); }

@@ -13,7 +13,7 @@ public static partial class Runtime
     /// fixed steps as the accumulated game time asks (each: physics-step callbacks, then the
     /// physics simulation with its trigger callbacks); first-frame callbacks of objects made
     /// meanwhile; frame callbacks; step routines and delayed invocations; tweens; late frame
-    /// callbacks; deferred destruction; a pending scene load. Callbacks never change the state
+    /// callbacks; the audio back end; deferred destruction; a pending scene load. Callbacks never change the state
     /// of a list while it is being walked: additions wait for the next pass.
     /// </summary>
     public static void Tick(float realDeltaSeconds)
@@ -43,6 +43,7 @@ public static partial class Runtime
         Invocations.Step();
         TweenRunner.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunPhase(lateUpdates, static b => b.LateUpdate());
+        Audio.Update(Time.UnscaledDeltaTime);
 
         ProcessDestroys();
         SceneManager.ProcessPendingLoads();

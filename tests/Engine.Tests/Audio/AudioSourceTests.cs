@@ -171,7 +171,6 @@ public class AudioSourceTests
 
             source.Play();
             source.PlayOneShot(Clip("click", 0.1f));
-            Engine.Audio.Update(1f / 60f);
             host.StepSeconds(0.5f);
 
             Assert.True(source.IsPlaying);
