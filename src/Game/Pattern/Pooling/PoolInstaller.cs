@@ -1,0 +1,32 @@
+using Gatestorm.Engine;
+
+namespace Pattern.Pooling;
+
+/// <summary>
+/// Fills pools when its scene is built, before the creation callbacks of ordinary components,
+/// so that nothing made at scene start has to grow a pool. Instances are parked under
+/// <see cref="poolParent"/>.
+/// </summary>
+[ExecutionOrder(-9999)]
+public sealed class PoolInstaller : Behaviour
+{
+    [Configured] public Transform? poolParent;
+    [Configured] internal PoolContainer[] _pools = [];
+
+    protected override void Awake()
+    {
+        foreach (var container in _pools)
+            container.Populate(poolParent);
+    }
+
+    /// <summary>A template and how many of it to make up front (at least one).</summary>
+    public readonly struct PoolContainer(GameObject prefab, int startCount)
+    {
+        private readonly GameObject _prefab = prefab;
+        private readonly int _startCount = Math.Max(1, startCount);
+
+        public void Populate() => _prefab.Populate(_startCount);
+
+        public void Populate(Transform? parent) => _prefab.Populate(_startCount, parent);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics.CodeAnalysis;
+using Gatestorm.Engine;
+
+namespace Pattern.Singleton;
+
+/// <summary>
+/// One registered instance of <typeparamref name="T"/> per scene. The instance registers itself
+/// in its creation callback, or is found on the first read of <see cref="Instance"/>; a second
+/// object of the type destroys itself when created. <see cref="InitializeComponent"/> runs once
+/// per object, when it first becomes the registered instance. <see cref="Instance"/> is null
+/// when the scene has no such object: callers use it directly, as the game's flow guarantees one.
+/// Overrides of <see cref="Awake"/> call the base first.
+/// </summary>
+public abstract class Singleton<T> : Behaviour where T : Singleton<T>
+{
+    private static T? instance;
+    private bool isInitialized;
+
+    [AllowNull]
+    public static T Instance
+    {
+        get
+        {
+            if (!IsAlive(instance))
+                Instance = FindFirstObjectByType<T>();
+            return instance!;
+        }
+        private set
+        {
+            instance = value;
+            if (IsAlive(instance))
+                instance!.TryInit();
+        }
+    }
+
+    // Reference identity on purpose: a destroyed instance must still recognise itself.
+    private bool IsInstance => ReferenceEquals(instance, GetComponent<T>());
+
+    protected override void Awake()
+    {
+        if (instance is null)
+            Instance = GetComponent<T>();
+        else if (!IsInstance)
+            Destroy(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsInstance)
+            Instance = null;
+    }
+
+    protected virtual void InitializeComponent() { }
+
+    private void TryInit()
+    {
+        if (isInitialized)
+            return;
+        isInitialized = true;
+        InitializeComponent();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Gatestorm.Engine;
+
+namespace Utilities;
+
+/// <summary>
+/// Texts of amounts and durations for labels. Amounts are compact with a letter suffix and a
+/// comma as the decimal mark, whatever the device's culture.
+/// </summary>
+public static class CurrencyManager
+{
+    private static readonly string[] format =
+    [
+        "K", "M", "B", "T",
+        "aa", "ab", "ac", "ad", "ae", "af", "ag", "ah", "ai", "aj", "ak", "al", "am",
+        "an", "ao", "ap", "aq", "ar", "as", "at", "au", "av", "aw", "ax", "ay", "az",
+    ];
+
+    private static readonly CultureInfo invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>
+    /// 1234 gives "1,2K", 123456 gives "123K". The suffix is chosen before rounding, so 999999
+    /// gives "1000K". Amounts beyond the last suffix are written bare (and logged).
+    /// </summary>
+    public static string Convert(double input)
+    {
+        if (input < 1000)
+        {
+            // Adding 0 turns the -0 of a small negative amount into 0, which prints without a sign.
+            return (Math.Round(input, MidpointRounding.ToEven) + 0d).ToString(invariant);
+        }
+        var a = input;
+        for (var i = 0; i < format.Length; i++)
+        {
+            a = input / Math.Pow(1000, i + 1);
+            if (a < 1000)
+            {
+                var rounded = Math.Round(a, a < 100 ? 1 : 0, MidpointRounding.ToEven);
+                return (rounded.ToString(invariant) + format[i]).Replace('.', ',');
+            }
+        }
+        var text = a.ToString(invariant).Replace('.', ',');
+        Log.Info("offline: " + text);
+        return text;
+    }
+
+    /// <summary>The two largest units, such as "2d 5h"; a zero second unit is left out but its space stays ("1d ").</summary>
+    public static string ConvertTime(int second)
+    {
+        var d = second / 86400;
+        var h = second % 86400 / 3600;
+        var m = second % 3600 / 60;
+        var s = second % 60;
+        if (second >= 86400)
+            return h > 0 ? string.Create(invariant, $"{d}d {h}h") : string.Create(invariant, $"{d}d ");
+        if (second % 86400 >= 3600)
+            return m > 0 ? string.Create(invariant, $"{h}h {m}m") : string.Create(invariant, $"{h}h ");
+        if (second % 3600 < 60)
+            return string.Create(invariant, $"{s}s");
+        return s > 0 ? string.Create(invariant, $"{m}m {s}s") : string.Create(invariant, $"{m}m ");
+    }
+
+    /// <summary>A clock-style duration, "mm:ss", "hh:mm:ss" or "dd:hh:mm:ss".</summary>
+    public static string ConvertTime2(int second)
+    {
+        var d = second / 86400;
+        var h = second % 86400 / 3600;
+        var m = second % 3600 / 60;
+        var s = second % 60;
+        if (second < 3600)
+            return string.Format(invariant, "{0:D2}:{1:D2}", m, s);
+        if (second < 86400)
+            return string.Format(invariant, "{0:D2}:{1:D2}:{2:D2}", h, m, s);
+        return string.Format(invariant, "{0:D2}:{1:D2}:{2:D2}:{3:D2}", d, h, m, s);
+    }
+
+    /// <summary>
+    /// Whole seconds from a moment written in the device's date format until now. Empty text
+    /// gives 0, and so does text that is not a date: a damaged saved moment must not stop the game.
+    /// </summary>
+    public static int Offline(string dateTime)
+    {
+        if (dateTime.Length == 0)
+            return 0;
+        if (!DateTime.TryParse(dateTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out var then))
+            return 0;
+        var seconds = Math.Round((DateTime.Now - then).TotalSeconds, MidpointRounding.ToEven);
+        return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>The step by which a counter runs an amount down: larger amounts take larger steps.</summary>
+    public static float ReduceMoney(double _moneyReduce, double _totalMoney)
+    {
+        double x;
+        if (_moneyReduce <= _totalMoney)
+        {
+            x = _moneyReduce;
+        }
+        else
+        {
+            x = _totalMoney;
+            if (x <= 0)
+                return 0;
+        }
+        if (x <= 10)
+            return 1;
+        if (x <= 100)
+            return 5;
+        if (x <= 1000)
+            return 50;
+        return 500;
+    }
+}

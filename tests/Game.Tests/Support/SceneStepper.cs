@@ -1,0 +1,37 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game.Tests.Support;
+
+/// <summary>
+/// Drives a fresh headless runtime frame by frame for scene tests: a step, an assert, or steps
+/// "until" something holds, failing the test with what was awaited if it does not come in time.
+/// </summary>
+public sealed class SceneStepper
+{
+    private readonly HeadlessHost host;
+
+    public SceneStepper(float frameSeconds = 1f / 60f) => host = new HeadlessHost(frameSeconds);
+
+    public float FrameSeconds => host.FrameSeconds;
+
+    public void Step() => host.Step();
+
+    public void Step(int frames) => host.Step(frames);
+
+    /// <summary>Builds a registered scene at once, replacing the current one.</summary>
+    public void LoadScene(int buildIndex) => host.LoadScene(buildIndex);
+
+    /// <summary>Steps until <paramref name="condition"/> holds (checked before each frame) and returns the frames it took.</summary>
+    public int Until(Func<bool> condition, string awaited, int maxFrames = 600)
+    {
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+                return frames;
+            if (frames < maxFrames)
+                host.Step();
+        }
+        Assert.Fail($"Still waiting after {maxFrames} frames for: {awaited}");
+        return maxFrames;
+    }
+}
