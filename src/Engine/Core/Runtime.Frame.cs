@@ -99,6 +99,9 @@ public static partial class Runtime
             Call(b, x => x.OnApplicationFocus(hasFocus));
     }
 
+    /// <summary>Raised at the end of <see cref="Reset"/>, for process-wide caches of the game (pools) to start again.</summary>
+    public static event Action? ProcessReset;
+
     /// <summary>Destroys every object (survivors too) and resets clocks, schedulers and subsystems: a fresh process, for tests and hosts.</summary>
     public static void Reset()
     {
@@ -121,5 +124,6 @@ public static partial class Runtime
         Application.Reset();
         Input.Reset();
         Audio.Reset();
+        ProcessReset?.Invoke();
     }
 }

@@ -321,6 +321,16 @@ public class PoolTests
         protected override void Awake() => taken = template!.Reuse();
     }
 
+    [Fact]
+    public void A_fresh_runtime_starts_with_fresh_pools()
+    {
+        var template = GameObject.CreateTemplate("ResetTemplate");
+        new SceneStepper();
+        Assert.NotNull(template.Reuse());
+        new SceneStepper(); // destroys the private prototype with everything else
+        Assert.NotNull(template.Reuse());
+    }
+
     private static List<GameObject> AllObjects()
     {
         var all = new List<GameObject>();

@@ -17,6 +17,13 @@ public sealed class Pool
     private static readonly Dictionary<GameObject, Pool> _prefabLookup = new(64);
     private static readonly Dictionary<GameObject, Pool> _instanceLookup = new(512);
 
+    // A runtime reset is a fresh process: its pools go with the objects it destroyed.
+    static Pool() => Runtime.ProcessReset += () =>
+    {
+        _prefabLookup.Clear();
+        _instanceLookup.Clear();
+    };
+
     private GameObject _source;
     private Poolable _prototype;
     private Stack<Poolable> _instances;
