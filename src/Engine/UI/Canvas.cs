@@ -9,7 +9,8 @@ namespace Gatestorm.Engine;
 /// window size. The scale factor maps the reference resolution onto the view by its width
 /// (match 0), its height (match 1) or a blend taken in log space (a view twice as wide and half
 /// as tall as the reference keeps scale 1 at match 0.5). A root canvas lays itself out when it is
-/// enabled and again as soon as the game view changes size. A canvas below another canvas only
+/// enabled and again when the game view changes size, at the first layout read after the
+/// change; once a frame it also brings every UI transform below it into step. A canvas below another canvas only
 /// groups: it is drawn as part of the outer one, and disabling it hides its subtree.
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -118,6 +119,15 @@ public sealed class Canvas : Behaviour
     }
 
     protected internal override void OnDisable() => roots.Remove(this);
+
+    // Plain position reads (tweens, world-to-UI flights) bypass the layout, so once a frame the
+    // whole tree is brought into step: resizes, new parents, fresh copies.
+    protected internal override void Update()
+    {
+        SyncScreenSize();
+        if (roots.Contains(this))
+            RectTransform.SyncTree();
+    }
 
     private static void Insert(Canvas canvas)
     {

@@ -24,11 +24,12 @@ public sealed class RectTransform : Transform
     [Configured] private Vector2 anchoredPosition;
     [Configured] private Vector2 sizeDelta = new(100f);
 
-    // What the layout last wrote, to tell a direct write or a new parent from its own work.
-    // Copied with the rest, so a copy starts in step with the local position it was given.
+    // What the layout last wrote, to tell a direct write or a new parent from its own work. The
+    // position is copied with the rest, so a copy does not take its copied local position for a
+    // direct write; a copy's parent differs, so it lays out again from its anchored position.
     [Configured] private Vector3 laidOutLocalPosition;
-    [Configured] private Transform? laidOutParent;
-    [Configured] private Vector2 laidOutReference;
+    private Transform? laidOutParent;
+    private Vector2 laidOutReference;
 
     private RectTransform()
     {
@@ -205,6 +206,13 @@ public sealed class RectTransform : Transform
             return false;
         var local = Vector3.Transform(new Vector3(pixels, 0f), toLocal);
         return r.Contains(new Vector2(local.X, local.Y));
+    }
+
+    /// <summary>Brings this transform and every UI transform below it into step (a canvas does it each frame).</summary>
+    internal void SyncTree()
+    {
+        Sync();
+        SyncChildren();
     }
 
     /// <summary>A root canvas sizes and places its own rectangle from the game view.</summary>
