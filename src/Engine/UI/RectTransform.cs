@@ -14,7 +14,8 @@ namespace Gatestorm.Engine;
 /// The layout values are the truth and the inherited local position follows them: it is
 /// rewritten when the layout, the parent or the parent's rectangle changes. A position written
 /// directly (a position tween, <see cref="SetScreenPosition"/>) is folded back into the anchored
-/// position the next time the layout is read or changed.
+/// position the next time the layout is read or changed, and at the latest in the canvas's next
+/// frame callback. Re-parent with <c>worldPositionStays: false</c> to keep the layout values.
 /// </summary>
 public sealed class RectTransform : Transform
 {
