@@ -1,0 +1,71 @@
+namespace Gatestorm.Engine;
+
+// Temporary stand-ins for engine types being written on other branches; removed at merge.
+
+public class SphereCollider : Collider { }
+
+public class BoxCollider : Collider { }
+
+public class CapsuleCollider : Collider { }
+
+public class Rigidbody : Behaviour { }
+
+public struct LayerMask
+{
+    public int value;
+
+    public static implicit operator LayerMask(int value) => new() { value = value };
+}
+
+public struct RaycastHit { }
+
+public static class Physics { }
+
+public class NavMeshSurface : Behaviour { }
+
+public class NavMeshAgent : Behaviour { }
+
+public class Tween { }
+
+public class Animator : Behaviour { }
+
+public class AnimatorController : DataAsset { }
+
+public class StateMachine<TStateId, TEvent> { }
+
+public class State<TStateId, TEvent>
+{
+    public State(bool needsExitTime) { }
+
+    public virtual void OnEnter() { }
+
+    public virtual void OnLogic() { }
+
+    public virtual void OnExitRequest() { }
+}
+
+public class ParticleSystem : Behaviour { }
+
+public class AudioClip : DataAsset { }
+
+public class AudioSource : Behaviour { }
+
+public class MeshRenderer : Behaviour { }
+
+public class Material : DataAsset { }
+
+public class TextMesh : Behaviour { }
+
+public class VirtualCamera : Behaviour { }
+
+public class CameraNoise : Behaviour { }
+
+public class RectTransform : Transform { }
+
+public class Image : Behaviour { }
+
+public class Text : Behaviour { }
+
+public class CanvasGroup : Behaviour { }
+
+public class Button : Behaviour { }
