@@ -44,28 +44,9 @@ public class State<TStateId, TEvent>
     public virtual void OnExitRequest() { }
 }
 
-public class ParticleSystem : Behaviour { }
-
-public class AudioClip : DataAsset { }
-
-public class AudioSource : Behaviour { }
-
 public class MeshRenderer : Behaviour { }
 
 public class Material : DataAsset { }
 
 public class TextMesh : Behaviour { }
 
-public class VirtualCamera : Behaviour { }
-
-public class CameraNoise : Behaviour { }
-
-public class RectTransform : Transform { }
-
-public class Image : Behaviour { }
-
-public class Text : Behaviour { }
-
-public class CanvasGroup : Behaviour { }
-
-public class Button : Behaviour { }
