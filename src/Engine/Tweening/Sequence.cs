@@ -110,8 +110,10 @@ public sealed class Sequence : Tween
 
     internal override void Render(int loop, double loopTime, bool callbacks)
     {
-        var progress = LoopProgress(loop, loopTime);
-        RenderAt(duration * Easing.Evaluate(ease == Ease.Unset ? Ease.Linear : ease, progress), callbacks);
+        var curve = ease == Ease.Unset ? Ease.Linear : ease;
+        var local = loopType == LoopType.Yoyo && loop % 2 == 1 ? duration - loopTime : loopTime;
+        // Linear time stays in doubles, so nested tweens land on their marks exactly.
+        RenderAt(curve == Ease.Linear || duration <= 0.0 ? local : duration * Easing.Evaluate(curve, (float)(local / duration)), callbacks);
     }
 
     internal override void RenderLoopEnd(int loop, bool callbacks) => Render(loop, duration, callbacks);

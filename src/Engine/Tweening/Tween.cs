@@ -188,19 +188,13 @@ public abstract class Tween
         Render(currentLoop, loopTime, callbacks);
         if (!active)
             return;
-        var atLoopEnd = loopTime >= duration;
-        if (atLoopEnd && !loopEndReached)
-        {
-            loopEndReached = true;
-            if (forward && callbacks)
-                Fire(onStepComplete);
-        }
-        else if (!atLoopEnd)
-        {
-            loopEndReached = false;
-        }
         if (callbacks)
             Fire(onUpdate);
+        var atLoopEnd = loopTime >= duration;
+        var endsLoop = atLoopEnd && !loopEndReached;
+        loopEndReached = atLoopEnd;
+        if (endsLoop && forward && callbacks && active)
+            Fire(onStepComplete);
         if (active && time >= end && !complete)
         {
             complete = true;
