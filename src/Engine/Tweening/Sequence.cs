@@ -5,6 +5,7 @@ namespace Gatestorm.Engine;
 /// starts: appending after the first frame throws. Nested tweens read their start values when
 /// the timeline first reaches them; a restarting loop puts them back to those values. The
 /// sequence's own ease (linear unless set) bends its time, not the nested tweens' values.
+/// Nested tweens follow the sequence's clock: their own pause and time settings are ignored.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -28,7 +29,7 @@ public sealed class Sequence : Tween
     {
         var length = Adopt(tween);
         Shift(length);
-        entries.Insert(0, new Entry(tween, null, 0.0, length));
+        entries.Insert(0, new Entry(tween, null, 0.0));
         lastStart = 0.0;
         return this;
     }
@@ -43,7 +44,7 @@ public sealed class Sequence : Tween
     {
         atTime = Math.Max(atTime, 0.0);
         var length = Adopt(tween);
-        entries.Add(new Entry(tween, null, atTime, length));
+        entries.Add(new Entry(tween, null, atTime));
         lastStart = atTime;
         duration = Math.Max(duration, atTime + length);
         return this;
@@ -72,7 +73,7 @@ public sealed class Sequence : Tween
         EnsureEditable();
         ArgumentNullException.ThrowIfNull(callback);
         atTime = Math.Max(atTime, 0.0);
-        entries.Add(new Entry(null, callback, atTime, 0.0));
+        entries.Add(new Entry(null, callback, atTime));
         duration = Math.Max(duration, atTime);
         return this;
     }
@@ -209,7 +210,7 @@ public sealed class Sequence : Tween
     /// <summary>Shows a nested tween at <paramref name="local"/> seconds into its own timeline (its delay first).</summary>
     private static void Move(Tween tween, double local, bool callbacks)
     {
-        if (!tween.IsActive || (tween.target is EngineObject obj && !EngineObject.IsAlive(obj)))
+        if (!tween.IsActive || tween.TargetDestroyed)
             return;
         var time = Math.Min(local, tween.FullDuration) - tween.delay;
         if (time < 0.0)
@@ -223,5 +224,5 @@ public sealed class Sequence : Tween
         tween.Goto(time, callbacks);
     }
 
-    private readonly record struct Entry(Tween? Tween, Action? Callback, double Start, double Length);
+    private readonly record struct Entry(Tween? Tween, Action? Callback, double Start);
 }

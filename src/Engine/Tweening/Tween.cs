@@ -77,7 +77,12 @@ public abstract class Tween
 
     internal bool IsEndless => loops < 0 && Duration > 0f;
 
-    /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end with its callbacks.</summary>
+    internal bool TargetDestroyed => target is EngineObject obj && !EngineObject.IsAlive(obj);
+
+    /// <summary>
+    /// Stops the tween for good; with <paramref name="complete"/> it first jumps to its end with its
+    /// callbacks. A tween inside a sequence belongs to it and is stopped with it.
+    /// </summary>
     public void Kill(bool complete = false)
     {
         if (!active || sequenced)
@@ -92,6 +97,11 @@ public abstract class Tween
     {
         if (!active || sequenced || IsEndless)
             return;
+        if (TargetDestroyed)
+        {
+            Die(withKillCallback: false);
+            return;
+        }
         delayDone = true;
         Goto(double.PositiveInfinity, withCallbacks);
         if (active)

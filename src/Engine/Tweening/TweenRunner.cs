@@ -27,7 +27,7 @@ internal static class TweenRunner
             var tween = tweens[i];
             if (!tween.IsActive || tween.sequenced || tween.createdFrame == frame)
                 continue;
-            if (tween.target is EngineObject obj && !EngineObject.IsAlive(obj))
+            if (tween.TargetDestroyed)
             {
                 tween.Die(withKillCallback: false);
                 continue;
