@@ -46,6 +46,23 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void A_tween_made_by_a_kill_callback_survives_the_kill_that_called_it()
+    {
+        var host = new HeadlessHost(0.25f);
+        var target = new object();
+        var value = 0f;
+        Tween? replacement = null;
+        Tweens.To(() => value, v => value = v, 1f, 1f).SetTarget(target)
+            .OnKill(() => replacement = Tweens.To(() => value, v => value = v, -1f, 1f).SetTarget(target));
+
+        Assert.Equal(1, Tweens.Kill(target));
+        host.Step();
+
+        Assert.True(replacement!.IsPlaying);
+        Assert.True(Tweens.IsTweening(target));
+    }
+
+    [Fact]
     public void Completing_leaves_endless_tweens_running()
     {
         var host = new HeadlessHost(0.25f);

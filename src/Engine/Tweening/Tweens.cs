@@ -58,12 +58,16 @@ public static class Tweens
     /// <summary>An empty timeline to fill with <see cref="Sequence.Append"/> and friends before the next frame.</summary>
     public static Sequence Sequence() => Register(new Sequence());
 
-    /// <summary>Kills the tweens whose target is <paramref name="target"/>; with <paramref name="complete"/> they first jump to their end with callbacks. Returns how many.</summary>
+    /// <summary>
+    /// Kills the tweens whose target is <paramref name="target"/>; with <paramref name="complete"/>
+    /// they first jump to their end with callbacks. Tweens made by those callbacks live on. Returns how many.
+    /// </summary>
     public static int Kill(object target, bool complete = false)
     {
         var tweens = TweenRunner.All;
+        var count = tweens.Count;
         var killed = 0;
-        for (var i = 0; i < tweens.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
             if (!tween.IsActive || tween.sequenced || !ReferenceEquals(tween.target, target))
@@ -81,8 +85,9 @@ public static class Tweens
     public static int Complete(object target, bool withCallbacks = false)
     {
         var tweens = TweenRunner.All;
+        var count = tweens.Count;
         var completed = 0;
-        for (var i = 0; i < tweens.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
             if (!tween.IsActive || tween.sequenced || tween.IsEndless || !ReferenceEquals(tween.target, target))
@@ -97,8 +102,9 @@ public static class Tweens
     public static int KillAll(bool complete = false)
     {
         var tweens = TweenRunner.All;
+        var count = tweens.Count;
         var killed = 0;
-        for (var i = 0; i < tweens.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
             if (!tween.IsActive || tween.sequenced)
