@@ -25,25 +25,6 @@ public class NavMeshSurface : Behaviour { }
 
 public class NavMeshAgent : Behaviour { }
 
-public class Tween { }
-
-public class Animator : Behaviour { }
-
-public class AnimatorController : DataAsset { }
-
-public class StateMachine<TStateId, TEvent> { }
-
-public class State<TStateId, TEvent>
-{
-    public State(bool needsExitTime) { }
-
-    public virtual void OnEnter() { }
-
-    public virtual void OnLogic() { }
-
-    public virtual void OnExitRequest() { }
-}
-
 public class MeshRenderer : Behaviour { }
 
 public class Material : DataAsset { }
