@@ -29,5 +29,8 @@ public class MeshRenderer : Behaviour { }
 
 public class Material : DataAsset { }
 
-public class TextMesh : Behaviour { }
+public class TextMesh : Behaviour
+{
+    public string Text { get; set; } = "";
+}
 
