@@ -18,7 +18,14 @@ public class EnemyBattle : IBattle
         this.monoBehaviour = monoBehaviour;
     }
 
-    public void InitializeBattle() => throw new NotImplementedException();
+    public void InitializeBattle()
+    {
+        if (spawnManager is not PortalSpawnManager portal)
+            return;
+        portal.StartCreateEnemy(spawnInterval);
+        portal.InitializeWaySpawn(PortalSpawnManager.EnemyType.Minions, duration);
+    }
 
-    public void EndBattle() => throw new NotImplementedException();
+    /// <summary>Announces that the battle has started; the win waits for the last enemy.</summary>
+    public void EndBattle() => GameEventManager.Instance.BattleEvent.EnemyBattleCompleted();
 }
