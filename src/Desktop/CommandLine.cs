@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gatestorm.Desktop;
 
 /// <summary>What the command line asked for.</summary>
-internal sealed record Options
+public sealed record Options
 {
     public bool Help { get; init; }
     public string? DataDirectory { get; init; }

@@ -14,6 +14,7 @@ internal sealed class VirtualFinger(int viewWidth, int viewHeight)
     public const float KeySpeed = 600f;
 
     private bool mouseHeld;
+    private bool mouseIgnored;
     private bool placed;
 
     public bool Down { get; private set; }
@@ -23,15 +24,17 @@ internal sealed class VirtualFinger(int viewWidth, int viewHeight)
     /// <param name="keyDirection">-1 steering left, +1 right, 0 neither.</param>
     public void Update(bool mouseDown, Vector2 mouseInView, bool mouseInsideView, int keyDirection, float deltaSeconds)
     {
-        if (mouseDown && (mouseHeld || mouseInsideView))
+        if (!mouseDown)
+            mouseHeld = mouseIgnored = false;
+        else if (!mouseHeld && !mouseIgnored)
+            (mouseHeld, mouseIgnored) = (mouseInsideView, !mouseInsideView);
+        if (mouseHeld)
         {
-            mouseHeld = true;
             placed = true;
             Down = true;
             Position = Clamp(mouseInView);
             return;
         }
-        mouseHeld = mouseDown && mouseHeld;
 
         if (keyDirection == 0)
         {

@@ -130,7 +130,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return Math.Clamp(Raylib.GetWorldToScreenEx(GlSpace.Point(far), view, width, height).Y, 0f, height);
     }
 
-    private static Camera3D ViewOf(Camera camera)
+    /// <summary>The raylib camera for our camera: its pose mirrored into GL space.</summary>
+    public static Camera3D ViewOf(Camera camera)
     {
         var t = camera.Transform;
         var eye = GlSpace.Point(t.Position);

@@ -3,7 +3,10 @@ namespace Gatestorm.Desktop.Rendering;
 /// <summary>
 /// Our GLSL 330 programs. Every one is instanced: the model matrix comes per instance
 /// (attribute instanceTransform) with four per-instance values in its bottom row, which the
-/// vertex stage reads and then restores to (0, 0, 0, 1).
+/// vertex stage reads and then restores to (0, 0, 0, 1). The matrix sits at one fixed
+/// location in every program, past raylib's own attributes: a mesh's vertex array keeps the
+/// instance bindings of the last program that drew it, and at another program's location
+/// they would clobber that program's normals.
 /// </summary>
 internal static class Shaders
 {
@@ -17,7 +20,7 @@ internal static class Shaders
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -61,7 +64,7 @@ internal static class Shaders
     public const string OutlineVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec2 viewSize;
         out vec3 fragColor;
@@ -97,7 +100,7 @@ internal static class Shaders
     public const string ShadowVertex = """
         #version 330
         in vec3 vertexPosition;
-        in mat4 instanceTransform;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec2 local;
         out float strength;
