@@ -37,6 +37,7 @@ public static class Program
             return 1;
         }
 
+        Log.Info($"Gatestorm: {(options.Headless ? "headless" : "window")} run, saves in {Prefs.DataDirectory}");
         try
         {
             return options.Headless ? RunHeadless(options) : WindowHost.Run(options, () => LoadFirstScene(options));
