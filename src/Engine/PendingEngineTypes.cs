@@ -24,13 +24,3 @@ public static class Physics { }
 public class NavMeshSurface : Behaviour { }
 
 public class NavMeshAgent : Behaviour { }
-
-public class MeshRenderer : Behaviour { }
-
-public class Material : DataAsset { }
-
-public class TextMesh : Behaviour
-{
-    public string Text { get; set; } = "";
-}
-
