@@ -1,0 +1,166 @@
+using System.Runtime.InteropServices;
+
+namespace Gatestorm.Engine;
+
+internal static partial class PhysicsWorld
+{
+    private enum ContactEvent : byte
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    private struct TriggerPair
+    {
+        public Collider A;
+        public Collider B;
+        public int Step;
+    }
+
+    private readonly record struct PendingEvent(ContactEvent Kind, Collider A, Collider B);
+
+    // Keyed by the two colliders' world ids, lower first.
+    private static readonly Dictionary<long, TriggerPair> pairs = new(512);
+    private static readonly List<PendingEvent> events = new(512);
+
+    /// <summary>
+    /// Every pair of a trigger and another collider that touch, where at least one side has a
+    /// rigid body and the two do not share one. A pair is looked at from a side with a body;
+    /// when both have one, from the side with the lower id, so each pair is seen once.
+    /// </summary>
+    private static void FindTriggerContacts()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var body = c.body;
+            if (body is null)
+                continue;
+            CollectCandidates(c.shape.Min, c.shape.Max, stepCandidates);
+            for (var j = 0; j < stepCandidates.Count; j++)
+            {
+                var other = stepCandidates[j];
+                if (!c.isTrigger && !other.isTrigger)
+                    continue;
+                if (ReferenceEquals(other, c) || ReferenceEquals(other.body, body))
+                    continue;
+                if (other.body is not null && other.worldId < c.worldId)
+                    continue;
+                if (ShapeMath.Separation(c.shape, other.shape, out _) > 0f)
+                    continue;
+                Touch(c, other);
+            }
+        }
+
+        foreach (var (key, pair) in pairs)
+        {
+            if (pair.Step == stepCount)
+            {
+                events.Add(new PendingEvent(ContactEvent.Stay, pair.A, pair.B));
+                continue;
+            }
+            events.Add(new PendingEvent(ContactEvent.Exit, pair.A, pair.B));
+            pair.A.pairCount--;
+            pair.B.pairCount--;
+            pairs.Remove(key);
+        }
+    }
+
+    private static void Touch(Collider c, Collider other)
+    {
+        var (a, b) = c.worldId < other.worldId ? (c, other) : (other, c);
+        var key = ((long)a.worldId << 32) | (uint)b.worldId;
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var existed);
+        pair.Step = stepCount;
+        if (existed)
+            return;
+        pair.A = a;
+        pair.B = b;
+        a.pairCount++;
+        b.pairCount++;
+        events.Add(new PendingEvent(ContactEvent.Enter, a, b));
+    }
+
+    /// <summary>A collider leaving the world ends its contacts; the exits are reported with the next trigger callbacks.</summary>
+    private static void EndContactsOf(Collider collider)
+    {
+        if (collider.pairCount == 0)
+            return;
+        foreach (var (key, pair) in pairs)
+        {
+            if (!ReferenceEquals(pair.A, collider) && !ReferenceEquals(pair.B, collider))
+                continue;
+            events.Add(new PendingEvent(ContactEvent.Exit, pair.A, pair.B));
+            pair.A.pairCount--;
+            pair.B.pairCount--;
+            pairs.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// Runs the callbacks, each side's in turn. Exits caused by callbacks (a collider disabled
+    /// or deactivated in one) join the end of the list and run in the same pass.
+    /// </summary>
+    private static void DispatchTriggerEvents()
+    {
+        try
+        {
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                Deliver(e.Kind, e.A, e.B);
+                Deliver(e.Kind, e.B, e.A);
+            }
+        }
+        finally
+        {
+            events.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Sends the callback to every behaviour on the collider's object and on its body's object,
+    /// disabled ones included (they may enable themselves in response); never to an inactive
+    /// or destroyed object.
+    /// </summary>
+    private static void Deliver(ContactEvent kind, Collider self, Collider other)
+    {
+        var go = self.GameObject;
+        if (!go.ActiveInHierarchy)
+            return;
+        Send(kind, go, other);
+        var bodyObject = self.body?.GameObject;
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, go) && bodyObject.ActiveInHierarchy)
+            Send(kind, bodyObject, other);
+    }
+
+    private static void Send(ContactEvent kind, GameObject go, Collider other)
+    {
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { awoken: true, IsDestroyed: false } b)
+                continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactEvent.Enter:
+                        b.OnTriggerEnter(other);
+                        break;
+                    case ContactEvent.Stay:
+                        b.OnTriggerStay(other);
+                        break;
+                    default:
+                        b.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Runtime.ReportException(b, e);
+            }
+        }
+    }
+}
