@@ -33,6 +33,9 @@ internal static partial class PhysicsWorld
 
     internal static int ColliderCount => colliders.Count;
 
+    /// <summary>Every collider in the world (enabled on an active object), placed or not yet.</summary>
+    internal static void CollectColliders(List<Collider> results) => results.AddRange(colliders);
+
     internal static void Register(Collider collider)
     {
         if (collider.worldSlot >= 0)
