@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Gatestorm.Engine;
@@ -16,9 +17,11 @@ internal static partial class PhysicsWorld
         public Collider A;
         public Collider B;
         public int Step;
+        // Set once the enter callbacks ran: only then does the pair owe an exit.
+        public bool Entered;
     }
 
-    private readonly record struct PendingEvent(ContactEvent Kind, Collider A, Collider B);
+    private readonly record struct PendingEvent(ContactEvent Kind, long Key, Collider A, Collider B);
 
     // Keyed by the two colliders' world ids, lower first.
     private static readonly Dictionary<long, TriggerPair> pairs = new(512);
@@ -57,14 +60,20 @@ internal static partial class PhysicsWorld
         {
             if (pair.Step == stepCount)
             {
-                events.Add(new PendingEvent(ContactEvent.Stay, pair.A, pair.B));
+                events.Add(new PendingEvent(ContactEvent.Stay, key, pair.A, pair.B));
                 continue;
             }
-            events.Add(new PendingEvent(ContactEvent.Exit, pair.A, pair.B));
-            pair.A.pairCount--;
-            pair.B.pairCount--;
-            pairs.Remove(key);
+            End(key, pair);
         }
+    }
+
+    private static void End(long key, in TriggerPair pair)
+    {
+        if (pair.Entered)
+            events.Add(new PendingEvent(ContactEvent.Exit, key, pair.A, pair.B));
+        pair.A.pairCount--;
+        pair.B.pairCount--;
+        pairs.Remove(key);
     }
 
     private static void Touch(Collider c, Collider other)
@@ -77,9 +86,10 @@ internal static partial class PhysicsWorld
             return;
         pair.A = a;
         pair.B = b;
+        pair.Entered = false;
         a.pairCount++;
         b.pairCount++;
-        events.Add(new PendingEvent(ContactEvent.Enter, a, b));
+        events.Add(new PendingEvent(ContactEvent.Enter, key, a, b));
     }
 
     /// <summary>A collider leaving the world ends its contacts; the exits are reported with the next trigger callbacks.</summary>
@@ -89,18 +99,15 @@ internal static partial class PhysicsWorld
             return;
         foreach (var (key, pair) in pairs)
         {
-            if (!ReferenceEquals(pair.A, collider) && !ReferenceEquals(pair.B, collider))
-                continue;
-            events.Add(new PendingEvent(ContactEvent.Exit, pair.A, pair.B));
-            pair.A.pairCount--;
-            pair.B.pairCount--;
-            pairs.Remove(key);
+            if (ReferenceEquals(pair.A, collider) || ReferenceEquals(pair.B, collider))
+                End(key, pair);
         }
     }
 
     /// <summary>
     /// Runs the callbacks, each side's in turn. Exits caused by callbacks (a collider disabled
-    /// or deactivated in one) join the end of the list and run in the same pass.
+    /// or deactivated in one) join the end of the list and run in the same pass; an enter or
+    /// stay of a pair that a callback has ended meanwhile is dropped.
     /// </summary>
     private static void DispatchTriggerEvents()
     {
@@ -109,6 +116,13 @@ internal static partial class PhysicsWorld
             for (var i = 0; i < events.Count; i++)
             {
                 var e = events[i];
+                if (e.Kind != ContactEvent.Exit)
+                {
+                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
+                    if (Unsafe.IsNullRef(ref pair))
+                        continue;
+                    pair.Entered = true;
+                }
                 Deliver(e.Kind, e.A, e.B);
                 Deliver(e.Kind, e.B, e.A);
             }
