@@ -41,6 +41,14 @@ public sealed class NavMeshAgent : Behaviour
     private bool stopped;
     private bool warned;
 
+    private enum Failure
+    {
+        NotEnabled,
+        OffSurface,
+        Unreachable,
+        WarpedOff,
+    }
+
     /// <summary>Where the agent is going: the end of its path, or the last destination asked for.</summary>
     public Vector3 destination
     {
@@ -78,7 +86,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         requested = target;
         if (!IsActiveAndEnabled)
-            return Fail("navigation agent is not enabled");
+            return Fail(Failure.NotEnabled);
         return Plan();
     }
 
@@ -103,7 +111,7 @@ public sealed class NavMeshAgent : Behaviour
             return true;
         }
         Transform.Position = position;
-        return Fail($"warped to {position}, which is off the navigation surfaces");
+        return Fail(Failure.WarpedOff);
     }
 
     protected internal override void Update()
@@ -165,10 +173,10 @@ public sealed class NavMeshAgent : Behaviour
     {
         var position = Transform.Position;
         if (!NavMeshRegistry.FindNearest(position, OwnReach, VerticalReach, out var data, out var start))
-            return Fail("navigation agent is not on a baked navigation surface");
+            return Fail(Failure.OffSurface);
         var goal = data!.FindNearest(requested, DestinationReach, VerticalReach, out _);
         if (goal < 0 || data.Region(goal) != data.Region(start))
-            return Fail($"no path to {requested}");
+            return Fail(Failure.Unreachable);
 
         var goalCenter = data.NodePosition(goal);
         var half = data.CellSize * 0.5f;
@@ -190,7 +198,7 @@ public sealed class NavMeshAgent : Behaviour
         else if (data.FindPath(start, goal, nodePath))
             Shorten(data, position, start, goal, end);
         else
-            return Fail($"no path to {requested}");
+            return Fail(Failure.Unreachable);
 
         pathData = data;
         planVersion = NavMeshRegistry.Version;
@@ -230,14 +238,21 @@ public sealed class NavMeshAgent : Behaviour
         return total;
     }
 
-    private bool Fail(string reason)
+    private bool Fail(Failure failure)
     {
         ResetPath();
-        if (!warned)
+        if (warned)
+            return false;
+        warned = true;
+        var position = Transform.Position;
+        var reason = failure switch
         {
-            warned = true;
-            Log.Warning($"{Name}: {reason}; it stays where it is");
-        }
+            Failure.NotEnabled => "navigation agent is not enabled",
+            Failure.OffSurface => $"navigation agent at {position} is not on a baked navigation surface",
+            Failure.WarpedOff => $"navigation agent warped to {position}, off the navigation surfaces",
+            _ => $"navigation agent at {position} has no path to {requested}",
+        };
+        Log.Warning($"{Name}: {reason}; it stays where it is");
         return false;
     }
 

@@ -14,8 +14,9 @@ namespace Gatestorm.Engine;
 internal sealed class NavMeshData
 {
     private const int Directions = 4;
-    private static readonly int[] stepX = [1, -1, 0, 0];
-    private static readonly int[] stepZ = [0, 0, 1, -1];
+    // Of equally good nodes, those nearer the goal go first: far fewer expansions on open
+    // ground, for paths at most a thousandth longer.
+    private const float TieBreak = 1.001f;
     private static readonly float Sqrt2 = MathF.Sqrt(2f);
 
     private readonly int[] cellStart;
@@ -23,6 +24,8 @@ internal sealed class NavMeshData
     private readonly float[] heights;
     private readonly int[] links;
     private readonly int[] regions;
+    private readonly float[] nodeX;
+    private readonly float[] nodeZ;
 
     private readonly float[] cost;
     private readonly int[] cameFrom;
@@ -47,6 +50,13 @@ internal sealed class NavMeshData
         this.links = links;
         this.regions = regions;
         var n = heights.Length;
+        nodeX = new float[n];
+        nodeZ = new float[n];
+        for (var i = 0; i < n; i++)
+        {
+            nodeX[i] = originX + (surfaceCell[i] % width + 0.5f) * cellSize;
+            nodeZ[i] = originZ + (surfaceCell[i] / width + 0.5f) * cellSize;
+        }
         cost = new float[n];
         cameFrom = new int[n];
         seen = new int[n];
@@ -72,11 +82,7 @@ internal sealed class NavMeshData
 
     public float Height(int node) => heights[node];
 
-    public Vector3 NodePosition(int node)
-    {
-        var cell = CellOf(node);
-        return new Vector3(OriginX + (cell % Width + 0.5f) * CellSize, heights[node], OriginZ + (cell / Width + 0.5f) * CellSize);
-    }
+    public Vector3 NodePosition(int node) => new(nodeX[node], heights[node], nodeZ[node]);
 
     /// <summary>
     /// The walkable surface nearest to <paramref name="position"/>: within <paramref name="maxHorizontal"/>
@@ -256,13 +262,12 @@ internal sealed class NavMeshData
         Push(to, newCost + Heuristic(to, goalPos));
     }
 
-    /// <summary>Octile distance on the ground plane: never more than the true path cost.</summary>
+    /// <summary>Octile distance on the ground plane (the true cost on open ground), nudged to break ties.</summary>
     private float Heuristic(int node, Vector3 goal)
     {
-        var p = NodePosition(node);
-        var dx = MathF.Abs(p.X - goal.X);
-        var dz = MathF.Abs(p.Z - goal.Z);
-        return MathF.Max(dx, dz) + (Sqrt2 - 1f) * MathF.Min(dx, dz);
+        var dx = MathF.Abs(nodeX[node] - goal.X);
+        var dz = MathF.Abs(nodeZ[node] - goal.Z);
+        return (MathF.Max(dx, dz) + (Sqrt2 - 1f) * MathF.Min(dx, dz)) * TieBreak;
     }
 
     private int Link(int node, int direction) => links[node * Directions + direction];
