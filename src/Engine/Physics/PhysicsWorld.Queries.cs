@@ -4,51 +4,59 @@ namespace Gatestorm.Engine;
 
 internal static partial class PhysicsWorld
 {
-    private static readonly List<Collider> queryCandidates = new(64);
-
     private static bool Accepts(Collider c, int layerMask, bool includeTriggers) =>
         (includeTriggers || !c.isTrigger) && (layerMask & (1 << c.GameObject.Layer)) != 0;
 
     internal static bool CheckSphere(Vector3 center, float radius, int layerMask, bool includeTriggers)
     {
-        FlushPending();
-        var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        CollectCandidates(probe.Min, probe.Max, queryCandidates);
-        for (var i = 0; i < queryCandidates.Count; i++)
-        {
-            var c = queryCandidates[i];
-            if (Accepts(c, layerMask, includeTriggers) && ShapeMath.Separation(probe, c.shape, out _) <= 0f)
-                return true;
-        }
-        return false;
+        var visitor = new OverlapVisitor(WorldShape.Sphere(center, MathF.Max(0f, radius)), layerMask, includeTriggers, null, null);
+        Overlap(ref visitor);
+        return visitor.Count > 0;
     }
 
     /// <summary>Writes the overlapping colliders into <paramref name="results"/> (up to its length) and returns how many.</summary>
     internal static int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask, bool includeTriggers)
     {
-        FlushPending();
-        var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        CollectCandidates(probe.Min, probe.Max, queryCandidates);
-        var count = 0;
-        for (var i = 0; i < queryCandidates.Count && count < results.Length; i++)
-        {
-            var c = queryCandidates[i];
-            if (Accepts(c, layerMask, includeTriggers) && ShapeMath.Separation(probe, c.shape, out _) <= 0f)
-                results[count++] = c;
-        }
-        return count;
+        if (results.Length == 0)
+            return 0;
+        var visitor = new OverlapVisitor(WorldShape.Sphere(center, MathF.Max(0f, radius)), layerMask, includeTriggers, results, null);
+        Overlap(ref visitor);
+        return visitor.Count;
     }
 
     internal static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask, bool includeTriggers)
     {
-        FlushPending();
-        var probe = WorldShape.Sphere(center, MathF.Max(0f, radius));
-        CollectCandidates(probe.Min, probe.Max, queryCandidates);
         var found = new List<Collider>();
-        foreach (var c in queryCandidates)
-            if (Accepts(c, layerMask, includeTriggers) && ShapeMath.Separation(probe, c.shape, out _) <= 0f)
-                found.Add(c);
+        var visitor = new OverlapVisitor(WorldShape.Sphere(center, MathF.Max(0f, radius)), layerMask, includeTriggers, null, found);
+        Overlap(ref visitor);
         return found.ToArray();
+    }
+
+    private static void Overlap(ref OverlapVisitor visitor)
+    {
+        FlushPending();
+        VisitCandidates(visitor.Probe.Min, visitor.Probe.Max, ref visitor);
+    }
+
+    /// <summary>Takes overlapping colliders into a buffer (stopping when it is full), into a list, or stops at the first.</summary>
+    private struct OverlapVisitor(WorldShape probe, int layerMask, bool includeTriggers, Collider[]? buffer, List<Collider>? list) : ICandidateVisitor
+    {
+        public readonly WorldShape Probe = probe;
+        public int Count;
+
+        public bool Visit(Collider c)
+        {
+            if (!Accepts(c, layerMask, includeTriggers) || ShapeMath.Separation(Probe, c.shape, out _) > 0f)
+                return true;
+            if (buffer is not null)
+            {
+                buffer[Count++] = c;
+                return Count < buffer.Length;
+            }
+            Count++;
+            list?.Add(c);
+            return list is not null;
+        }
     }
 
     /// <summary>

@@ -37,23 +37,10 @@ internal static partial class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var body = c.body;
-            if (body is null)
+            if (c.body is null)
                 continue;
-            CollectCandidates(c.shape.Min, c.shape.Max, stepCandidates);
-            for (var j = 0; j < stepCandidates.Count; j++)
-            {
-                var other = stepCandidates[j];
-                if (!c.isTrigger && !other.isTrigger)
-                    continue;
-                if (ReferenceEquals(other, c) || ReferenceEquals(other.body, body))
-                    continue;
-                if (other.body is not null && other.worldId < c.worldId)
-                    continue;
-                if (ShapeMath.Separation(c.shape, other.shape, out _) > 0f)
-                    continue;
-                Touch(c, other);
-            }
+            var visitor = new TriggerVisitor(c);
+            VisitCandidates(c.shape.Min, c.shape.Max, ref visitor);
         }
 
         foreach (var (key, pair) in pairs)
@@ -74,6 +61,22 @@ internal static partial class PhysicsWorld
         pair.A.pairCount--;
         pair.B.pairCount--;
         pairs.Remove(key);
+    }
+
+    private readonly struct TriggerVisitor(Collider self) : ICandidateVisitor
+    {
+        public bool Visit(Collider other)
+        {
+            if (!self.isTrigger && !other.isTrigger)
+                return true;
+            if (ReferenceEquals(other, self) || ReferenceEquals(other.body, self.body))
+                return true;
+            if (other.body is not null && other.worldId < self.worldId)
+                return true;
+            if (ShapeMath.Separation(self.shape, other.shape, out _) <= 0f)
+                Touch(self, other);
+            return true;
+        }
     }
 
     private static void Touch(Collider c, Collider other)

@@ -21,7 +21,6 @@ internal static partial class PhysicsWorld
     private static readonly List<Collider> colliders = new(256);
     private static readonly List<Rigidbody> bodies = new(128);
     private static readonly List<Collider> pending = new(64);
-    private static readonly List<Collider> stepCandidates = new(64);
     private static readonly SpatialHash hash = new();
     private static int nextColliderId;
     private static int candidateStamp;
@@ -109,7 +108,6 @@ internal static partial class PhysicsWorld
         colliders.Clear();
         bodies.Clear();
         pending.Clear();
-        stepCandidates.Clear();
         hash.Clear();
         pairs.Clear();
         events.Clear();
@@ -174,22 +172,11 @@ internal static partial class PhysicsWorld
             for (var i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                var body = c.body;
-                if (c.isTrigger || body is null || !body.CanMove)
+                if (c.isTrigger || c.body is not { CanMove: true } body)
                     continue;
-                CollectCandidates(c.shape.Min, c.shape.Max, stepCandidates);
-                for (var j = 0; j < stepCandidates.Count; j++)
-                {
-                    var other = stepCandidates[j];
-                    if (other.isTrigger || ReferenceEquals(other, c) || ReferenceEquals(other.body, body))
-                        continue;
-                    if (!c.shape.AabbOverlaps(other.shape.Min, other.shape.Max))
-                        continue;
-                    var separation = ShapeMath.Separation(c.shape, other.shape, out var normal);
-                    if (separation > -ContactSlop)
-                        continue;
-                    moved |= Separate(c, other, normal, -separation);
-                }
+                var visitor = new ContactVisitor(c, body);
+                VisitCandidates(c.shape.Min, c.shape.Max, ref visitor);
+                moved |= visitor.Moved;
             }
         }
         if (!moved)
@@ -203,6 +190,21 @@ internal static partial class PhysicsWorld
                 c.shape = c.ComputeShape();
                 hash.Place(c);
             }
+        }
+    }
+
+    private struct ContactVisitor(Collider self, Rigidbody body) : ICandidateVisitor
+    {
+        public bool Moved;
+
+        public bool Visit(Collider other)
+        {
+            if (other.isTrigger || ReferenceEquals(other, self) || ReferenceEquals(other.body, body))
+                return true;
+            var separation = ShapeMath.Separation(self.shape, other.shape, out var normal);
+            if (separation <= -ContactSlop)
+                Moved |= Separate(self, other, normal, -separation);
+            return true;
         }
     }
 
@@ -237,18 +239,26 @@ internal static partial class PhysicsWorld
         return moved;
     }
 
-    /// <summary>The colliders whose bounds may overlap the box, each once, into <paramref name="results"/>.</summary>
-    private static void CollectCandidates(Vector3 min, Vector3 max, List<Collider> results)
+    /// <summary>Looks at one broadphase candidate; returns false to end the walk.</summary>
+    private interface ICandidateVisitor
     {
-        results.Clear();
+        bool Visit(Collider candidate);
+    }
+
+    /// <summary>
+    /// Calls the visitor once for each collider whose bounds overlap the box, until it says stop.
+    /// Generic over a struct so the calls are direct and nothing is allocated.
+    /// </summary>
+    private static void VisitCandidates<T>(Vector3 min, Vector3 max, ref T visitor) where T : struct, ICandidateVisitor
+    {
         var stamp = ++candidateStamp;
         var big = hash.Big;
         for (var i = 0; i < big.Count; i++)
         {
             var c = big[i];
             c.queryStamp = stamp;
-            if (c.shape.AabbOverlaps(min, max))
-                results.Add(c);
+            if (c.shape.AabbOverlaps(min, max) && !visitor.Visit(c))
+                return;
         }
         SpatialHash.CellRange(min, max, out var minX, out var minZ, out var maxX, out var maxZ);
         if (SpatialHash.CellsIn(minX, minZ, maxX, maxZ) > colliders.Count)
@@ -257,8 +267,8 @@ internal static partial class PhysicsWorld
             for (var i = 0; i < colliders.Count; i++)
             {
                 var c = colliders[i];
-                if (c.queryStamp != stamp && c.inHash && c.shape.AabbOverlaps(min, max))
-                    results.Add(c);
+                if (c.queryStamp != stamp && c.inHash && c.shape.AabbOverlaps(min, max) && !visitor.Visit(c))
+                    return;
             }
             return;
         }
@@ -273,8 +283,8 @@ internal static partial class PhysicsWorld
                     if (c.queryStamp == stamp)
                         continue;
                     c.queryStamp = stamp;
-                    if (c.shape.AabbOverlaps(min, max))
-                        results.Add(c);
+                    if (c.shape.AabbOverlaps(min, max) && !visitor.Visit(c))
+                        return;
                 }
             }
         }
