@@ -189,6 +189,8 @@ public sealed class NavMeshAgent : Behaviour
         {
             corners[^1] = end;
             pathEnd = end;
+            // An agent that had arrived walks the last leg again.
+            cornerIndex = Math.Min(cornerIndex, corners.Count - 1);
             return true;
         }
 

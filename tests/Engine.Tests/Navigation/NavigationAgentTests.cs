@@ -26,7 +26,7 @@ public sealed class NavigationAgentTests : IDisposable
         WallWithGap(track);
         Bake(track);
         var agent = Agent(new Vector3(0, 0, -6));
-        var goal = new Vector3(0, 0, 6);
+        var goal = new Vector3(0.2f, 0, 6.2f);
 
         Assert.True(agent.SetDestination(goal));
         Assert.True(agent.remainingDistance > 15f, $"path of {agent.remainingDistance} goes through the wall");
@@ -42,6 +42,12 @@ public sealed class NavigationAgentTests : IDisposable
         Assert.Equal(goal, agent.Transform.Position);
         Assert.Equal(0f, agent.remainingDistance, 3);
         Assert.Equal(Vector3.Zero, agent.velocity);
+
+        // The target shuffles a little within its cell, as a chased soldier does: the agent follows.
+        var nudged = goal + new Vector3(0.1f, 0, 0.1f);
+        Assert.True(agent.SetDestination(nudged));
+        host.Step(30);
+        Assert.Equal(nudged, agent.Transform.Position);
         Assert.Empty(warnings);
     }
 
