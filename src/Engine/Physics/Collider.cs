@@ -5,8 +5,9 @@ namespace Gatestorm.Engine;
 /// <summary>
 /// A collision shape on a scene object; a trigger reports contacts instead of blocking.
 /// While it is enabled on an active object it is part of the physics world: it joins in
-/// its enable callback and leaves in its disable callback (which also ends its trigger
-/// contacts, reported at the next physics step). Its pose is taken from its transform at
+/// its enable callback and leaves in its disable callback, which also ends its trigger
+/// contacts: their exits are reported with the next trigger callbacks (in the same pass when
+/// it is disabled from inside one). Its pose is taken from its transform at
 /// every physics step, so queries see a move made by game code after the next step (or
 /// after <see cref="Physics.SyncTransforms"/>). A collider belongs to the nearest rigid body
 /// on its object or above it.
