@@ -25,7 +25,7 @@ public static class Physics
         PhysicsWorld.CheckSphere(position, radius, layerMask, includeTriggers);
 
     /// <summary>The colliders on the mask that overlap the sphere, written into <paramref name="results"/>; returns how many (at most its length). Entries past the count are left as they were.</summary>
-    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = AllLayers, bool includeTriggers = true)
+    public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider?[] results, int layerMask = AllLayers, bool includeTriggers = true)
     {
         ArgumentNullException.ThrowIfNull(results);
         return PhysicsWorld.OverlapSphere(position, radius, results, layerMask, includeTriggers);

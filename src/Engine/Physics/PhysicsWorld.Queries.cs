@@ -15,7 +15,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>Writes the overlapping colliders into <paramref name="results"/> (up to its length) and returns how many.</summary>
-    internal static int OverlapSphere(Vector3 center, float radius, Collider[] results, int layerMask, bool includeTriggers)
+    internal static int OverlapSphere(Vector3 center, float radius, Collider?[] results, int layerMask, bool includeTriggers)
     {
         if (results.Length == 0)
             return 0;
@@ -39,7 +39,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>Takes overlapping colliders into a buffer (stopping when it is full), into a list, or stops at the first.</summary>
-    private struct OverlapVisitor(WorldShape probe, int layerMask, bool includeTriggers, Collider[]? buffer, List<Collider>? list) : ICandidateVisitor
+    private struct OverlapVisitor(WorldShape probe, int layerMask, bool includeTriggers, Collider?[]? buffer, List<Collider>? list) : ICandidateVisitor
     {
         public readonly WorldShape Probe = probe;
         public int Count;

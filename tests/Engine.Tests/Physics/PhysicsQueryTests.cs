@@ -14,7 +14,7 @@ public class PhysicsQueryTests
         for (var i = 0; i < 80; i++)
             Sphere("s" + i, new Vector3(i % 10 - 5, 0, i / 10 - 4), 0.3f);
         host.Step();
-        var buffer = new Collider[50];
+        var buffer = new Collider?[50];
         var center = Vector3.Zero;
 
         // Warm up, then measure the same calls.
