@@ -12,7 +12,7 @@ namespace Gatestorm.Desktop.Ads;
 /// </summary>
 public static class AdOverlayView
 {
-    private static readonly Color Panel = new(14, 16, 24, 240);
+    private static readonly Color Panel = new(14, 16, 24, 255);
     private static readonly Color Button = new(56, 168, 96, 255);
     private static readonly Color Faint = new(150, 155, 170, 255);
     private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
@@ -64,7 +64,7 @@ public static class AdOverlayView
             Centred(Digits[seconds], middle, viewHeight * 0.42f, viewHeight / 8, Color.White);
         }
         if (overlay.Kind != DesktopAdKinds.Interstitial)
-            Centred("Watch to the end to earn the reward", middle, layout.Close.Y + layout.Close.Height + text, text, Faint);
+            Centred(overlay.CanClose ? "Reward earned" : "Watch to the end to earn the reward", middle, layout.Close.Y + layout.Close.Height + text, text, Faint);
         Raylib.DrawRectangleLinesEx(layout.Skip.ToRaylib(), 2f, Faint);
         Centred("Skip", layout.Skip.X + layout.Skip.Width / 2, layout.Skip.Y + (layout.Skip.Height - text) / 2, text, Faint);
     }
