@@ -1,2 +1,2 @@
-// The engine's clocks, registry and stores are process-wide: tests take turns.
+// The engine's state is process-wide and a process has one window: tests take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,26 @@
+namespace Gatestorm.Engine;
+
+// Temporary stand-ins for engine types being written on other branches; removed at merge.
+
+public class SphereCollider : Collider { }
+
+public class BoxCollider : Collider { }
+
+public class CapsuleCollider : Collider { }
+
+public class Rigidbody : Behaviour { }
+
+public struct LayerMask
+{
+    public int value;
+
+    public static implicit operator LayerMask(int value) => new() { value = value };
+}
+
+public struct RaycastHit { }
+
+public static class Physics { }
+
+public class NavMeshSurface : Behaviour { }
+
+public class NavMeshAgent : Behaviour { }

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// A picture the desktop draws procedurally from its shape (no image file behind it): a
+/// rectangle, a rounded rectangle, a circle (an ellipse in a wide rectangle) or one of the
+/// desktop's drawn icons by its id. Shared by reference, like every data asset.
+/// </summary>
+public sealed class Sprite : DataAsset
+{
+    public SpriteShape Shape { get; set; }
+
+    /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Which drawn icon ("coin", "gear", ...), for <see cref="SpriteShape.Icon"/>.</summary>
+    public string IconId { get; set; } = "";
+
+    /// <summary>The natural size in canvas units; images that preserve the aspect keep its proportions.</summary>
+    public Vector2 Size { get; set; } = new(100f);
+
+    /// <summary>Width over height (1 for a degenerate size).</summary>
+    public float Aspect => Size.X > 0f && Size.Y > 0f ? Size.X / Size.Y : 1f;
+
+    public static Sprite Rect(string name) => new() { Name = name, Shape = SpriteShape.Rect };
+
+    public static Sprite RoundedRect(string name, float cornerRadius) =>
+        new() { Name = name, Shape = SpriteShape.RoundedRect, CornerRadius = cornerRadius };
+
+    public static Sprite Circle(string name) => new() { Name = name, Shape = SpriteShape.Circle };
+
+    public static Sprite Icon(string name, string iconId) => new() { Name = name, Shape = SpriteShape.Icon, IconId = iconId };
+}

@@ -1,0 +1,10 @@
+namespace Gatestorm.Engine;
+
+/// <summary>How the desktop draws a sprite.</summary>
+public enum SpriteShape
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Icon,
+}

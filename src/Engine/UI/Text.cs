@@ -1,0 +1,69 @@
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// A 2D label: one string in the own colour, placed in the rectangle by its alignment, with an
+/// optional outline. Labels let the pointer through by default, so a caption never steals a
+/// touch from the button or the game view beneath it.
+/// </summary>
+public sealed class Text : Graphic
+{
+    [Configured] private string value = "";
+    [Configured] private float fontSize = 36f;
+    [Configured] private TextAlignment alignment = TextAlignment.MiddleCenter;
+    [Configured] private bool bold;
+    [Configured] private Color outlineColor = Color.Black;
+    [Configured] private float outlineWidth;
+
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The string shown (never null).</summary>
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>Letter height in canvas units.</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set => fontSize = value;
+    }
+
+    public TextAlignment Alignment
+    {
+        get => alignment;
+        set => alignment = value;
+    }
+
+    public bool Bold
+    {
+        get => bold;
+        set => bold = value;
+    }
+
+    public Color OutlineColor
+    {
+        get => outlineColor;
+        set => outlineColor = value;
+    }
+
+    /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
+    public float OutlineWidth
+    {
+        get => outlineWidth;
+        set => outlineWidth = value;
+    }
+
+    /// <summary>The letter height on the screen, in pixels (the canvas and parent scales applied).</summary>
+    public float ScreenFontSize => fontSize * ScreenScale();
+
+    public float ScreenOutlineWidth => outlineWidth * ScreenScale();
+
+    private float ScreenScale()
+    {
+        var rect = RectTransform;
+        var local = rect.Rect.Height;
+        return local > 0f ? rect.ScreenRect.Height / local : MathF.Abs(rect.LossyScale.Y);
+    }
+}

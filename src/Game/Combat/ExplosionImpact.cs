@@ -1,0 +1,4 @@
+namespace Gatestorm.Game;
+
+/// <summary>Kept as a type; nothing uses it.</summary>
+public class ExplosionImpact;

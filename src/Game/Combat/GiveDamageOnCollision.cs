@@ -1,0 +1,9 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Deals 1 point of damage to every damageable that enters its trigger; placed by content.</summary>
+public class GiveDamageOnCollision : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other) => throw new NotImplementedException();
+}

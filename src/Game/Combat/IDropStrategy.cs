@@ -1,0 +1,10 @@
+namespace Gatestorm.Game;
+
+/// <summary>Decides whether a drop happens.</summary>
+public interface IDropStrategy
+{
+    void Execute();
+
+    /// <summary>True: drop.</summary>
+    bool CalculatorDropRate();
+}

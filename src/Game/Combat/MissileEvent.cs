@@ -1,0 +1,12 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Camera-shake hook that content events of a missile call.</summary>
+public class MissileEvent : Behaviour
+{
+    // Declared for content; OnShake does not test it.
+    [Configured] internal bool isShakeCam;
+
+    public void OnShake() => throw new NotImplementedException();
+}

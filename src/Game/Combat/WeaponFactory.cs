@@ -1,0 +1,6 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Kept as an asset type; nothing derives from it or uses it.</summary>
+public abstract class WeaponFactory : DataAsset;

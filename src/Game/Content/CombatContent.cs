@@ -1,0 +1,9 @@
+namespace Gatestorm.Game;
+
+/// <summary>Content of guns, projectiles, blasts, pickups, coins, registered by path.</summary>
+internal static class CombatContent
+{
+    public static void Register()
+    {
+    }
+}

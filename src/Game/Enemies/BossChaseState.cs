@@ -1,0 +1,14 @@
+namespace Gatestorm.Game;
+
+/// <summary>The boss walking to its goal; moves it on every logic update.</summary>
+public class BossChaseState : BossStateBase
+{
+    public BossChaseState(bool needsExitTime, BossController bossControl)
+        : base(needsExitTime, bossControl, 0.1f)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+
+    public override void OnLogic() => throw new NotImplementedException();
+}

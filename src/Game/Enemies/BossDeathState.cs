@@ -1,0 +1,12 @@
+namespace Gatestorm.Game;
+
+/// <summary>The boss dying.</summary>
+public class BossDeathState : BossStateBase
+{
+    public BossDeathState(bool needsExitTime, BossController bossControl)
+        : base(needsExitTime, bossControl, 0.1f)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+}

@@ -1,0 +1,12 @@
+namespace Gatestorm.Game;
+
+/// <summary>The boss standing.</summary>
+public class BossIdleState : BossStateBase
+{
+    public BossIdleState(bool needsExitTime, BossController bossControl)
+        : base(needsExitTime, bossControl, 0.1f)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+}

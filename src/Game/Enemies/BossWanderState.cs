@@ -1,0 +1,12 @@
+namespace Gatestorm.Game;
+
+/// <summary>Wandering; not part of the boss's machine.</summary>
+public class BossWanderState : BossStateBase
+{
+    public BossWanderState(bool needsExitTime, BossController bossControl)
+        : base(needsExitTime, bossControl, 0.1f)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+}

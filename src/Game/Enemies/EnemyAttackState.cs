@@ -1,0 +1,12 @@
+namespace Gatestorm.Game;
+
+/// <summary>The grunt's strike.</summary>
+public class EnemyAttackState : EnemyStateBase
+{
+    public EnemyAttackState(bool needsExitTime, EnemyController enemyControl, Action<EnemyStateBase> onEnter, float exitTime = 1.0f)
+        : base(needsExitTime, enemyControl, exitTime, onEnter)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+}

@@ -1,0 +1,14 @@
+namespace Gatestorm.Game;
+
+/// <summary>The grunt running at its goal; moves it on every logic update.</summary>
+public class EnemyChaseState : EnemyStateBase
+{
+    public EnemyChaseState(bool needsExitTime, EnemyController enemyControl, Action<EnemyStateBase> onEnter, float exitTime = 0.1f)
+        : base(needsExitTime, enemyControl, exitTime, onEnter)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+
+    public override void OnLogic() => throw new NotImplementedException();
+}

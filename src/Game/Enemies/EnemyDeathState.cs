@@ -1,0 +1,12 @@
+namespace Gatestorm.Game;
+
+/// <summary>The grunt dying.</summary>
+public class EnemyDeathState : EnemyStateBase
+{
+    public EnemyDeathState(bool needsExitTime, EnemyController enemyControl)
+        : base(needsExitTime, enemyControl, 0.1f)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+}

@@ -1,0 +1,12 @@
+namespace Gatestorm.Game;
+
+/// <summary>The grunt standing.</summary>
+public class EnemyIdleState : EnemyStateBase
+{
+    public EnemyIdleState(bool needsExitTime, EnemyController enemyControl, Action<EnemyStateBase> onEnter, float exitTime = 0.1f)
+        : base(needsExitTime, enemyControl, exitTime, onEnter)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+}

@@ -1,0 +1,6 @@
+namespace Gatestorm.Game;
+
+/// <summary>Trigger events of a grunt's state machine; there are none.</summary>
+public enum EnemyStateEvent
+{
+}

@@ -1,0 +1,12 @@
+namespace Gatestorm.Game;
+
+/// <summary>Wandering; not part of the grunt's machine.</summary>
+public class EnemyWanderState : EnemyStateBase
+{
+    public EnemyWanderState(bool needsExitTime, EnemyController enemyControl)
+        : base(needsExitTime, enemyControl, 0.1f)
+    {
+    }
+
+    public override void OnEnter() => throw new NotImplementedException();
+}

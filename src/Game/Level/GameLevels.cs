@@ -1,0 +1,8 @@
+namespace Gatestorm.Game;
+
+/// <summary>The parsed level file.</summary>
+[Serializable]
+public class GameLevels
+{
+    public List<LevelData> LevelConfig = new();
+}

@@ -1,0 +1,22 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// An arithmetic gate across the track, initialised by the track builder in the frame it is made;
+/// its strategy and operand never change afterwards. The player side reads its text and result.
+/// </summary>
+public class Gate : Behaviour
+{
+    [Configured] internal OperatorType operatorType;
+    [Configured] internal TextMesh viewText = null!;
+
+    public IGateStrategy? GateStrategy { get; private set; }
+
+    public void Init(OperatorType operatorType, int amount) => throw new NotImplementedException();
+
+    private void SetGateStrategy(IGateStrategy gateStrategy) => throw new NotImplementedException();
+
+    /// <summary>Sign and operand without a space ("+10", ":2"); "+ 100" before <see cref="Init"/>.</summary>
+    public string OperatorInTextMesh() => throw new NotImplementedException();
+}

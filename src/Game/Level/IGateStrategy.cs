@@ -1,0 +1,9 @@
+namespace Gatestorm.Game;
+
+/// <summary>What a gate does to the number that passes it.</summary>
+public interface IGateStrategy
+{
+    IOperator? OperatorStrategy { get; }
+
+    float Interact(float number);
+}

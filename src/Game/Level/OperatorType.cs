@@ -1,0 +1,10 @@
+namespace Gatestorm.Game;
+
+/// <summary>The arithmetic of a gate.</summary>
+public enum OperatorType
+{
+    Add = 0,
+    Multiply = 1,
+    Subtract = 2,
+    Divide = 3,
+}

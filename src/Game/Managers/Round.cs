@@ -1,0 +1,10 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>One round of levels, in play order; content.</summary>
+public class Round : DataAsset
+{
+    [Configured] public int roundNumber;
+    [Configured] public Level[] levelsInRound = [];
+}

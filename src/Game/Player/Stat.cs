@@ -1,0 +1,9 @@
+namespace Gatestorm.Game;
+
+/// <summary>A stat and its start value.</summary>
+[Serializable]
+public struct Stat
+{
+    public StatType statType;
+    public float baseValue;
+}

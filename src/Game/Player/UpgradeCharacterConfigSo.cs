@@ -1,0 +1,14 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>One soldier tier: its model and the stat levels it asks for; content.</summary>
+public class UpgradeCharacterConfigSo : DataAsset
+{
+    [Configured] public GameObject model = null!;
+    [Configured] public int powerLevelRequirement;
+    [Configured] public int criticalLevelRequirement;
+    [Configured] public int armySizeRequirement;
+
+    public bool CanUnlockCharacter(int powerLevel, int criticalLevel, int armySizeLevel) => throw new NotImplementedException();
+}

@@ -1,0 +1,10 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>An enemy's template; content.</summary>
+public class EnemyData : EntityData
+{
+    // Declared for content; nothing reads it.
+    [Configured] public float power;
+}

@@ -1,0 +1,9 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Names the object template of a spawnable entity; content.</summary>
+public abstract class EntityData : DataAsset
+{
+    [Configured] public GameObject prefab = null!;
+}

@@ -1,0 +1,9 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Decides where the next entity appears.</summary>
+public interface ISpawnPointStrategy
+{
+    Transform NextSpawnPoint();
+}

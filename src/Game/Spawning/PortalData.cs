@@ -1,0 +1,4 @@
+namespace Gatestorm.Game;
+
+/// <summary>A portal effect's template; content.</summary>
+public class PortalData : EntityData;

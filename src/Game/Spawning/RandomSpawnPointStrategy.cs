@@ -1,0 +1,18 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Hands every point out once, in random order, before any point comes again.</summary>
+public class RandomSpawnPointStrategy : ISpawnPointStrategy
+{
+    private Transform[] spawnPoints;
+    private List<Transform> unusedSpawnPoints;
+
+    public RandomSpawnPointStrategy(Transform[] spawnPoints)
+    {
+        this.spawnPoints = spawnPoints;
+        unusedSpawnPoints = new List<Transform>(spawnPoints);
+    }
+
+    public Transform NextSpawnPoint() => throw new NotImplementedException();
+}
