@@ -1,17 +1,18 @@
 using Gatestorm.Desktop.Ads;
+using Gatestorm.Desktop.Tests.Support;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop.Tests.Ads;
 
 public sealed class DesktopAdSettingsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("gatestorm-ads-").FullName;
+    private readonly TempFolder folder = new();
     private readonly List<string> warnings = new();
     private readonly Action<LogLevel, string> record;
 
     public DesktopAdSettingsTests()
     {
-        Prefs.UseDirectory(folder);
+        Prefs.UseDirectory(folder.Path);
         record = (level, message) =>
         {
             if (level == LogLevel.Warning)
@@ -23,10 +24,10 @@ public sealed class DesktopAdSettingsTests : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= record;
-        Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
-    private string SettingsPath => Path.Combine(folder, DesktopAdSettings.FileName);
+    private string SettingsPath => folder[DesktopAdSettings.FileName];
 
     [Theory]
     [InlineData("rewarded", DesktopAdKinds.RewardedVideo)]
