@@ -26,9 +26,6 @@ internal static class CombatParts
     internal static readonly Material DroneBody = new("Drone Body", new Color(0.85f, 0.87f, 0.9f));
     internal static readonly Material DroneRotor = new("Drone Rotor", new Color(0.1f, 0.1f, 0.12f, 0.8f));
     internal static readonly Material DroneLight = Glowing("Drone Light", new Color(1f, 0.2f, 0.2f));
-    internal static readonly Material RocketBody = new("Rocket Body", new Color(0.8f, 0.82f, 0.78f));
-    internal static readonly Material RocketNose = new("Rocket Nose", new Color(0.85f, 0.15f, 0.1f));
-    internal static readonly Material RocketFlame = Glowing("Rocket Flame", new Color(1f, 0.6f, 0.1f));
 
     /// <summary>A mesh part under <paramref name="parent"/> at a local pose (rotation in degrees).</summary>
     internal static GameObject Part(Transform parent, string name, Mesh mesh, Material material,

@@ -4,8 +4,8 @@ using Gatestorm.Engine;
 namespace Gatestorm.Game;
 
 /// <summary>
-/// Missiles and what they leave behind: the guns' projectiles, the rocket that rains on the final
-/// battle, the impact sparks and the two explosions (a plain one, and one that deals blast damage).
+/// Missiles and what they leave behind: the guns' projectiles, the impact sparks and the two
+/// explosions (a plain one, and one that deals blast damage, for obstacles and rockets).
 /// Projectiles fly without gravity and drag: a launch force F over one 0.02 s step gives F / 50
 /// units per second at mass 1, so the 0.5 s lifetime sets each gun's reach.
 /// </summary>
@@ -15,7 +15,6 @@ internal static class ProjectileContent
     internal const string SniperTracerPath = "Prop/Projectile/Sniper Tracer";
     internal const string PelletsPath = "Prop/Projectile/Shotgun Pellets";
     internal const string DroneShotPath = "Prop/Projectile/Drone Shot";
-    internal const string RocketPath = "Prop/Projectile/Rocket";
     internal const string ImpactPath = "Prop/Effects/Impact";
     internal const string ExplosionPath = "Prop/Effects/Explosion";
     internal const string ExplosionDamagePath = "Prop/Effects/ExplosionDamage";
@@ -26,21 +25,20 @@ internal static class ProjectileContent
         Resources.Register(SniperTracerPath, () => BuildShot("Sniper Tracer", CombatParts.Tracer, new Vector3(0.06f, 0.35f, 0.06f), radius: 0.1f));
         Resources.Register(PelletsPath, BuildPellets);
         Resources.Register(DroneShotPath, () => BuildShot("Drone Shot", CombatParts.DroneShot, new Vector3(0.08f, 0.15f, 0.08f), radius: 0.12f));
-        Resources.Register(RocketPath, BuildRocket);
         Resources.Register(ImpactPath, BuildImpact);
         Resources.Register(ExplosionPath, () => BuildExplosion("Explosion", withDamage: false));
         Resources.Register(ExplosionDamagePath, () => BuildExplosion("ExplosionDamage", withDamage: true));
     }
 
     /// <summary>The missile parts every projectile carries; it hits through its look-ahead cast, not a collider.</summary>
-    private static GameObject MissileRoot(string name, bool useGravity, float radius, bool canCauseDamage, string impactPath)
+    private static GameObject MissileRoot(string name, float radius, bool canCauseDamage, string impactPath)
     {
         var root = GameObject.CreateTemplate(name);
         root.Layer = CombatParts.ProjectileLayer;
         var body = root.AddComponent<Rigidbody>();
         body.mass = 1f;
         body.drag = 0f;
-        body.useGravity = useGravity;
+        body.useGravity = false;
         root.AddComponent<Missile>();
         root.AddComponent<MissileMover>();
         var impact = root.AddComponent<MissileImpact>();
@@ -54,7 +52,7 @@ internal static class ProjectileContent
     /// <summary>A small glowing capsule lying along +z, the way shots leave the muzzle.</summary>
     private static GameObject BuildShot(string name, Material material, Vector3 size, float radius)
     {
-        var root = MissileRoot(name, useGravity: false, radius, canCauseDamage: true, ImpactPath);
+        var root = MissileRoot(name, radius, canCauseDamage: true, ImpactPath);
         CombatParts.Part(root.Transform, "Tracer", Meshes.Capsule, material, Vector3.Zero, size, new Vector3(90f, 0f, 0f));
         return root;
     }
@@ -62,30 +60,13 @@ internal static class ProjectileContent
     /// <summary>One missile carrying a spread cluster of pellets: the shotgun's hits land as one wide blow.</summary>
     private static GameObject BuildPellets()
     {
-        var root = MissileRoot("Shotgun Pellets", useGravity: false, radius: 0.35f, canCauseDamage: true, ImpactPath);
+        var root = MissileRoot("Shotgun Pellets", radius: 0.35f, canCauseDamage: true, ImpactPath);
         var pellet = new Vector3(0.07f);
         CombatParts.Part(root.Transform, "Pellet C", Meshes.Sphere, CombatParts.Pellet, Vector3.Zero, pellet);
         CombatParts.Part(root.Transform, "Pellet L", Meshes.Sphere, CombatParts.Pellet, new Vector3(-0.18f, 0.04f, -0.05f), pellet);
         CombatParts.Part(root.Transform, "Pellet R", Meshes.Sphere, CombatParts.Pellet, new Vector3(0.18f, -0.03f, -0.04f), pellet);
         CombatParts.Part(root.Transform, "Pellet U", Meshes.Sphere, CombatParts.Pellet, new Vector3(0.05f, 0.16f, -0.08f), pellet);
         CombatParts.Part(root.Transform, "Pellet D", Meshes.Sphere, CombatParts.Pellet, new Vector3(-0.06f, -0.15f, -0.07f), pellet);
-        return root;
-    }
-
-    /// <summary>
-    /// A falling rocket, nose down, that sets off a damaging blast where it lands, so a burst
-    /// clears the battlefield even between the spawn points. Its spawner gives the hit mask,
-    /// which must include the ground for it to land at all.
-    /// </summary>
-    private static GameObject BuildRocket()
-    {
-        var root = MissileRoot("Rocket", useGravity: true, radius: 0.4f, canCauseDamage: false, ExplosionDamagePath);
-        var t = root.Transform;
-        CombatParts.Part(t, "Body", Meshes.Cylinder, CombatParts.RocketBody, Vector3.Zero, new Vector3(0.3f, 1.1f, 0.3f));
-        CombatParts.Part(t, "Nose", Meshes.Cone, CombatParts.RocketNose, new Vector3(0f, -0.75f, 0f), new Vector3(0.3f, 0.4f, 0.3f), new Vector3(180f, 0f, 0f));
-        CombatParts.Part(t, "Fin A", Meshes.Cube, CombatParts.RocketNose, new Vector3(0f, 0.45f, 0f), new Vector3(0.6f, 0.25f, 0.04f));
-        CombatParts.Part(t, "Fin B", Meshes.Cube, CombatParts.RocketNose, new Vector3(0f, 0.45f, 0f), new Vector3(0.04f, 0.25f, 0.6f));
-        CombatParts.Part(t, "Flame", Meshes.Cone, CombatParts.RocketFlame, new Vector3(0f, 0.75f, 0f), new Vector3(0.22f, 0.4f, 0.22f));
         return root;
     }
 
