@@ -22,8 +22,10 @@ public class EnemyBattle : IBattle
     {
         if (spawnManager is not PortalSpawnManager portal)
             return;
-        portal.StartCreateEnemy(spawnInterval);
+        // Configured before it starts: the portal's routine reads its count on its first step,
+        // which runs inside StartCreateEnemy, so the other way round a fresh portal brings out nobody.
         portal.InitializeWaySpawn(PortalSpawnManager.EnemyType.Minions, duration);
+        portal.StartCreateEnemy(spawnInterval);
     }
 
     /// <summary>Announces that the battle has started; the win waits for the last enemy.</summary>
