@@ -131,4 +131,95 @@ public sealed class PickupTests : IDisposable
         Assert.True(turned > 170f, $"turned {turned}°");
         Assert.InRange(disc.LocalPosition.Y, 0f, 0.3001f);
     }
+
+    /// <summary>Counts the guns it hands out, so a test sees each soldier re-armed.</summary>
+    private sealed class CountingFactory : GunFactory
+    {
+        public int provided;
+
+        public override IGun ProvideGenericGun(Transform hand)
+        {
+            provided++;
+            return new Gun(new ShootingConfigSo(), hand, 0f);
+        }
+    }
+
+    private static SoldierAgent Soldier()
+    {
+        var soldier = new GameObject("Soldier");
+        soldier.SetActive(false);
+        soldier.AddComponent<Animator>();
+        soldier.AddComponent<SoldierAnimatorComponent>();
+        soldier.AddComponent<HealthComponent>();
+        soldier.AddComponent<CapsuleCollider>();
+        soldier.AddComponent<Rigidbody>();
+        var agent = soldier.AddComponent<SoldierAgent>();
+        agent.heroDeath = new GameObject("Death", soldier.Transform).AddComponent<ParticleSystem>();
+        agent.hand = new GameObject("Hand", soldier.Transform).Transform;
+        soldier.SetActive(true);
+        return agent;
+    }
+
+    /// <summary>The player's equipment with its companions, their own first frames left out: only the hand-over is under test.</summary>
+    private static (GameObject Player, PlayerEquipment Equipment) EquippedPlayer(int soldiers)
+    {
+        var player = Runner();
+        player.SetActive(false);
+        var manager = player.AddComponent<MilitaryUnitManager>();
+        player.AddComponent<MilitaryUnitCommander>();
+        player.AddComponent<PlayerStat>();
+        var equipment = player.AddComponent<PlayerEquipment>();
+        player.AddComponent<PlayerController>().Enabled = false;
+        manager.Enabled = false;
+        player.SetActive(true);
+        for (var i = 0; i < soldiers; i++)
+            manager.TroopsList.Add(Soldier());
+        return (player, equipment);
+    }
+
+    private static PickupObject WeaponPickup(GunFactory factory, ItemType type = ItemType.Weapon)
+    {
+        var pickup = new GameObject("Pickup");
+        pickup.SetActive(false);
+        pickup.AddComponent<SphereCollider>().isTrigger = true;
+        var weapon = pickup.AddComponent<PickupObject>();
+        weapon.type = type;
+        weapon.GunFactory = factory;
+        weapon.model = new GameObject("Model", pickup.Transform).Transform;
+        pickup.SetActive(true);
+        return weapon;
+    }
+
+    [Fact]
+    public void Running_into_a_weapon_pickup_re_arms_every_soldier_once_and_removes_it()
+    {
+        var factory = new CountingFactory();
+        var (player, equipment) = EquippedPlayer(soldiers: 3);
+        var pickup = WeaponPickup(factory);
+
+        RunInto(player, Vector3.Zero);
+        stepper.Step(5);
+
+        Assert.Equal(3, factory.provided);
+        Assert.Same(factory, equipment.GetWeaponFactory());
+        Assert.False(EngineObject.IsAlive(pickup.GameObject));
+    }
+
+    [Fact]
+    public void A_coin_typed_weapon_pickup_stays_and_so_does_one_touched_by_something_else()
+    {
+        var factory = new CountingFactory();
+        var (player, _) = EquippedPlayer(soldiers: 2);
+        var coinTyped = WeaponPickup(factory, ItemType.Coin);
+        coinTyped.Transform.Position = new Vector3(20f, 0f, 0f);
+        var untouched = WeaponPickup(factory);
+        var stranger = Runner(tag: "Enemy");
+
+        RunInto(player, coinTyped.Transform.Position);
+        RunInto(stranger, untouched.Transform.Position);
+
+        Assert.Equal(0, factory.provided);
+        Assert.True(EngineObject.IsAlive(coinTyped.GameObject));
+        Assert.True(EngineObject.IsAlive(untouched.GameObject));
+    }
 }
