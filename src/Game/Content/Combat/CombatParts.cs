@@ -27,9 +27,12 @@ internal static class CombatParts
     internal static readonly Material DroneRotor = new("Drone Rotor", new Color(0.1f, 0.1f, 0.12f, 0.8f));
     internal static readonly Material DroneLight = Glowing("Drone Light", new Color(1f, 0.2f, 0.2f));
 
-    /// <summary>A mesh part under <paramref name="parent"/> at a local pose (rotation in degrees).</summary>
+    /// <summary>
+    /// A mesh part under <paramref name="parent"/> at a local pose (rotation in degrees). Parts cast
+    /// no shadow unless asked: one blob per object reads better than one per part, and shots cast none.
+    /// </summary>
     internal static GameObject Part(Transform parent, string name, Mesh mesh, Material material,
-        Vector3 position, Vector3 scale, Vector3 eulerDegrees = default)
+        Vector3 position, Vector3 scale, Vector3 eulerDegrees = default, bool castShadow = false)
     {
         var part = new GameObject(name, parent);
         part.Transform.LocalPosition = position;
@@ -38,6 +41,7 @@ internal static class CombatParts
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        renderer.CastShadow = castShadow;
         return part;
     }
 

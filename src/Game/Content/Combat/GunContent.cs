@@ -109,7 +109,7 @@ internal static class GunContent
 
     private static void BuildQuadcopterBody(Transform t)
     {
-        CombatParts.Part(t, "Body", Meshes.Cube, CombatParts.DroneBody, Vector3.Zero, new Vector3(0.22f, 0.08f, 0.22f));
+        CombatParts.Part(t, "Body", Meshes.Cube, CombatParts.DroneBody, Vector3.Zero, new Vector3(0.22f, 0.08f, 0.22f), castShadow: true);
         CombatParts.Part(t, "Arm A", Meshes.Cube, CombatParts.DroneBody, Vector3.Zero, new Vector3(0.5f, 0.03f, 0.04f), new Vector3(0f, 45f, 0f));
         CombatParts.Part(t, "Arm B", Meshes.Cube, CombatParts.DroneBody, Vector3.Zero, new Vector3(0.5f, 0.03f, 0.04f), new Vector3(0f, -45f, 0f));
         const float r = 0.18f;
