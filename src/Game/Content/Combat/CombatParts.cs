@@ -22,7 +22,8 @@ internal static class CombatParts
     internal static readonly Material DroneShot = Glowing("Drone Shot", new Color(0.3f, 0.9f, 1f));
     internal static readonly Material PickupBase = Glowing("Pickup Base", new Color(0.2f, 0.8f, 1f, 0.85f));
     internal static readonly Material DronePickupBase = Glowing("Drone Pickup Base", new Color(0.6f, 1f, 0.4f, 0.85f));
-    internal static readonly Material Gold = Glowing("Gold", new Color(1f, 0.8f, 0.15f), 0.35f);
+    internal static readonly Material Gold = Glowing("Gold", new Color(0.95f, 0.7f, 0.1f), 0.3f);
+    internal static readonly Material GoldFace = Glowing("Gold Face", new Color(1f, 0.88f, 0.3f), 0.45f);
     internal static readonly Material DroneBody = new("Drone Body", new Color(0.85f, 0.87f, 0.9f));
     internal static readonly Material DroneRotor = new("Drone Rotor", new Color(0.1f, 0.1f, 0.12f, 0.8f));
     internal static readonly Material DroneLight = Glowing("Drone Light", new Color(1f, 0.2f, 0.2f));

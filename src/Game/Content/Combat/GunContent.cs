@@ -138,7 +138,7 @@ internal static class GunContent
             new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.1f, 1.4f));
         var model = CombatParts.Child(root.Transform, "Model", Vector3.Zero);
         var gun = CombatParts.Child(model.Transform, "Gun", new Vector3(0f, 1f, 0f));
-        gun.Transform.LocalScale = new Vector3(isDrone ? 2f : 2.5f);
+        gun.Transform.LocalScale = new Vector3(isDrone ? 2.5f : 3.5f);
         // Sideways, so the gun shows its profile to the camera behind the player.
         gun.Transform.LocalRotation = Mathx.Euler(0f, 90f, 0f);
         AddModelParts(weapon, gun.Transform);

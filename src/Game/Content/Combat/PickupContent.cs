@@ -26,7 +26,7 @@ internal static class PickupContent
         trigger.radius = 0.9f;
         var coin = CombatParts.Child(root.Transform, "Coin", Vector3.Zero);
         CombatParts.Part(coin.Transform, "Disc", Meshes.Cylinder, CombatParts.Gold, new Vector3(0f, 0.7f, 0f), new Vector3(0.7f, 0.08f, 0.7f), new Vector3(90f, 0f, 0f), castShadow: true);
-        CombatParts.Part(coin.Transform, "Rim", Meshes.Cylinder, CombatParts.GunGrip, new Vector3(0f, 0.7f, 0f), new Vector3(0.5f, 0.09f, 0.5f), new Vector3(90f, 0f, 0f));
+        CombatParts.Part(coin.Transform, "Face", Meshes.Cylinder, CombatParts.GoldFace, new Vector3(0f, 0.7f, 0f), new Vector3(0.5f, 0.1f, 0.5f), new Vector3(90f, 0f, 0f));
         root.AddComponent<CoinCollision>().coinChild = coin.Transform;
         return root;
     }
