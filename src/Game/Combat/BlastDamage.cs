@@ -18,7 +18,7 @@ public class BlastDamage : Behaviour
     /// <summary>Called first when the blast goes off.</summary>
     [Configured] internal List<Action> onEnter = new();
 
-    private Collider[] surroundingObjects = new Collider[50];
+    private Collider?[] surroundingObjects = new Collider?[50];
 
     public void Initialize(LayerMask hitsMask)
     {
