@@ -4,7 +4,10 @@ namespace Gatestorm.Engine;
 
 public class SphereCollider : Collider { }
 
-public class BoxCollider : Collider { }
+public class BoxCollider : Collider
+{
+    [Configured] public System.Numerics.Vector3 size = System.Numerics.Vector3.One;
+}
 
 public class CapsuleCollider : Collider { }
 
@@ -21,16 +24,13 @@ public struct RaycastHit { }
 
 public static class Physics { }
 
-public class NavMeshSurface : Behaviour { }
-
-public class NavMeshAgent : Behaviour { }
-
-public class MeshRenderer : Behaviour { }
-
-public class Material : DataAsset { }
-
-public class TextMesh : Behaviour
+public class NavMeshSurface : Behaviour
 {
-    public string Text { get; set; } = "";
+    [Configured] public LayerMask layerMask = -1;
+
+    public void BuildNavMesh() { }
+
+    public void RemoveData() { }
 }
 
+public class NavMeshAgent : Behaviour { }
