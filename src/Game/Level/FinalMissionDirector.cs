@@ -10,14 +10,20 @@ public class FinalMissionDirector : Behaviour
 {
     [Configured] internal EntitySpawnManager spawnSystem = null!;
 
+    /// <summary>The boss levels' spawner; a crowd spawner cannot bring out a boss. Falls back to <see cref="spawnSystem"/>.</summary>
+    [Configured] internal EntitySpawnManager? bossSpawnSystem;
+
     private IBattle? battle;
 
     /// <summary>A boss battle when the current level record has a boss, otherwise a crowd battle (5 s, 0.2 s apart).</summary>
     public void InitializeFinalMission()
     {
-        battle = GameHandler.Instance.GiveLevel().hasBoss
-            ? new BossBattle(spawnSystem, this)
-            : new EnemyBattle(spawnSystem, 5f, 0.2f, this);
+        var hasBoss = GameHandler.Instance.GiveLevel().hasBoss;
+        var spawner = hasBoss && bossSpawnSystem is not null ? bossSpawnSystem : spawnSystem;
+        // The arena's spawners sleep in the track until a run needs them.
+        if (spawner is not null && !spawner.GameObject.ActiveSelf)
+            spawner.GameObject.SetActive(true);
+        battle = hasBoss ? new BossBattle(spawner!, this) : new EnemyBattle(spawner!, 5f, 0.2f, this);
     }
 
     /// <summary>Runs by name 1 s after the player's entry.</summary>
