@@ -7,7 +7,7 @@ namespace Gatestorm.Game.Tests.Level;
 
 public class TrackBuilderTests
 {
-    private static readonly string[] FixturePaths =
+    internal static readonly string[] FixturePaths =
     [
         "Prop/Weapon/Handgun", "Prop/Weapon/MP5", "Prop/Weapon/Sniper Rifle", "Prop/Weapon/Shotgun", "Prop/Weapon/UAV",
         "Prop/Obstacles/SawBlade", "Prop/Obstacles/Obstacle 7 V1", "Prop/Obstacles/Obstacle 8 V1",

@@ -26,8 +26,8 @@ internal static class GateTemplates
         var t = root.Transform;
         var collider = root.AddComponent<BoxCollider>();
         collider.isTrigger = true;
-        // Centred on the root: twice the gate's height so it reaches from below the road to the top bar.
-        collider.size = new Vector3(Width, 6f, 0.6f);
+        collider.Center = new Vector3(0f, 1.5f, 0f);
+        collider.size = new Vector3(Width, 3f, 0.6f);
 
         var panel = Paint(name + " panel", color);
         var post = Paint(name + " post", new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f));

@@ -122,7 +122,8 @@ internal static class RoadPieces
         Point(path, $"Point{index++}", new Vector3(s * 15f, 0f, 10f));
         Point(path, $"Point{index}", new Vector3(s * 20f, 0f, 10f));
         Point(t, "Prop", new Vector3(s * 15f, 0f, 10f), s * 90f);
-        EnemyPoint(t, new Vector3(s * 18f, 0f, 2f), [new(s * 17f, 0f, 8f), new(s * 19f, 0f, 10f), new(s * 17f, 0f, 12f)]);
+        // On the outside of the bend: a runner cutting the corner would keep a point on the inside dead ahead, unwoken.
+        EnemyPoint(t, new Vector3(s * -18f, 0f, 2f), [new(s * 17f, 0f, 8f), new(s * 19f, 0f, 10f), new(s * 17f, 0f, 12f)]);
 
         // The variants differ in what stands round the bend.
         var outer = new Vector3(s * -9f, 0f, 12f);
