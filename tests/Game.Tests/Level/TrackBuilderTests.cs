@@ -25,9 +25,22 @@ public class TrackBuilderTests
             var name = path[(path.LastIndexOf('/') + 1)..];
             Resources.Register(path, () => GameObject.CreateTemplate(name));
         }
+        Resources.Register("Road/NoBornPos", () => Piece(withProp: true, withBornPos: false));
+        Resources.Register("Road/NoProp", () => Piece(withProp: false, withBornPos: true));
         if (data is not null)
             Resources.Register("Data", () => new TextAsset(data));
         return stepper;
+    }
+
+    private static GameObject Piece(bool withProp, bool withBornPos)
+    {
+        var piece = GameObject.CreateTemplate("Piece");
+        new GameObject("Point", new GameObject("Path", piece.Transform).Transform).Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        if (withProp)
+            _ = new GameObject("Prop", piece.Transform);
+        if (withBornPos)
+            _ = new GameObject("Born0", new GameObject("BornPos", new GameObject("Enemy", piece.Transform).Transform).Transform);
+        return piece;
     }
 
     private static Transform Anchor()
@@ -117,6 +130,9 @@ public class TrackBuilderTests
     [InlineData("short prop", """["P000","P001","P000"]""", "[]", """[null,[1,3,2]]""", "prop[1]")]
     [InlineData("born digit", """["P000","P001","P000"]""", """[null,["3,0,5"]]""", "[]", "enemy[1][0]")]
     [InlineData("short enemy", """["P000","P001","P000"]""", """[null,["01,0"]]""", "[]", "enemy[1][0]")]
+    [InlineData("piece without born positions", """["P000","NoBornPos","P001"]""", "[]", "[]", "path[1]")]
+    [InlineData("piece without prop anchor", """["P000","NoProp","P001"]""", "[]", """[null,[0,0,0,"1"]]""", "prop[1]")]
+    [InlineData("negative trap amount", """["P000","P001","P000"]""", "[]", """[null,[1,4,-2,0]]""", "prop[1]")]
     [InlineData("missing enemy list", """["P000","P001","P000"]""", null, "[]", "enemy")]
     [InlineData("missing prop list", """["P000","P001","P000"]""", "[]", null, "prop")]
     public void FaultyEntryIsLeftOutWithAWarningAndTheRestIsBuilt(string fault, string path, string? enemy, string? prop, string where)
@@ -136,19 +152,23 @@ public class TrackBuilderTests
         Assert.Contains(where, warning.Message);
         Assert.True(root.Transform.ChildCount >= 2, fault);
         Assert.Equal("P000", root.Transform.GetChild(0).Name);
+        Assert.Equal(JsonSerializer.Deserialize<string[]>(path)![^1], root.Transform.GetChild(root.Transform.ChildCount - 1).Name);
     }
 
-    [Fact]
-    public void LevelWithoutEntryGivesAnEmptyTrack()
+    [Theory]
+    [InlineData("""{"LevelConfig":[]}""")]
+    [InlineData("""{"LevelConfig":[{"lv":7,"enemy":[],"prop":[]}]}""")]
+    [InlineData("""{"LevelConfig":[{"lv":7,"path":[""")]
+    public void LevelWithoutPiecesGivesAnEmptyTrack(string data)
     {
-        Start("""{"LevelConfig":[]}""");
+        Start(data);
         using var log = new LogCapture();
         var root = LevelConfigManager.LoadLevel(6);
         Assert.Equal("Road7", root.Name);
         Assert.NotNull(root.GetComponent<LevelDirector>());
         Assert.NotNull(root.GetComponent<NavMeshSurface>());
         Assert.Equal(0, root.Transform.ChildCount);
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("Level 7"));
+        Assert.Contains(log.Lines, l => l.Level != LogLevel.Info && l.Message.Contains("Level 7") || l.Message.Contains("\"Data\""));
     }
 
     [Fact]
@@ -190,6 +210,34 @@ public class TrackBuilderTests
                 Assert.InRange(step, 4.5f, 5.5f);
             }
         }
+    }
+
+    [Fact]
+    public void ShippedCampaignUsesEveryPieceGateAndPropAndOffersRealChoices()
+    {
+        var levels = Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig;
+        var pieces = levels.SelectMany(l => l.path!).ToHashSet();
+        Assert.Superset(pieces, RoadPieces.Straights.Concat(RoadPieces.ToMinusX).Concat(RoadPieces.ToPlusX).Append("Final").ToHashSet());
+
+        var props = levels.SelectMany(l => l.prop!).OfType<JsonElement[]>().ToList();
+        string Text(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString()! : e.GetRawText();
+        var gates = props.Where(p => p[0].GetInt32() == 2).Select(p => (Text(p[1]), Text(p[2]))).ToList();
+        Assert.Equal("+x-/", string.Concat(gates.SelectMany(g => new[] { g.Item1, g.Item2 }).Where(t => t != "0").Select(t => t[0]).Distinct().OrderBy(c => "+x-/".IndexOf(c))));
+        Assert.Equal("012345", string.Concat(props.Where(p => p[0].GetInt32() == 0).SelectMany(p => Text(p[3])).Distinct().Order()));
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], props.Where(p => p[0].GetInt32() == 1).Select(p => p[1].GetInt32()).Distinct().Order());
+        Assert.Equal(["0", "1"], levels.SelectMany(l => l.enemy!).OfType<string[]>().SelectMany(e => e).Select(e => e.Split(',')[1]).Distinct().Order());
+
+        // Both gates of a pair lead somewhere different for an army of 10.
+        _ = new SceneStepper();
+        float Apply(string token)
+        {
+            var gate = new GameObject("Gate").AddComponent<Gate>();
+            var type = token[0] switch { '+' => OperatorType.Add, 'x' => OperatorType.Multiply, '-' => OperatorType.Subtract, _ => OperatorType.Divide };
+            gate.Init(type, int.Parse(token[1..]));
+            return gate.GateStrategy!.Interact(10f);
+        }
+        foreach (var (left, right) in gates.Where(g => g.Item1 != "0" && g.Item2 != "0"))
+            Assert.NotEqual(Apply(left), Apply(right));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
