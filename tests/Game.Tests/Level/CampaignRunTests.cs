@@ -4,7 +4,7 @@ using System.Text.Json;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 
-namespace Gatestorm.Game.Tests.Level;
+namespace Gatestorm.Game.Tests.LevelSystem;
 
 /// <summary>
 /// Runs a stand-in player along each shipped track the way the player controller does (6 units a

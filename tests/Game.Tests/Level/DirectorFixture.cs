@@ -2,7 +2,7 @@ using System.Numerics;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 
-namespace Gatestorm.Game.Tests.Level;
+namespace Gatestorm.Game.Tests.LevelSystem;
 
 /// <summary>A track root with a director and sleeping enemy points, and a player object facing +z.</summary>
 internal sealed class DirectorFixture

@@ -2,7 +2,7 @@ using System.Reflection;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 
-namespace Gatestorm.Game.Tests.Level;
+namespace Gatestorm.Game.Tests.LevelSystem;
 
 public class FinalMissionTests
 {
@@ -38,7 +38,7 @@ public class FinalMissionTests
         using var data = new TempDataFolder();
         _ = new SceneStepper();
         new GameObject("Game Handler").AddComponent<GameHandler>().roundsData =
-            [new Round { levelsInRound = [new Gatestorm.Game.Level { hasBoss = hasBoss }] }];
+            [new Round { levelsInRound = [new Level { hasBoss = hasBoss }] }];
         var final = new GameObject("Final Mission").AddComponent<FinalMissionDirector>();
         final.spawnSystem = SleepingSpawner(final, "Crowd");
         final.bossSpawnSystem = SleepingSpawner(final, "Boss");

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Game.Tests.Level;
+namespace Gatestorm.Game.Tests.LevelSystem;
 
 public class LevelDirectorTests
 {

@@ -3,7 +3,7 @@ using System.Reflection;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 
-namespace Gatestorm.Game.Tests.Level;
+namespace Gatestorm.Game.Tests.LevelSystem;
 
 /// <summary>
 /// An obstacle with the scene's sound and camera singletons and a player. Its health component's

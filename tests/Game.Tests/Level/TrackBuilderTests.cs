@@ -3,7 +3,7 @@ using System.Text.Json;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 
-namespace Gatestorm.Game.Tests.Level;
+namespace Gatestorm.Game.Tests.LevelSystem;
 
 public class TrackBuilderTests
 {

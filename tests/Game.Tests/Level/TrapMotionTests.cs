@@ -2,7 +2,7 @@ using System.Numerics;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 
-namespace Gatestorm.Game.Tests.Level;
+namespace Gatestorm.Game.Tests.LevelSystem;
 
 public class TrapMotionTests
 {
