@@ -176,7 +176,6 @@ public class TrackBuilderTests
     {
         // Portal spawners belong to another subsystem: their groups are read here, the rest is built.
         var levels = Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig;
-        Assert.True(levels.Count >= 20);
         foreach (var level in levels)
         {
             var enemies = level.enemy!;
@@ -216,6 +215,8 @@ public class TrackBuilderTests
     public void ShippedCampaignUsesEveryPieceGateAndPropAndOffersRealChoices()
     {
         var levels = Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig;
+        // A track for every level the rounds hold, in order.
+        Assert.Equal(Enumerable.Range(1, RoundsContent.RoundCount * RoundsContent.LevelsPerRound), levels.Select(l => l.lv));
         var pieces = levels.SelectMany(l => l.path!).ToHashSet();
         Assert.Superset(pieces, RoadPieces.Straights.Concat(RoadPieces.ToMinusX).Concat(RoadPieces.ToPlusX).Append("Final").ToHashSet());
 
