@@ -17,6 +17,12 @@ public class LevelConfigManager : Behaviour
     /// <summary>Every layer but 0, 1 and 3: the road surfaces bake, default decoration does not.</summary>
     private const int NavMeshLayers = -12;
 
+    /// <summary>
+    /// One-unit cells: roads are 12 wide and the arena 30, so the grunts lose nothing, and the
+    /// bake of a long winding track stays a few milliseconds instead of most of a frame.
+    /// </summary>
+    private const float NavMeshCellSize = 1f;
+
     private static TextAsset? jsonFile;
     private static GameLevels? levelConfig;
 
@@ -54,6 +60,7 @@ public class LevelConfigManager : Behaviour
 
         surface.RemoveData();
         surface.layerMask = NavMeshLayers;
+        surface.cellSize = NavMeshCellSize;
         surface.BuildNavMesh();
         return root;
     }
