@@ -14,7 +14,7 @@ internal static class FinalPiece
 {
     public const float HalfWidth = 15f;
     public const float Length = 50f;
-    public const float TriggerZ = 14f;
+    public const float TriggerZ = 17f;
 
     public static GameObject Build()
     {
