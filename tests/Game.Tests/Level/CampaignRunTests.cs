@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using System.Text.Json;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 
@@ -22,7 +21,7 @@ public class CampaignRunTests
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        foreach (var level in Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig)
+        foreach (var level in LevelFixture.ShippedLevels())
             data.Add(level.lv);
         return data;
     }
@@ -31,13 +30,8 @@ public class CampaignRunTests
     [MemberData(nameof(Levels))]
     public void EveryEnemyPointWakesAheadOfTheRunner(int lv)
     {
-        var level = Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig.Single(l => l.lv == lv);
-        level.enemy = new List<string[]?>(); // portal spawners are another subsystem's
-        var stepper = new SceneStepper(Dt);
-        LevelContent.Register();
-        foreach (var path in TrackBuilderTests.FixturePaths)
-            Resources.Register(path, () => GameObject.CreateTemplate("Prop"));
-        Resources.Register("Data", () => new TextAsset(JsonSerializer.Serialize(new { LevelConfig = new[] { level } }, new JsonSerializerOptions { IncludeFields = true })));
+        var level = LevelFixture.ShippedLevels().Single(l => l.lv == lv);
+        var stepper = LevelFixture.Start(LevelFixture.WithoutEnemies(level), Dt);
 
         var player = new GameObject("Player") { Tag = "Player" }.Transform;
         player.LookAt(new Vector3(0f, 0f, 1f));

@@ -7,42 +7,6 @@ namespace Gatestorm.Game.Tests.LevelSystem;
 
 public class TrackBuilderTests
 {
-    internal static readonly string[] FixturePaths =
-    [
-        "Prop/Weapon/Handgun", "Prop/Weapon/MP5", "Prop/Weapon/Sniper Rifle", "Prop/Weapon/Shotgun", "Prop/Weapon/UAV",
-        "Prop/Obstacles/SawBlade", "Prop/Obstacles/Obstacle 7 V1", "Prop/Obstacles/Obstacle 8 V1",
-        "Prop/Obstacles/Ob Oil barrel_H Variant Variant", "Prop/Obstacles/Ob Bus Variant",
-        "Prop/Obstacles/Ob Barbed Variant", "Prop/Obstacles/Ob Oil barrel_V",
-    ];
-
-    /// <summary>Our road pieces and gates, plain stand-ins for the pickups and traps of other subsystems.</summary>
-    private static SceneStepper Start(string? data = null)
-    {
-        var stepper = new SceneStepper();
-        LevelContent.Register();
-        foreach (var path in FixturePaths)
-        {
-            var name = path[(path.LastIndexOf('/') + 1)..];
-            Resources.Register(path, () => GameObject.CreateTemplate(name));
-        }
-        Resources.Register("Road/NoBornPos", () => Piece(withProp: true, withBornPos: false));
-        Resources.Register("Road/NoProp", () => Piece(withProp: false, withBornPos: true));
-        if (data is not null)
-            Resources.Register("Data", () => new TextAsset(data));
-        return stepper;
-    }
-
-    private static GameObject Piece(bool withProp, bool withBornPos)
-    {
-        var piece = GameObject.CreateTemplate("Piece");
-        new GameObject("Point", new GameObject("Path", piece.Transform).Transform).Transform.LocalPosition = new Vector3(0f, 0f, 5f);
-        if (withProp)
-            _ = new GameObject("Prop", piece.Transform);
-        if (withBornPos)
-            _ = new GameObject("Born0", new GameObject("BornPos", new GameObject("Enemy", piece.Transform).Transform).Transform);
-        return piece;
-    }
-
     private static Transform Anchor()
     {
         var anchor = new GameObject("Prop").Transform;
@@ -53,7 +17,7 @@ public class TrackBuilderTests
     [Fact]
     public void CursorPlacesPiecesBehindAndRoundTheTurn()
     {
-        Start("""{"LevelConfig":[{"lv":1,"path":["P001","P002R","P000"],"enemy":[],"prop":[]}]}""");
+        LevelFixture.Start("""{"LevelConfig":[{"lv":1,"path":["P001","P002R","P000"],"enemy":[],"prop":[]}]}""");
         var root = LevelConfigManager.LoadLevel(0);
 
         Assert.Equal("Road1", root.Name);
@@ -69,7 +33,7 @@ public class TrackBuilderTests
     [Fact]
     public void WeaponDigitsMakeOnePickupEachAcrossTheAnchor()
     {
-        Start();
+        LevelFixture.Start();
         var anchor = Anchor();
         var two = LevelConfigManager.CreateWeapon("14", anchor);
         Assert.Equal(["MP5", "Shotgun"], two.Select(w => w!.Name));
@@ -85,7 +49,7 @@ public class TrackBuilderTests
     [Fact]
     public void RowTrapSpreadsThreeUnitsApart()
     {
-        Start();
+        LevelFixture.Start();
         var anchor = Anchor();
         var traps = LevelConfigManager.CreateTrap(5, 3, 0, anchor);
         Assert.Equal(3, traps.Length);
@@ -97,7 +61,7 @@ public class TrackBuilderTests
     [Fact]
     public void DoorWithOneTokenLeavesTheOtherSideFree()
     {
-        Start();
+        LevelFixture.Start();
         var anchor = Anchor();
         var doors = LevelConfigManager.CreateDoor("+10", "0", 0, anchor);
         Assert.Null(doors[1]);
@@ -115,7 +79,7 @@ public class TrackBuilderTests
     [InlineData("1102,0,3,extra", new[] { 1, 1, 0, 2 }, 0, 3)] // past the third character: the last born position
     public void EnemySelectorPicksBornPositions(string group, int[] expected, int kind, int duration)
     {
-        Start();
+        LevelFixture.Start();
         var born = Enumerable.Range(0, 3).Select(k => new GameObject($"Born{k}").Transform).ToList();
         var positions = LevelConfigManager.ReadEnemyGroup(group, born, out var readKind, out var readDuration, out _);
         Assert.Equal(expected.Select(k => born[k]), positions!);
@@ -142,7 +106,7 @@ public class TrackBuilderTests
             fields.Add($"\"enemy\":{enemy}");
         if (prop is not null)
             fields.Add($"\"prop\":{prop}");
-        Start($$"""{"LevelConfig":[{{{string.Join(",", fields)}}}]}""");
+        LevelFixture.Start($$"""{"LevelConfig":[{{{string.Join(",", fields)}}}]}""");
         using var log = new LogCapture();
 
         var root = LevelConfigManager.LoadLevel(3);
@@ -161,7 +125,7 @@ public class TrackBuilderTests
     [InlineData("""{"LevelConfig":[{"lv":7,"path":[""")]
     public void LevelWithoutPiecesGivesAnEmptyTrack(string data)
     {
-        Start(data);
+        LevelFixture.Start(data);
         using var log = new LogCapture();
         var root = LevelConfigManager.LoadLevel(6);
         Assert.Equal("Road7", root.Name);
@@ -175,12 +139,11 @@ public class TrackBuilderTests
     public void ShippedCampaignBuildsWithoutWarningsOnAContinuousPath()
     {
         // Portal spawners belong to another subsystem: their groups are read here, the rest is built.
-        var levels = Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig;
+        var levels = LevelFixture.ShippedLevels();
         foreach (var level in levels)
         {
             var enemies = level.enemy!;
-            level.enemy = new List<string[]?>();
-            Start(JsonSerializer.Serialize(new { LevelConfig = new[] { level } }, new JsonSerializerOptions { IncludeFields = true }));
+            LevelFixture.Start(LevelFixture.WithoutEnemies(level));
             using var log = new LogCapture();
 
             var root = LevelConfigManager.LoadLevel(level.lv - 1);
@@ -214,7 +177,7 @@ public class TrackBuilderTests
     [Fact]
     public void ShippedCampaignUsesEveryPieceGateAndPropAndOffersRealChoices()
     {
-        var levels = Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig;
+        var levels = LevelFixture.ShippedLevels();
         // A track for every level the rounds hold, in order.
         Assert.Equal(Enumerable.Range(1, RoundsContent.RoundCount * RoundsContent.LevelsPerRound), levels.Select(l => l.lv));
         var pieces = levels.SelectMany(l => l.path!).ToHashSet();

@@ -59,13 +59,13 @@ internal static class RoadPieces
     {
         var root = GameObject.CreateTemplate(name);
         var t = root.Transform;
-        var surface = name == "P001" ? YellowKerb : Kerb;
+        var kerb = name == "P001" ? YellowKerb : Kerb;
         SolidBox(t, "Surface", Asphalt, new Vector3(0f, -0.25f, length / 2f), new Vector3(2f * HalfWidth, 0.5f, length), TrackLayer);
         for (var z = 2.5f; z < length; z += 5f)
             Box(t, "Stripe", Stripe, new Vector3(0f, 0.01f, z), new Vector3(0.3f, 0.02f, 2.5f));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Box(t, "Kerb", surface, new Vector3(side * (HalfWidth + 0.2f), 0.2f, length / 2f), new Vector3(0.4f, 0.4f, length));
+            Box(t, "Kerb", kerb, new Vector3(side * (HalfWidth + 0.2f), 0.2f, length / 2f), new Vector3(0.4f, 0.4f, length));
             Box(t, "Rail", Rail, new Vector3(side * (HalfWidth + 0.6f), 0.7f, length / 2f), new Vector3(0.1f, 0.15f, length));
         }
         var path = new GameObject("Path", t).Transform;
