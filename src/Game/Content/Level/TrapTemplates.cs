@@ -129,7 +129,8 @@ internal static class TrapTemplates
         destruct.histMask = BlastMask;
         destruct.healthText = Label(root.Transform, new Vector3(0f, size.Y + 0.8f, 0f), 0.9f, new Color(1f, 0.95f, 0.4f));
         var effect = blastDamage ? ExplosionDamage : Explosion;
-        destruct.explosionParticle = (Resources.Contains(effect) ? Resources.Load<GameObject>(effect) : null)!;
+        // The blasts are combat content; without them the load logs and the obstacle just vanishes.
+        destruct.explosionParticle = Resources.Load<GameObject>(effect)!;
         return root;
     }
 }
