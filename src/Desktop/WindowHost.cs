@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Gatestorm.Desktop.Audio;
 using Gatestorm.Desktop.Rendering;
 using Gatestorm.Engine;
 using Raylib_cs;
@@ -8,8 +9,8 @@ namespace Gatestorm.Desktop;
 /// <summary>
 /// Runs the game in a window: each frame takes the input, ticks the engine once with the
 /// real frame time, then draws. Stops when the window closes, the game quits or the frame
-/// budget is spent; then writes the screenshot, frees the GPU and closes the window, in that
-/// order. Never start it without a display: opening a window there kills the process.
+/// budget is spent; then writes the screenshot, frees the GPU, the sounds and the sound device and closes
+/// the window, in that order. Never start it without a display: opening a window there kills the process.
 /// </summary>
 internal static class WindowHost
 {
@@ -23,13 +24,17 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(GameView.Width / 4, GameView.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         var view = new GameView();
+        var audio = RaylibAudioBackend.Open();
         try
         {
+            Engine.Audio.Backend = audio;
             return Loop(view, options, loadFirstScene, measuring);
         }
         finally
         {
             view.Dispose();
+            // Sounds and streams go before the device, the device before the window.
+            (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
