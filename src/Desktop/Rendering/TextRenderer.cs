@@ -46,6 +46,9 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
     }
 
+    /// <summary>The shipped font (or raylib's own when it is missing), for the canvas's labels too.</summary>
+    public Font Font => font;
+
     /// <summary>Draws the labels far to near; true when it drew any.</summary>
     public bool Draw(ReadOnlySpan<RenderList.Label> labels, Camera3D view, Camera camera, int width, int height)
     {
@@ -98,7 +101,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     };
 
     /// <summary>Zero-terminated UTF-8 of a label's text, kept while the texts on screen stay the same.</summary>
-    private byte[] Utf8(string text)
+    public byte[] Utf8(string text)
     {
         if (utf8.TryGetValue(text, out var bytes))
             return bytes;
