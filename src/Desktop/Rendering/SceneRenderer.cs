@@ -196,11 +196,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BeginKeepAlphaBlend();
         if (list.ParticleQuads.Count > 0)
         {
-            // Quads are seen from the front only if nothing turns them; both sides to be safe.
-            Rlgl.DisableBackfaceCulling();
             Raylib.SetShaderValue(particle.Shader, particleBillboard, 1, ShaderUniformDataType.Int);
             Submit(list.ParticleQuads, particle);
-            Rlgl.EnableBackfaceCulling();
         }
         Raylib.SetShaderValue(particle.Shader, particleBillboard, 0, ShaderUniformDataType.Int);
         if (list.ParticleCubes.Count > 0)

@@ -82,7 +82,8 @@ internal static class UiIcons
                 Star(p, tint);
                 return true;
             case IconIds.Sword:
-                p.SetLocal(square.Center, half, -45f);
+                // Laid across the diagonal, so it may be longer than the square's side.
+                p.SetLocal(square.Center, half * 1.3f, -45f);
                 Span<Vector2> blade = [new(-0.13f, -0.35f), new(0.13f, -0.35f), new(0.13f, 0.72f), new(0f, 0.98f), new(-0.13f, 0.72f)];
                 p.Polygon(blade, tint);
                 p.Segment(new Vector2(0f, -0.3f), new Vector2(0f, 0.7f), 0.05f, dark);

@@ -61,8 +61,8 @@ internal sealed class UiPainter
         planeCount = clip.Length;
     }
 
-    /// <summary>One pixel in the local frame: how fine curves need to be.</summary>
-    private int Segments(float localRadius) => Math.Clamp((int)(localRadius * localScale * 0.6f), 10, 64);
+    /// <summary>How many straight pieces a curve of this local radius needs to look round.</summary>
+    private int Segments(float localRadius) => Math.Clamp((int)(localRadius * localScale * 0.8f), 12, 64);
 
     public void Polygon(ReadOnlySpan<Vector2> convex, EngineColor color)
     {
@@ -88,7 +88,7 @@ internal sealed class UiPainter
             Box(rect, color);
             return;
         }
-        var perCorner = Math.Max(2, Segments(radius) / 4);
+        var perCorner = Math.Max(3, Segments(radius) / 3);
         Span<Vector2> points = stackalloc Vector2[4 * (perCorner + 1)];
         var min = rect.Min + new Vector2(radius);
         var max = rect.Max - new Vector2(radius);
