@@ -9,9 +9,9 @@ namespace Gatestorm.Desktop.Rendering.Ui;
 /// <summary>
 /// Draws the canvases' graphics over the scene, in the order the canvases give, in game-view
 /// pixels: images as shapes or icons (filled ones clipped to their fill), labels in the
-/// shipped font. Shapes go into raylib's shape batch and text into the font's, so a run of
-/// either is one draw call; <see cref="DrawCalls"/> counts the runs. Allocates nothing per
-/// frame once the texts on screen have been seen.
+/// shipped font. Shapes and letters are quads on the font's texture, so the whole canvas is
+/// one draw call until raylib's batch fills up. Allocates nothing per frame once the texts
+/// on screen have been seen.
 /// </summary>
 internal sealed unsafe class CanvasRenderer
 {
@@ -24,11 +24,14 @@ internal sealed unsafe class CanvasRenderer
     private readonly TextRenderer text;
     private readonly UiPainter painter = new();
     private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
-    private Run lastRun;
+    private int letterQuads;
 
     public CanvasRenderer(TextRenderer text) => this.text = text;
 
-    /// <summary>Batches of the last <see cref="Draw"/>: one per run of shapes or of text.</summary>
+    /// <summary>Quads raylib draws in one call before it flushes its batch.</summary>
+    private const int BatchQuads = 8192;
+
+    /// <summary>Draw calls of the last <see cref="Draw"/>: one per full batch of quads.</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>Shape triangles of the last <see cref="Draw"/>.</summary>
@@ -36,9 +39,8 @@ internal sealed unsafe class CanvasRenderer
 
     public void Draw(List<Graphic> graphics, int height)
     {
-        DrawCalls = 0;
-        lastRun = Run.None;
-        painter.Begin(height);
+        letterQuads = 0;
+        painter.Begin(height, text.Font.Texture, text.WhiteUv);
         foreach (var graphic in graphics)
         {
             switch (graphic)
@@ -51,6 +53,8 @@ internal sealed unsafe class CanvasRenderer
                     break;
             }
         }
+        var quads = painter.Quads + letterQuads;
+        DrawCalls = quads == 0 ? 0 : (quads + BatchQuads - 1) / BatchQuads;
     }
 
     private void DrawImage(Image image)
@@ -92,7 +96,6 @@ internal sealed unsafe class CanvasRenderer
 
     private void DrawSprite(Image image, Rect draw, EngineColor color)
     {
-        Begin(Run.Shapes);
         var sprite = image.Sprite;
         switch (sprite?.Shape ?? SpriteShape.Rect)
         {
@@ -126,7 +129,6 @@ internal sealed unsafe class CanvasRenderer
         var size = label.ScreenFontSize;
         if (size < 2f)
             return;
-        Begin(Run.Text);
         var font = text.Font;
         var bytes = text.Utf8(value);
         var spacing = size * 0.02f;
@@ -140,6 +142,8 @@ internal sealed unsafe class CanvasRenderer
             var origin = pivot - UiGeometry.TextTopLeft(box, measured, label.Alignment);
             // Never so thick that it fills the letters.
             var outline = MathF.Min(label.ScreenOutlineWidth, size * 0.15f);
+            var passes = 1 + (outline > 0f ? outlineDirections.Length : 0) + (label.Bold ? 1 : 0);
+            letterQuads += passes * (bytes.Length - 1);
             if (outline > 0f)
             {
                 var outlineColor = RayColor.From(label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A));
@@ -161,14 +165,4 @@ internal sealed unsafe class CanvasRenderer
         var local = rect.Rect.Height;
         return local > 0f ? rect.ScreenRect.Height / local : MathF.Abs(rect.LossyScale.Y);
     }
-
-    private void Begin(Run run)
-    {
-        if (run == lastRun)
-            return;
-        lastRun = run;
-        DrawCalls++;
-    }
-
-    private enum Run { None, Shapes, Text }
 }

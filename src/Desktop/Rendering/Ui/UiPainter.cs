@@ -6,8 +6,8 @@ using Rect = Gatestorm.Engine.Rect;
 namespace Gatestorm.Desktop.Rendering.Ui;
 
 /// <summary>
-/// Fills convex shapes for the canvas pass straight into raylib's shape batch, so runs of
-/// shapes cost one draw call. Shapes are given in a local frame (an icon's unit square, or
+/// Fills convex shapes for the canvas pass straight into raylib's batch as textured quads
+/// on a white texel of the font's texture, so shapes and text share one draw call. Shapes are given in a local frame (an icon's unit square, or
 /// UI pixels), clipped to the fill's half-planes in UI pixels, turned about the graphic's
 /// centre, then flipped into the game view. Reuses its buffers: drawing allocates nothing.
 /// Only between the view's begin and end of drawing.
@@ -27,13 +27,22 @@ internal sealed class UiPainter
     private float localScale = 1f;
     private float localSin, localCos = 1f;
 
+    private uint textureId;
+    private Vector2 whiteUv;
+
     /// <summary>Triangles sent since <see cref="Begin"/>.</summary>
     public int Triangles { get; private set; }
 
-    public void Begin(int height)
+    /// <summary>Quads sent since <see cref="Begin"/> (a fan's last odd triangle is half a quad).</summary>
+    public int Quads { get; private set; }
+
+    public void Begin(int height, Texture2D texture, Vector2 white)
     {
         viewHeight = height;
+        textureId = texture.Id;
+        whiteUv = white;
         Triangles = 0;
+        Quads = 0;
         SetGraphic(Vector2.Zero, 0f);
     }
 
@@ -173,20 +182,31 @@ internal sealed class UiPainter
             front[i] = UiGeometry.ToView(UiGeometry.Turn(front[i], pivot, turnDegrees), viewHeight);
         // raylib culls triangles wound clockwise as it sees them (y down): send every fan the other way.
         var reverse = UiGeometry.DoubleArea(front.AsSpan(0, count)) > 0f;
+        if (reverse)
+            Array.Reverse(front, 1, count - 1);
         var c = RayColor.From(color);
-        Rlgl.Begin(DrawMode.Triangles);
+        // Quads like the text's, on the same texture: raylib keeps both in one draw.
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (var i = 1; i < count - 1; i++)
+        // Two triangles of the fan per quad; an odd last one repeats its far corner.
+        for (var i = 1; i < count - 1; i += 2)
         {
-            var a = front[0];
-            var b = front[reverse ? i + 1 : i];
-            var d = front[reverse ? i : i + 1];
-            Rlgl.Vertex2f(a.X, a.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Vertex2f(d.X, d.Y);
+            Vertex(front[0]);
+            Vertex(front[i]);
+            Vertex(front[i + 1]);
+            Vertex(front[Math.Min(i + 2, count - 1)]);
+            Quads++;
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
         Triangles += count - 2;
+    }
+
+    private void Vertex(Vector2 p)
+    {
+        Rlgl.TexCoord2f(whiteUv.X, whiteUv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void Ensure(int size)
