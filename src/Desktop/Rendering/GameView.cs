@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatestorm.Desktop.Ads;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop.Rendering;
@@ -30,12 +31,13 @@ internal sealed class GameView : IDisposable
 
     public int Triangles => List.Triangles;
 
-    /// <summary>Gathers the live scene and draws it into the render target.</summary>
+    /// <summary>Gathers the live scene and draws it into the render target, an ad on the screen over it.</summary>
     public void Render()
     {
         List.Gather();
         Raylib.BeginTextureMode(target);
         renderer.Draw(List, Width, Height);
+        AdOverlayView.Draw(Width, Height);
         Raylib.EndTextureMode();
     }
 
