@@ -262,25 +262,19 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly record struct OneShot(int Voice, AudioClip Clip, Sound Sound, float Volume);
 
-    /// <summary>One clip on the device: its sound, the idle aliases of it, and idle music streams over its pinned bytes.</summary>
+    /// <summary>One clip on the device: its sound and the idle aliases of it, music streams over its pinned bytes, each made when first needed.</summary>
     private sealed class ClipSounds
     {
         private readonly AudioClip clip;
-        private readonly Sound sound;
+        private Sound sound;
+        private bool soundLoaded;
         private readonly Stack<Sound> idleAliases = new();
         private readonly Stack<Music> idleMusic = new();
         private readonly List<Music> allMusic = new();
         private byte[]? pinnedWav;
         private int aliases;
 
-        public ClipSounds(AudioClip clip)
-        {
-            this.clip = clip;
-            var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(clip, pinned: false));
-            // The sound keeps its own copy of the samples.
-            sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-        }
+        public ClipSounds(AudioClip clip) => this.clip = clip;
 
         public bool TakeAlias(out Sound alias)
         {
@@ -288,6 +282,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 return true;
             if (aliases == MaxOverlaps)
                 return false;
+            // Loaded on the first play: music that only ever loops needs no sound of its own.
+            if (!soundLoaded)
+            {
+                var wave = Raylib.LoadWaveFromMemory(".wav", WavFile.Encode(clip, pinned: false));
+                // The sound keeps its own copy of the samples.
+                sound = Raylib.LoadSoundFromWave(wave);
+                Raylib.UnloadWave(wave);
+                soundLoaded = true;
+            }
             aliases++;
             alias = Raylib.LoadSoundAlias(sound);
             return true;
@@ -315,7 +318,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             foreach (var alias in idleAliases)
                 Raylib.UnloadSoundAlias(alias);
             idleAliases.Clear();
-            Raylib.UnloadSound(sound);
+            if (soundLoaded)
+                Raylib.UnloadSound(sound);
             foreach (var music in allMusic)
                 Raylib.UnloadMusicStream(music);
             allMusic.Clear();
