@@ -109,7 +109,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     };
 
     /// <summary>Zero-terminated UTF-8 of a label's text, kept while the texts on screen stay the same.</summary>
-    public byte[] Utf8(string text)
+    private byte[] Utf8(string text)
     {
         if (utf8.TryGetValue(text, out var bytes))
             return bytes;

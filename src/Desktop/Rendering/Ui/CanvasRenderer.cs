@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Gatestorm.Engine;
 using Raylib_cs;
 using EngineColor = Gatestorm.Engine.Color;
@@ -10,8 +11,8 @@ namespace Gatestorm.Desktop.Rendering.Ui;
 /// Draws the canvases' graphics over the scene, in the order the canvases give, in game-view
 /// pixels: images as shapes or icons (filled ones clipped to their fill), labels in the
 /// shipped font. Shapes and letters are quads on the font's texture, so the whole canvas is
-/// one draw call until raylib's batch fills up. Allocates nothing per frame once the texts
-/// on screen have been seen.
+/// one draw call until raylib's batch fills up. Allocates nothing per frame, changing texts
+/// included.
 /// </summary>
 internal sealed unsafe class CanvasRenderer
 {
@@ -25,6 +26,9 @@ internal sealed unsafe class CanvasRenderer
     private readonly UiPainter painter = new();
     private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
     private int letterQuads;
+
+    // Counters change text every frame: encode into one reused buffer rather than cache strings.
+    private byte[] utf8 = new byte[256];
 
     public CanvasRenderer(TextRenderer text) => this.text = text;
 
@@ -130,20 +134,24 @@ internal sealed unsafe class CanvasRenderer
         if (size < 2f)
             return;
         var font = text.Font;
-        var bytes = text.Utf8(value);
+        var length = Encoding.UTF8.GetMaxByteCount(value.Length) + 1;
+        if (utf8.Length < length)
+            utf8 = new byte[length * 2];
+        var byteCount = Encoding.UTF8.GetBytes(value, utf8);
+        utf8[byteCount] = 0;
         var spacing = size * 0.02f;
         var rect = label.ScreenRect;
         var box = UiGeometry.ToView(rect, height);
         var pivot = UiGeometry.ToView(rect.Center, height);
         var rotation = -label.ScreenRotation;
-        fixed (byte* p = bytes)
+        fixed (byte* p = utf8)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
             var origin = pivot - UiGeometry.TextTopLeft(box, measured, label.Alignment);
             // Never so thick that it fills the letters.
             var outline = MathF.Min(label.ScreenOutlineWidth, size * 0.15f);
             var passes = 1 + (outline > 0f ? outlineDirections.Length : 0) + (label.Bold ? 1 : 0);
-            letterQuads += passes * (bytes.Length - 1);
+            letterQuads += passes * byteCount;
             if (outline > 0f)
             {
                 var outlineColor = RayColor.From(label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A));
