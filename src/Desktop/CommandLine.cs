@@ -30,8 +30,9 @@ internal static class CommandLine
           --frames N          quit after N frames (exit code 0)
           --screenshot FILE   write a PNG of the game view when quitting
           --headless          no window: step the game as fast as it goes (use with --frames)
-          --stress N          development: draw N walking figures instead of the game and
-                              print fps, frame_ms, draw_calls and triangles (medians) on exit
+          --stress N          development: draw N walking figures (under a HUD, beside two
+                              particle fountains) instead of the game and print fps,
+                              frame_ms, draw_calls and triangles (medians) on exit
           --ads KINDS         ads that are ready: a comma list of rewarded,
                               rewarded-interstitial, interstitial; or none, or all
                               (default: the data folder's ads.json, else rewarded)
