@@ -29,8 +29,6 @@ public static class ScreensContent
 
     public static ScreensCanvas BuildCanvas()
     {
-        RegisterTemplates();
-
         var canvas = UiKit.Canvas("UI Canvas", sortingOrder: 10);
         var root = canvas.Transform;
         var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -52,7 +50,7 @@ public static class ScreensContent
 
         // Flying coins cross every page, so they fly on a layer above all of them.
         var flyLayer = UiKit.Fill("Coin Flight", root);
-        var coinVfx = Resources.Load<GameObject>(CoinVfxPath)!;
+        var coinVfx = Template(CoinVfxPath);
         coinVfx.Populate(PooledCoins, flyLayer);
         var coinFlying = canvas.GameObject.AddComponent<CoinFlying>();
         coinFlying.coinCountingUtils = coinCounting;
@@ -76,7 +74,7 @@ public static class ScreensContent
 
     // ---- main menu ----
 
-    private static MainMenuUI BuildMainMenu(Transform root, CoinCountingUtils coinCounting, out RectTransform coinIcon)
+    internal static MainMenuUI BuildMainMenu(Transform root, CoinCountingUtils coinCounting, out RectTransform coinIcon)
     {
         var rect = PageRect("UI Main Menu", root, out var page);
         var helper = rect.GameObject.AddComponent<MainMenuUIAnimationHelper>();
@@ -159,7 +157,7 @@ public static class ScreensContent
 
     // ---- in game ----
 
-    private static InGameUI BuildInGame(Transform root, out RectTransform coinIcon, out Text coinText)
+    internal static InGameUI BuildInGame(Transform root, out RectTransform coinIcon, out Text coinText)
     {
         var rect = PageRect("UI In Game", root, out var page);
         page.durationEnter = 0.3f;
@@ -254,7 +252,7 @@ public static class ScreensContent
         ui.nameText = HealthBar(layer, "Boss", new Vector2(0f, -470f), Alert, "skull", out ui.bossHealthFill);
         ui.playerPos = new Vector2(-260f, 420f);
         ui.bossPos = new Vector2(260f, 560f);
-        ui.damageInfoUIPrefab = Resources.Load<GameObject>(DamageNumberPath)!;
+        ui.damageInfoUIPrefab = Template(DamageNumberPath);
         ui.damageOverTimeDuration = 0.25f;
     }
 
@@ -273,7 +271,7 @@ public static class ScreensContent
 
     // ---- end views ----
 
-    private static GameVictoryUI BuildVictory(Transform root)
+    internal static GameVictoryUI BuildVictory(Transform root)
     {
         var rect = PageRect("UI Victory", root, out _);
         var view = rect.GameObject.AddComponent<GameVictoryUI>();
@@ -309,7 +307,7 @@ public static class ScreensContent
         return view;
     }
 
-    private static GameOverUI BuildOver(Transform root)
+    internal static GameOverUI BuildOver(Transform root)
     {
         var rect = PageRect("UI Over", root, out _);
         var view = rect.GameObject.AddComponent<GameOverUI>();
@@ -448,6 +446,12 @@ public static class ScreensContent
     }
 
     // ---- templates ----
+
+    private static GameObject Template(string path)
+    {
+        RegisterTemplates();
+        return Resources.Load<GameObject>(path)!;
+    }
 
     private static void RegisterTemplates()
     {
