@@ -122,4 +122,33 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.True(Vector2.Distance(expected, centre) < 15, $"text centred at {centre}, object at {expected}");
         Assert.Equal(0, behind);
     }
+
+    [WindowTheory]
+    [InlineData(ParticleMesh.Quad, 0f, 0f, -10f)]
+    [InlineData(ParticleMesh.Quad, 10f, 0f, 0f)] // a flat quad would be edge-on from here
+    [InlineData(ParticleMesh.Quad, 0f, 10f, 0.01f)]
+    [InlineData(ParticleMesh.Cube, 7f, 0f, -7f)]
+    [InlineData(ParticleMesh.Sphere, 0f, 0f, -10f)]
+    public void A_particle_is_drawn_at_its_place_in_its_colour_from_any_side(ParticleMesh mesh, float x, float y, float z)
+    {
+        CameraAt(new Vector3(x, y, z), Vector3.Zero);
+        var system = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Mesh = mesh;
+        system.StartSpeed = 0f;
+        system.StartSize = 2f;
+        system.StartLifetime = 5f;
+        system.ShapeRadius = 0f;
+        system.StartColor = new Vector4(1f, 0f, 1f, 1f);
+        system.Emit(1);
+        host.Step();
+        // Solid bits are shaded darker underneath: any shade of the colour counts.
+        static bool Magenta(Raylib_cs.Color c) => c.R > 100 && Math.Abs(c.R - c.B) < 30 && c.G < c.R / 2;
+
+        var picture = Picture.Take(window.View);
+        var (count, centre) = picture.Find(Magenta);
+
+        Assert.True(count > 3000, $"{count} particle pixels");
+        Assert.True(Vector2.Distance(picture.ScreenOf(Vector3.Zero), centre) < 6, $"particle centred at {centre}");
+    }
 }
