@@ -299,7 +299,8 @@ public static class ScreensContent
         popup.entryMode = EntryMode.Zoom;
         popup.durationEnter = 0.45f;
         popup.easeEnter = Ease.OutBack;
-        popup.exitMode = EntryMode.Fade;
+        popup.exitMode = EntryMode.Zoom;
+        popup.easeExit = Ease.InBack;
         popup.durationExit = 0.25f;
         view.popup = panel.GameObject;
 
@@ -337,7 +338,7 @@ public static class ScreensContent
         UiKit.Image(ad, UiKit.Leaf, UiKit.Pill);
         watchAdsBtn = ad.GameObject.AddComponent<Button>();
         Icon("Video", ad, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), "video", Color.White);
-        adRewardText = UiKit.Label(UiKit.Rect("Caption", ad, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(480f, 150f)), "CLAIM UP TO x4", 60f, Color.White);
+        adRewardText = UiKit.Label(UiKit.Rect("Caption", ad, new Vector2(0.5f, 0.5f), new Vector2(65f, 0f), new Vector2(460f, 150f)), "GET UP TO x4", 58f, Color.White);
         var pulse = ad.GameObject.AddComponent<ButtonScaleAnimation>();
         pulse.endValue = 1.08f;
         pulse.duration = 0.45f;
