@@ -51,6 +51,8 @@ public static class ScreensContent
         // Flying coins cross every page, so they fly on a layer above all of them.
         var flyLayer = UiKit.Fill("Coin Flight", root);
         var coinVfx = Template(CoinVfxPath);
+        // The last scene's coins died with it; a fresh pool keeps them from piling up level after level.
+        coinVfx.Clear(destroyActive: false);
         coinVfx.Populate(PooledCoins, flyLayer);
         var coinFlying = canvas.GameObject.AddComponent<CoinFlying>();
         coinFlying.coinCountingUtils = coinCounting;
