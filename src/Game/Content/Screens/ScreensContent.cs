@@ -46,7 +46,8 @@ public static class ScreensContent
         switcher.UIInGame = inGame.GameObject;
         switcher.UIVictory = victory.GameObject;
         switcher.UIOver = over.GameObject;
-        eventSystem.OnCancel.AddListener(container.OnCancel);
+        // The back input is left unbound: popping the in-game view mid-run would leave no screen
+        // at all, as the menu has already gone out under it.
 
         // Flying coins cross every page, so they fly on a layer above all of them.
         var flyLayer = UiKit.Fill("Coin Flight", root);
