@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 using Pattern.Observer;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game.Tests.Combat;
 
@@ -37,6 +38,24 @@ public sealed class BattleTests : IDisposable
     }
 
     private sealed class ProbeOwner : Behaviour;
+
+    /// <summary>Shared by the copies of a template (a plain class, so copying keeps the reference).</summary>
+    private sealed class SpawnLog
+    {
+        public int count;
+    }
+
+    /// <summary>Rides on the portal effect, which the portal brings out once per enemy, whatever kind of minion the content offers.</summary>
+    private sealed class SpawnCounter : Behaviour
+    {
+        [Configured] public SpawnLog? log;
+
+        protected override void OnEnable()
+        {
+            if (log is not null)
+                log.count++;
+        }
+    }
 
     /// <summary>A spawner that only counts: the battle's side of the contract, without the spawn framework.</summary>
     private sealed class CountingSpawner : EntitySpawnManager
@@ -79,9 +98,13 @@ public sealed class BattleTests : IDisposable
     [Fact]
     public void A_crowd_battle_releases_its_minions_one_per_interval_and_announces_at_once()
     {
-        var minion = GameObject.CreateTemplate("Minion");
-        Register("Scriptable Objects/Ani/Portal", () => new PortalData { prefab = GameObject.CreateTemplate("Portal Effect") });
-        Register("Scriptable Objects/MinionsEnemies/Test Minion", () => new EnemyData { prefab = minion });
+        var spawned = new SpawnLog();
+        var effect = GameObject.CreateTemplate("Portal Effect");
+        // Its own prototype, so the pool makes no extra copy that would count too.
+        effect.AddComponent<Poolable>();
+        effect.AddComponent<SpawnCounter>().log = spawned;
+        Register("Scriptable Objects/Ani/Portal", () => new PortalData { prefab = effect });
+        Register("Scriptable Objects/MinionsEnemies/Test Minion", () => new EnemyData { prefab = GameObject.CreateTemplate("Minion") });
         var area = new GameObject("Battle Area");
         area.Transform.Position = new Vector3(0f, 0f, 40f);
         var portal = area.AddComponent<PortalSpawnManager>();
@@ -90,20 +113,13 @@ public sealed class BattleTests : IDisposable
         battle.InitializeBattle();
         battle.EndBattle();
         Assert.Equal(["completed"], happened);
-        Assert.Equal(1, Minions());
+        Assert.Equal(1, spawned.count);
 
         var frames = 0;
         for (var n = 2; n <= 5; n++)
-            frames += stepper.Until(() => Minions() == n, $"minion {n}", 30);
+            frames += stepper.Until(() => spawned.count == n, $"minion {n}", 30);
         Assert.InRange(frames, 36, 44); // four more, 0.2 s (10 frames) apart
         stepper.Step(60);
-        Assert.Equal(5, Minions());
-    }
-
-    private static int Minions()
-    {
-        var all = new List<GameObject>();
-        Runtime.CollectObjects(all);
-        return all.Count(o => o.ActiveInHierarchy && o.Name == "Minion");
+        Assert.Equal(5, spawned.count);
     }
 }
