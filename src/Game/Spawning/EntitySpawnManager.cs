@@ -23,7 +23,21 @@ public abstract class EntitySpawnManager : Behaviour
 
     protected ISpawnPointStrategy SpawnPointStrategy = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        switch (spawnPointStrategyType)
+        {
+            case SpawnPointStrategyType.Linear:
+                SpawnPointStrategy = new LinearSpawnPointStrategy(spawnPoints);
+                break;
+            case SpawnPointStrategyType.Random:
+                SpawnPointStrategy = new RandomSpawnPointStrategy(spawnPoints);
+                break;
+            case SpawnPointStrategyType.Square:
+                SpawnPointStrategy = new SquareSpawnPointStrategy(spawnPoints, 8f);
+                break;
+        }
+    }
 
     /// <summary>Spawns one entity.</summary>
     public abstract void Spawn();
