@@ -15,9 +15,41 @@ public struct RaycastHit { }
 
 public class NavMeshSurface : Behaviour { }
 
-public class MeshRenderer : Behaviour { }
+public sealed class MeshRenderer : Behaviour
+{
+    [Configured] private Mesh? mesh;
+    [Configured] private Material? material;
 
-public class Material : DataAsset { }
+    public Mesh? Mesh { get => mesh; set => mesh = value; }
+
+    public Material? Material { get => material; set => material = value; }
+}
+
+public sealed class Material : DataAsset
+{
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public Color Color { get; set; }
+
+    public Color Emission { get; set; } = Color.Black;
+}
+
+public sealed class Mesh : DataAsset
+{
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] indices) => Name = name;
+}
+
+public static class Meshes
+{
+    public static Mesh Cube { get; } = new("Cube", [], [], []);
+    public static Mesh Sphere { get; } = new("Sphere", [], [], []);
+    public static Mesh Cylinder { get; } = new("Cylinder", [], [], []);
+    public static Mesh Cone { get; } = new("Cone", [], [], []);
+}
 
 public class TextMesh : Behaviour { }
 

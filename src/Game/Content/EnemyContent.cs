@@ -1,9 +1,98 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
 namespace Gatestorm.Game;
 
 /// <summary>Content of grunts, the boss, portals, rockets and their data assets, registered by path.</summary>
 internal static class EnemyContent
 {
+    public const string GruntPath = "Enemies/Grunt";
+    public const string BossPath = "Enemies/Boss";
+    public const string PortalPath = "Enemies/Portal";
+    public const string RocketPath = "Enemies/Rocket";
+    public const string RocketExplosionPath = "Enemies/RocketExplosion";
+    public const string PortalDataPath = "Scriptable Objects/Ani/Portal";
+    public const string GruntDataPath = "Scriptable Objects/MinionsEnemies/Grunt";
+    public const string BossDataPath = "Scriptable Objects/BossEnemies/Brute";
+    public const string RocketDataPath = "Scriptable Objects/Rockets/Rocket";
+
+    // Where the final battle's enemies come from, ahead of the army (arena space, the army faces +z).
+    private static readonly Vector3 FinalSpawnOffset = new(0f, 0f, 14f);
+
     public static void Register()
     {
+        Resources.Register(GruntPath, GruntTemplate.Build);
+        Resources.Register(BossPath, BossTemplate.Build);
+        Resources.Register(PortalPath, PortalTemplate.Build);
+        Resources.Register(RocketPath, RocketTemplate.Build);
+        Resources.Register(RocketExplosionPath, RocketTemplate.BuildExplosion);
+        Resources.Register(PortalDataPath, () => new PortalData { Name = "Portal", prefab = Template(PortalPath) });
+        Resources.Register(GruntDataPath, () => new EnemyData { Name = "Grunt", prefab = Template(GruntPath), power = 1f });
+        Resources.Register(BossDataPath, () => new EnemyData { Name = "Brute", prefab = Template(BossPath), power = 10f });
+        Resources.Register(RocketDataPath, () => new RocketData
+        {
+            Name = "Rocket",
+            prefab = Template(RocketPath),
+            force = 2000f,
+            hitsMask = 1 << EnemyParts.EnemyLayer,
+        });
     }
+
+    /// <summary>
+    /// The scene's rocket spawner under <paramref name="parent"/>: twelve points 25 units above a
+    /// 16 × 16 field in front of the parent, taken in random order; the rockets hit enemies only.
+    /// </summary>
+    public static RocketSpawnManager BuildRocketSpawner(Transform parent)
+    {
+        var root = new GameObject("RocketSpawner", parent);
+        root.SetActive(false);
+        var points = new Transform[12];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var point = new GameObject($"RocketPoint{i}", root.Transform);
+            point.Transform.LocalPosition = new Vector3(-6f + (i % 3) * 6f, 25f, 2f + (i / 3) * 4.5f);
+            points[i] = point.Transform;
+        }
+        var spawner = root.AddComponent<RocketSpawnManager>();
+        spawner.rocketsData = [Resources.Load<RocketData>(RocketDataPath)!];
+        spawner.hitsMask = 1 << EnemyParts.EnemyLayer;
+        spawner.spawnPointStrategyType = EntitySpawnManager.SpawnPointStrategyType.Random;
+        spawner.spawnPoints = points;
+        root.SetActive(true);
+        return spawner;
+    }
+
+    /// <summary>The final battle's spawner for a level with or without a boss; see the two below.</summary>
+    public static EntitySpawnManager AddFinalBattleSpawner(GameObject arena, bool hasBoss) =>
+        hasBoss ? AddBossBattleSpawner(arena) : AddCrowdBattleSpawner(arena);
+
+    /// <summary>A boss spawner with one point ahead of the arena; works on a template part or a live object.</summary>
+    public static BossSpawnManager AddBossBattleSpawner(GameObject arena)
+    {
+        var root = new GameObject("BossSpawner", arena.Transform);
+        root.SetActive(false);
+        var point = new GameObject("BossPoint", root.Transform);
+        point.Transform.LocalPosition = FinalSpawnOffset;
+        var spawner = root.AddComponent<BossSpawnManager>();
+        spawner.bossData = [Resources.Load<EnemyData>(BossDataPath)!];
+        spawner.spawnPointStrategyType = EntitySpawnManager.SpawnPointStrategyType.Linear;
+        spawner.spawnPoints = [point.Transform];
+        root.SetActive(true);
+        return spawner;
+    }
+
+    /// <summary>
+    /// A portal ahead of the arena, already set for five grunts: the crowd battle starts the
+    /// portal before it sets the count, so the count must be there first.
+    /// </summary>
+    public static PortalSpawnManager AddCrowdBattleSpawner(GameObject arena)
+    {
+        var root = new GameObject("CrowdPortal", arena.Transform);
+        root.Transform.LocalPosition = FinalSpawnOffset;
+        var spawner = root.AddComponent<PortalSpawnManager>();
+        spawner.InitializeWaySpawn(PortalSpawnManager.EnemyType.Minions, 5f);
+        return spawner;
+    }
+
+    private static GameObject Template(string path) => Resources.Load<GameObject>(path)!;
 }

@@ -17,9 +17,9 @@ public abstract class EntitySpawnManager : Behaviour
     }
 
     /// <summary>A subclass may overwrite it before the base creation step runs.</summary>
-    [Configured] protected SpawnPointStrategyType spawnPointStrategyType;
+    [Configured] protected internal SpawnPointStrategyType spawnPointStrategyType;
 
-    [Configured] protected Transform[] spawnPoints = [];
+    [Configured] protected internal Transform[] spawnPoints = [];
 
     protected ISpawnPointStrategy SpawnPointStrategy = null!;
 
