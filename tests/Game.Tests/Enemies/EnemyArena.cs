@@ -61,6 +61,13 @@ internal sealed class EnemyArena
         return agent;
     }
 
+    /// <summary>A soldier's death as its own agent handles it: no health, no longer alive.</summary>
+    public static void KillSoldier(SoldierAgent soldier)
+    {
+        Kill(soldier.GetComponent<HealthComponent>()!);
+        typeof(SoldierAgent).GetProperty(nameof(SoldierAgent.IsAlive))!.SetValue(soldier, false);
+    }
+
     /// <summary>A grunt standing at <paramref name="position"/> with the given health; it appears at its first frame.</summary>
     public EnemyController AddGrunt(Vector3 position, float maxHealth = 100f)
     {
