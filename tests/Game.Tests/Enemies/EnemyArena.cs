@@ -26,6 +26,8 @@ internal sealed class EnemyArena
     {
         Stepper = new SceneStepper();
         Player = new GameObject("Player") { Tag = "Player" };
+        // Far off, so that a boss with an empty army has a goal to walk to rather than strike.
+        Player.Transform.Position = new Vector3(0f, 0f, 100f);
         PlayerHealth = Player.AddComponent<QuietHealth>();
         PlayerHealth.maxHealth = PlayerHealth.health = 10f;
         Army = Player.AddComponent<QuietArmy>();

@@ -188,6 +188,6 @@ public class GruntTests
         Assert.True(grunt.IsAlive);
     }
 
-    private static List<GameObject> LivingEnemies() =>
+    internal static List<GameObject> LivingEnemies() =>
         (List<GameObject>)typeof(RocketSpawnManager).GetField("enemyPool", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
 }
