@@ -177,3 +177,13 @@ internal sealed class QuietGameManager : GameManager
     {
     }
 }
+
+/// <summary>Keeps count of the live, active copies of a template it sits on.</summary>
+internal sealed class Tally : Behaviour
+{
+    public static readonly List<Tally> Live = new();
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+}
