@@ -47,6 +47,28 @@ public class BossTests
     }
 
     [Theory]
+    [InlineData(1f, 4)] // next to its goal it strikes about once a second
+    [InlineData(2.5f, 2)] // a longer cooldown lets some strikes through the attack state without damage
+    public void A_boss_next_to_its_goal_deals_damage_at_most_once_per_cooldown(float cooldown, int strikes)
+    {
+        var soldier = arena.AddSoldier(new Vector3(0f, 0f, 2f));
+        soldier.GetComponent<HealthComponent>()!.maxHealth = soldier.GetComponent<HealthComponent>()!.health = 100f;
+        var boss = arena.AddBoss(Vector3.Zero, timeBetweenAttacks: cooldown);
+        var entries = 0;
+        var last = BossState.Idle;
+        for (var frame = 0; frame < 210; frame++)
+        {
+            arena.Stepper.Step();
+            var now = State(boss);
+            if (now == BossState.Attack && last != BossState.Attack)
+                entries++;
+            last = now;
+        }
+        Assert.Equal(4, entries);
+        Assert.Equal(100f - strikes, soldier.GetComponent<HealthComponent>()!.Health);
+    }
+
+    [Theory]
     [InlineData(2000, 15f, 7f)]
     [InlineData(2000, 5f, 10f)]
     [InlineData(2000, 25f, 20f)]

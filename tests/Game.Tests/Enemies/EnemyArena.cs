@@ -51,6 +51,22 @@ internal sealed class EnemyArena
     public void SetState(GameState state) =>
         typeof(GameManager).GetProperty(nameof(GameManager.ActiveState))!.SetValue(Game, state);
 
+    /// <summary>
+    /// Runs a step that may declare the game won. Winning goes on into the player and the round
+    /// records, which this arena does not build, so a failure is let through only once the state
+    /// already says Won.
+    /// </summary>
+    public void WhileWinning(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception) when (Game.ActiveState == GameState.Won)
+        {
+        }
+    }
+
     public QuietSoldier AddSoldier(Vector3 position, bool alive = true)
     {
         var soldier = new GameObject("Soldier") { Tag = "Soldier", Layer = 7 };
@@ -84,7 +100,7 @@ internal sealed class EnemyArena
     }
 
     /// <summary>A boss built inside a batch, so its fields are set before it wakes, as the spawner does.</summary>
-    public BossController AddBoss(Vector3 position, int thisHealth = 2000, float stoppingDistance = 3f)
+    public BossController AddBoss(Vector3 position, int thisHealth = 2000, float stoppingDistance = 3f, float timeBetweenAttacks = 1f)
     {
         BossController boss = null!;
         Runtime.Batch(() =>
@@ -97,6 +113,7 @@ internal sealed class EnemyArena
             boss = root.AddComponent<BossController>();
             boss.thisHealth = thisHealth;
             boss.stoppingDistance = stoppingDistance;
+            boss.timeBetweenAttacks = timeBetweenAttacks;
             boss.groundLayers = 1 << 6;
         });
         return boss;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Observer;
 
 namespace Gatestorm.Game.Tests.Enemies;
 
@@ -175,17 +176,55 @@ public class GruntTests
     }
 
     [Fact]
-    public void The_refresh_event_spares_inactive_grunts()
+    public void A_grunt_within_reach_still_chases_first_then_strikes_its_soldier_and_itself()
     {
-        var grunt = arena.AddGrunt(new Vector3(0f, 0f, 0f));
-        grunt.GameObject.AddComponent<EnemyEvent>();
+        var soldier = arena.AddSoldier(new Vector3(0f, 0f, 1f)); // exactly the reach once risen
+        var grunt = arena.AddGrunt(new Vector3(0f, -2.5f, 0f));
         arena.Stepper.Step();
-        grunt.GameObject.SetActive(false);
+        arena.Stepper.Until(() => State(grunt) == EnemyState.Idle, "the end of the rise", 70);
 
-        grunt.GetComponent<EnemyEvent>()!.ReleaseEnemy();
+        arena.Stepper.Step();
+        Assert.Equal(EnemyState.Chase, State(grunt));
+        arena.Stepper.Step();
 
-        Assert.Equal(100f, grunt.GetComponent<HealthComponent>()!.Health);
-        Assert.True(grunt.IsAlive);
+        Assert.Equal(0f, soldier.GetComponent<HealthComponent>()!.Health);
+        Assert.Equal(0f, grunt.GetComponent<HealthComponent>()!.Health);
+        Assert.False(grunt.IsAlive);
+        Assert.Equal(EnemyState.Death, State(grunt));
+    }
+
+    [Fact]
+    public void A_grunt_that_survives_its_own_blow_stays_in_attack()
+    {
+        var soldier = arena.AddSoldier(new Vector3(0f, 0f, 0.5f));
+        var grunt = arena.AddGrunt(new Vector3(0f, -2.5f, 0f), maxHealth: 10001f);
+        arena.Stepper.Step();
+        arena.Stepper.Until(() => State(grunt) == EnemyState.Attack, "the strike", 80);
+
+        Assert.Equal(0f, soldier.GetComponent<HealthComponent>()!.Health);
+        Assert.Equal(1f, grunt.GetComponent<HealthComponent>()!.Health);
+        arena.Stepper.Step(120);
+        Assert.Equal(EnemyState.Attack, State(grunt));
+        Assert.Equal(1f, grunt.GetComponent<HealthComponent>()!.Health);
+    }
+
+    [Fact]
+    public void The_refresh_event_kills_every_active_grunt_and_spares_inactive_ones()
+    {
+        var active = arena.AddGrunt(new Vector3(0f, 0f, 0f));
+        var inactive = arena.AddGrunt(new Vector3(5f, 0f, 0f));
+        active.GameObject.AddComponent<EnemyEvent>();
+        inactive.GameObject.AddComponent<EnemyEvent>();
+        arena.Stepper.Step();
+        inactive.GameObject.SetActive(false);
+
+        EventDispatcher.Instance.PostEvent(EventID.RefreshEvent);
+        inactive.GetComponent<EnemyEvent>()!.ReleaseEnemy();
+
+        Assert.False(active.IsAlive);
+        Assert.Equal(EnemyState.Death, State(active));
+        Assert.Equal(100f, inactive.GetComponent<HealthComponent>()!.Health);
+        Assert.True(inactive.IsAlive);
     }
 
     internal static List<GameObject> LivingEnemies() =>
