@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using System.Collections;
 using Gatestorm.Engine;
 
