@@ -69,6 +69,23 @@ public class BossTests
     }
 
     [Theory]
+    [InlineData(30, "Move")] // the walk has not played through: the strike shows no new animation
+    [InlineData(90, "Attack")]
+    public void The_strike_animation_starts_only_after_the_current_one_has_played_through(int framesWalking, string playing)
+    {
+        var soldier = arena.AddSoldier(new Vector3(0f, 0f, 20f));
+        var boss = arena.AddBoss(Vector3.Zero, stoppingDistance: 0f);
+        arena.Stepper.Step(framesWalking);
+        Assert.Equal(BossState.Chase, State(boss));
+
+        soldier.Transform.Position = new Vector3(0f, 0f, 4f);
+        arena.Stepper.Step();
+
+        Assert.Equal(BossState.Attack, State(boss));
+        Assert.Equal(Animator.StringToHash(playing), EnemyArena.PlayingHash(boss.GameObject));
+    }
+
+    [Theory]
     [InlineData(2000, 15f, 7f)]
     [InlineData(2000, 5f, 10f)]
     [InlineData(2000, 25f, 20f)]
