@@ -7,7 +7,7 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// Owns the game state of one run: built and waiting, started from the menu, playing, won or lost.
-/// On its first frame it finds the player and has the saved level's track built.
+/// On its first frame it asks for the banner, finds the player and has the saved level's track built.
 /// None of its operations tests the current state; callers guard where needed.
 /// </summary>
 public class GameManager : Singleton<GameManager>
@@ -24,6 +24,8 @@ public class GameManager : Singleton<GameManager>
 
     protected override void Start()
     {
+        if (AdmobManager.instance)
+            AdmobManager.instance.ShowBanner();
         playerRef = GameObject.FindWithTag("Player")!.GetComponent<PlayerController>()!;
         InitializeGame();
     }

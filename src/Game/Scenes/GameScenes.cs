@@ -3,8 +3,8 @@ using Gatestorm.Engine;
 namespace Gatestorm.Game.Scenes;
 
 /// <summary>
-/// The game's two scenes, registered with the scene manager by build index. For now the
-/// loading scene goes straight on to the game scene at the end of its first frame.
+/// The game's two scenes, registered with the scene manager by build index. The program
+/// starts in the loading scene, which loads the game scene.
 /// </summary>
 public static class GameScenes
 {
@@ -15,7 +15,7 @@ public static class GameScenes
 
     public static void Register()
     {
-        SceneManager.Register(LoadingSceneIndex, LoadingSceneName, () => SceneManager.LoadScene(GameSceneIndex));
+        SceneManager.Register(LoadingSceneIndex, LoadingSceneName, LoadingSceneBuilder.Build);
         SceneManager.Register(GameSceneIndex, GameSceneName, GameSceneBuilder.Build);
     }
 }
