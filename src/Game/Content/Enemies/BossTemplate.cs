@@ -38,10 +38,10 @@ internal static class BossTemplate
         EnemyParts.Piece(t, "LegL", Meshes.Cube, EnemyParts.Armour, new Vector3(-0.24f, 0.32f, 0f), new Vector3(0.3f, 0.64f, 0.32f));
         EnemyParts.Piece(t, "LegR", Meshes.Cube, EnemyParts.Armour, new Vector3(0.24f, 0.32f, 0f), new Vector3(0.3f, 0.64f, 0.32f));
 
-        // Centred on the origin, so the half above the ground covers the figure.
         var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 3.1f, 0f);
         capsule.radius = 1.4f;
-        capsule.height = 12f;
+        capsule.height = 6.2f;
 
         var health = root.AddComponent<HealthComponent>();
         health.maxHealth = 2000f;

@@ -35,10 +35,10 @@ internal static class GruntTemplate
         EnemyParts.Piece(t, "LegR", Meshes.Cube, EnemyParts.GruntHide, new Vector3(0.2f, 0.3f, 0f), new Vector3(0.24f, 0.6f, 0.26f));
         EnemyParts.Piece(t, "Club", Meshes.Cylinder, EnemyParts.Wood, new Vector3(0.55f, 0.75f, 0.6f), new Vector3(0.16f, 0.45f, 0.16f), new Vector3(60f, 0f, 0f));
 
-        // Centred on the origin, so the half above the ground covers the figure.
         var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.8f, 0.1f);
         capsule.radius = 0.45f;
-        capsule.height = 3.2f;
+        capsule.height = 1.6f;
 
         var health = root.AddComponent<HealthComponent>();
         health.maxHealth = MaxHealth;
