@@ -36,6 +36,22 @@ public class EnemyContentTests
     }
 
     [Fact]
+    public void A_grunt_from_the_content_rises_and_bursts_into_a_puff_when_it_dies()
+    {
+        var arena = new EnemyArena();
+        var grunt = EngineObject.Instantiate(Resources.Load<GameObject>(EnemyContent.GruntPath)!, new System.Numerics.Vector3(0f, -2.5f, 0f), System.Numerics.Quaternion.Identity);
+        arena.Stepper.Step(70);
+        Assert.Equal(0f, grunt.Transform.Position.Y, 3);
+        var puff = grunt.GetComponentInChildren<ParticleSystem>()!;
+        Assert.False(puff.IsPlaying);
+
+        grunt.GetComponent<HealthComponent>()!.TakeDamage(new DamageInfo { DMG = 1000f });
+
+        Assert.False(grunt.GetComponent<EnemyController>()!.IsAlive);
+        Assert.True(puff.IsPlaying);
+    }
+
+    [Fact]
     public void The_boss_is_far_larger_than_a_grunt()
     {
         static float Height(GameObject root)
