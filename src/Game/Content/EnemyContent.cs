@@ -40,7 +40,8 @@ internal static class EnemyContent
 
     /// <summary>
     /// The scene's rocket spawner under <paramref name="parent"/>: twelve points 25 units above a
-    /// 16 × 16 field in front of the parent, taken in random order; the rockets hit enemies only.
+    /// 16 × 16 field in front of the parent, taken in random order. The rockets damage what they
+    /// hit and burst on the track too, so a miss goes back to the pool instead of falling forever.
     /// </summary>
     public static RocketSpawnManager BuildRocketSpawner(Transform parent)
     {
@@ -55,7 +56,7 @@ internal static class EnemyContent
         }
         var spawner = root.AddComponent<RocketSpawnManager>();
         spawner.rocketsData = [Resources.Load<RocketData>(RocketDataPath)!];
-        spawner.hitsMask = 1 << EnemyParts.EnemyLayer;
+        spawner.hitsMask = (1 << EnemyParts.EnemyLayer) | (1 << EnemyParts.TrackLayer);
         spawner.spawnPointStrategyType = EntitySpawnManager.SpawnPointStrategyType.Random;
         spawner.spawnPoints = points;
         root.SetActive(true);
