@@ -34,7 +34,7 @@ internal static class EnemyContent
             Name = "Rocket",
             prefab = Template(RocketPath),
             force = 2000f,
-            hitsMask = 1 << EnemyParts.EnemyLayer,
+            hitsMask = (1 << EnemyParts.EnemyLayer) | (1 << EnemyParts.TrackLayer),
         });
     }
 
