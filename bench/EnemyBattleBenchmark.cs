@@ -43,7 +43,9 @@ internal sealed class EnemyBattleBenchmark : IBenchmark
         {
             var soldier = new GameObject("Soldier") { Layer = 7 };
             soldier.Transform.Position = new Vector3((i % 16 - 7.5f) * 1.5f, 0f, i / 16 * 1.5f);
-            soldier.AddComponent<InertHealth>().MaxHealth = 10f;
+            var health = soldier.AddComponent<InertHealth>();
+            health.MaxHealth = 10f;
+            health.Refresh();
             var agent = soldier.AddComponent<InertSoldier>();
             isAlive.SetValue(agent, true);
             army.TroopsList.Add(agent);
@@ -56,7 +58,9 @@ internal sealed class EnemyBattleBenchmark : IBenchmark
             var go = new GameObject("Grunt") { Layer = 8 };
             go.Transform.Position = Start(i);
             go.AddComponent<CapsuleCollider>();
-            go.AddComponent<InertHealth>().MaxHealth = 100f;
+            var gruntHealth = go.AddComponent<InertHealth>();
+            gruntHealth.MaxHealth = 100f;
+            gruntHealth.Refresh();
             go.AddComponent<NavMeshAgent>();
             go.AddComponent<Animator>().Controller = controller;
             grunts[i] = go.AddComponent<EnemyController>();
