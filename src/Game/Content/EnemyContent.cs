@@ -16,9 +16,6 @@ internal static class EnemyContent
     public const string BossDataPath = "Scriptable Objects/BossEnemies/Brute";
     public const string RocketDataPath = "Scriptable Objects/Rockets/Rocket";
 
-    // Where the final battle's enemies come from, ahead of the army (arena space, the army faces +z).
-    private static readonly Vector3 FinalSpawnOffset = new(0f, 0f, 14f);
-
     public static void Register()
     {
         Resources.Register(GruntPath, GruntTemplate.Build);
@@ -60,38 +57,6 @@ internal static class EnemyContent
         spawner.spawnPointStrategyType = EntitySpawnManager.SpawnPointStrategyType.Random;
         spawner.spawnPoints = points;
         root.SetActive(true);
-        return spawner;
-    }
-
-    /// <summary>The final battle's spawner for a level with or without a boss; see the two below.</summary>
-    public static EntitySpawnManager AddFinalBattleSpawner(GameObject arena, bool hasBoss) =>
-        hasBoss ? AddBossBattleSpawner(arena) : AddCrowdBattleSpawner(arena);
-
-    /// <summary>A boss spawner with one point ahead of the arena; works on a template part or a live object.</summary>
-    public static BossSpawnManager AddBossBattleSpawner(GameObject arena)
-    {
-        var root = new GameObject("BossSpawner", arena.Transform);
-        root.SetActive(false);
-        var point = new GameObject("BossPoint", root.Transform);
-        point.Transform.LocalPosition = FinalSpawnOffset;
-        var spawner = root.AddComponent<BossSpawnManager>();
-        spawner.bossData = [Resources.Load<EnemyData>(BossDataPath)!];
-        spawner.spawnPointStrategyType = EntitySpawnManager.SpawnPointStrategyType.Linear;
-        spawner.spawnPoints = [point.Transform];
-        root.SetActive(true);
-        return spawner;
-    }
-
-    /// <summary>
-    /// A portal ahead of the arena, already set for five grunts: the crowd battle starts the
-    /// portal before it sets the count, so the count must be there first.
-    /// </summary>
-    public static PortalSpawnManager AddCrowdBattleSpawner(GameObject arena)
-    {
-        var root = new GameObject("CrowdPortal", arena.Transform);
-        root.Transform.LocalPosition = FinalSpawnOffset;
-        var spawner = root.AddComponent<PortalSpawnManager>();
-        spawner.InitializeWaySpawn(PortalSpawnManager.EnemyType.Minions, 5f);
         return spawner;
     }
 

@@ -28,12 +28,12 @@ public class PortalSpawnManager : EntitySpawnManager
     // Built for symmetry with the other spawners; nothing spawns through it.
     internal EntitySpawner<GameObject> spawner = null!;
 
-    /// <summary>The number of enemies to bring out; content may set it on a template, before the run starts.</summary>
-    [Configured] private float duration;
+    /// <summary>The number of enemies to bring out.</summary>
+    private float duration;
 
     private float spawnInterval;
 
-    [Configured] public EnemyType Type;
+    public EnemyType Type;
 
     private static readonly Quaternion FacingBack = Mathx.Euler(0f, 180f, 0f);
 

@@ -77,20 +77,12 @@ public class EnemyContentTests
     }
 
     [Fact]
-    public void The_final_battle_spawners_are_ready_before_the_battle_starts()
+    public void The_rocket_spawner_rains_from_high_over_the_field_in_front_of_its_parent()
     {
-        var arena = new GameObject("Arena");
-        var boss = EnemyContent.AddFinalBattleSpawner(arena, hasBoss: true);
-        var crowd = EnemyContent.AddFinalBattleSpawner(arena, hasBoss: false);
-
-        Assert.IsType<BossSpawnManager>(boss);
-        var portal = Assert.IsType<PortalSpawnManager>(crowd);
-        Assert.Equal(PortalSpawnManager.EnemyType.Minions, portal.Type);
-        Assert.Equal(5f, EnemyArena.Field<float>(portal, "duration"));
-        Assert.True(portal.Transform.Position.Z > 0f, "enemies come from ahead of the army");
-
-        var rockets = EnemyContent.BuildRocketSpawner(arena.Transform);
+        var parent = new GameObject("Battlefield");
+        var rockets = EnemyContent.BuildRocketSpawner(parent.Transform);
         Assert.Equal(12, rockets.spawnPoints.Length);
-        Assert.All(rockets.spawnPoints, p => Assert.True(p.Position.Y >= 20f));
+        Assert.All(rockets.spawnPoints, p => Assert.True(p.Position.Y >= 20f && p.Position.Z > 0f));
+        Assert.True(rockets.GameObject.ActiveSelf, "active from the scene's start, so the list exists");
     }
 }
