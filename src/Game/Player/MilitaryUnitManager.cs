@@ -30,6 +30,9 @@ public class MilitaryUnitManager : Behaviour
 
     private static readonly DamageInfo RemovalHit = new() { DMG = 100f, IsCrit = false };
 
+    // A fresh runtime (a new host) starts with nobody on the hook.
+    static MilitaryUnitManager() => Runtime.ProcessReset += () => RemoveAgentOnDeath = null;
+
     private Action<SoldierAgent> removeSoldier = null!;
     private bool hooked;
     private bool started;
