@@ -56,9 +56,7 @@ public class MilitaryUnitCommander : Behaviour
         for (var i = 0; i < troops.Count; i++)
         {
             var soldier = troops[i];
-            var theta = radius * i;
-            var r = distanceFactor * MathF.Sqrt(i);
-            var slot = new Vector3(r * MathF.Cos(theta), 0f, r * MathF.Sin(theta));
+            var slot = SpiralSlot(i);
             if (!soldier.IsAlive)
             {
                 soldier.Transform.KillTweens();
@@ -111,15 +109,28 @@ public class MilitaryUnitCommander : Behaviour
 
     private void MoveUnitReadyForBattle(Vector3 position)
     {
-        var perRow = Math.Max(1, soldiersPerRow);
         var troops = militaryUnitManager.TroopsList;
         for (var n = 0; n < troops.Count; n++)
-        {
-            var row = n / perRow;
-            var column = n % perRow;
-            var x = position.X + (column - (perRow - 1) / 2f) * spacing;
-            var z = position.Z - spacing * row;
-            troops[n].SetDestination(new Vector3(x, 0f, z));
-        }
+            troops[n].SetDestination(RowPosition(position, n));
+    }
+
+    /// <summary>Local slot of soldier <paramref name="index"/> in the running spiral (Vogel's: r = c·√i, θ = a·i).</summary>
+    internal Vector3 SpiralSlot(int index)
+    {
+        var theta = radius * index;
+        var r = distanceFactor * MathF.Sqrt(index);
+        return new Vector3(r * MathF.Cos(theta), 0f, r * MathF.Sin(theta));
+    }
+
+    /// <summary>
+    /// Battle position of soldier <paramref name="index"/>: centred rows towards −z from <paramref name="front"/>,
+    /// always at height 0; a last short row keeps a full row's columns.
+    /// </summary>
+    internal Vector3 RowPosition(Vector3 front, int index)
+    {
+        var perRow = Math.Max(1, soldiersPerRow);
+        var row = index / perRow;
+        var column = index % perRow;
+        return new Vector3(front.X + (column - (perRow - 1) / 2f) * spacing, 0f, front.Z - spacing * row);
     }
 }
