@@ -1,11 +1,104 @@
+using Gatestorm.Desktop.Stress;
+using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
+
 namespace Gatestorm.Desktop;
 
-/// <summary>The desktop program's entry point.</summary>
+/// <summary>
+/// The desktop program: reads the options, prepares the data folder and the log, then runs
+/// the game in a window or headless. Exit codes: 0 done, 1 could not run, 2 wrong options.
+/// </summary>
 public static class Program
 {
+    public const string LogFileName = "gatestorm.log";
+    public const string NoDisplayMessage = "no display; run under xvfb-run or use --headless";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Gatestorm");
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"gatestorm: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!options.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 1;
+        }
+        if (!UseDataDirectory(options.DataDirectory, out error))
+        {
+            Console.Error.WriteLine($"gatestorm: {error}");
+            return 1;
+        }
+
+        Log.Info($"Gatestorm: {(options.Headless ? "headless" : "window")} run, saves in {Prefs.DataDirectory}");
+        try
+        {
+            return options.Headless ? RunHeadless(options) : WindowHost.Run(options, () => LoadFirstScene(options));
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int RunHeadless(Options options)
+    {
+        var host = new HeadlessHost(rethrowExceptions: false);
+        LoadFirstScene(options);
+        for (var frames = 0; !Application.QuitRequested && frames != options.Frames; frames++)
+            host.Step();
         return 0;
+    }
+
+    private static void LoadFirstScene(Options options)
+    {
+        if (options.Seed is { } seed)
+            Randomizer.InitState(seed);
+        if (options.StressFigures is { } figures)
+        {
+            StressScene.Build(figures);
+            return;
+        }
+        GameScenes.Register();
+        SceneManager.LoadImmediately(GameScenes.LoadingSceneIndex);
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Points saves and the log at the folder, after making sure a file can be written there.</summary>
+    private static bool UseDataDirectory(string? directory, out string error)
+    {
+        error = "";
+        if (directory is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(directory);
+                var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
+                File.WriteAllText(probe, "");
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error = $"data folder {directory} cannot be written: {e.Message.ReplaceLineEndings(" ")}";
+                return false;
+            }
+            Prefs.UseDirectory(directory);
+        }
+        Log.OpenFile(Path.Combine(Prefs.DataDirectory, LogFileName));
+        return true;
     }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using Gatestorm.Engine;
 using Pattern.Singleton;
 
@@ -10,8 +9,21 @@ public class MusicManager : Singleton<MusicManager>
     private AudioSource audioSource = null!;
     private bool mute;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        audioSource = GetComponent<AudioSource>()!;
+    }
 
     /// <summary>0 plays the music from its start; any other value stops and mutes it.</summary>
-    public void ChangeMuteAudio(int value) => throw new NotImplementedException();
+    public void ChangeMuteAudio(int value)
+    {
+        mute = value != 0;
+        audioSource.Enabled = value == 0;
+        audioSource.Mute = mute;
+        if (mute)
+            audioSource.Stop();
+        else
+            audioSource.Play();
+    }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0414 // filled in by the implementation
 using Gatestorm.Engine;
 using Pattern.Singleton;
 
@@ -15,23 +14,27 @@ public class SoundManager : Singleton<SoundManager>
     [Configured] internal AudioClip getItemClip = null!;
     private AudioSource audioSource = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        audioSource = GetComponent<AudioSource>()!;
+    }
 
-    public void PlayOneShot(AudioClip audioClip) => throw new NotImplementedException();
+    public void PlayOneShot(AudioClip audioClip) => audioSource.PlayOneShot(audioClip);
 
     /// <summary>0 Power, 1 Critical, 2 ArmySize.</summary>
-    public void PlayUpgradeClick(int index) => throw new NotImplementedException();
+    public void PlayUpgradeClick(int index) => audioSource.PlayOneShot(upgradeAudioClips[index]);
 
-    public void PlayOver() => throw new NotImplementedException();
+    public void PlayOver() => audioSource.PlayOneShot(overAudioClip);
 
-    public void PlayWon() => throw new NotImplementedException();
+    public void PlayWon() => audioSource.PlayOneShot(wonAudioClip);
 
-    public void PlayButtonClick() => throw new NotImplementedException();
+    public void PlayButtonClick() => audioSource.PlayOneShot(btnAudioClip);
 
-    public void PlayExplosion() => throw new NotImplementedException();
+    public void PlayExplosion() => audioSource.PlayOneShot(explosionClip);
 
-    public void PlayGetItem() => throw new NotImplementedException();
+    public void PlayGetItem() => audioSource.PlayOneShot(getItemClip);
 
     /// <summary>Mutes the source for any value other than 0.</summary>
-    public void ChangeMuteAudio(int value) => throw new NotImplementedException();
+    public void ChangeMuteAudio(int value) => audioSource.Mute = value != 0;
 }

@@ -35,7 +35,7 @@ public class BossStateBase : State<BossState, BossStateEvent>
         Action<BossStateBase>? onLogic = null,
         Action<BossStateBase>? onExit = null,
         Func<BossStateBase, bool>? canExit = null)
-        : base(needsExitTime) => throw new NotImplementedException();
+        : base(needsExitTime: needsExitTime) => throw new NotImplementedException();
 
     public override void OnEnter() => throw new NotImplementedException();
 

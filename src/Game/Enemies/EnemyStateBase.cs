@@ -35,7 +35,7 @@ public class EnemyStateBase : State<EnemyState, EnemyStateEvent>
         Action<EnemyStateBase>? onLogic = null,
         Action<EnemyStateBase>? onExit = null,
         Func<EnemyStateBase, bool>? canExit = null)
-        : base(needsExitTime) => throw new NotImplementedException();
+        : base(needsExitTime: needsExitTime) => throw new NotImplementedException();
 
     public override void OnEnter() => throw new NotImplementedException();
 

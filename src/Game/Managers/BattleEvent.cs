@@ -1,4 +1,3 @@
-#pragma warning disable CS0067 // filled in by the implementation
 namespace Gatestorm.Game;
 
 /// <summary>Announces that the final battle has started all its spawning; the win follows once no enemy is left.</summary>
@@ -7,5 +6,5 @@ public class BattleEvent
     public event Action? EnemyBattleCompletedEvent;
 
     /// <summary>Raises <see cref="EnemyBattleCompletedEvent"/> if it has subscribers.</summary>
-    public void EnemyBattleCompleted() => throw new NotImplementedException();
+    public void EnemyBattleCompleted() => EnemyBattleCompletedEvent?.Invoke();
 }

@@ -1,4 +1,4 @@
-#pragma warning disable CS0169 // filled in by the implementation
+using System.Collections;
 using Gatestorm.Engine;
 using Pattern.Singleton;
 
@@ -16,15 +16,36 @@ public class CameraManager : Singleton<CameraManager>
     /// <summary>The in-game camera's noise; its frequency gain is the shake strength. Looked up on the first frame.</summary>
     private CameraNoise? cameraNoise;
 
-    protected override void Start() => throw new NotImplementedException();
+    protected override void Start() => cameraNoise = inGameCamera.GetComponent<CameraNoise>();
 
-    public void ActivateInGameCamera() => throw new NotImplementedException();
+    public void ActivateInGameCamera()
+    {
+        mainMenuCamera.GameObject.SetActive(false);
+        inGameCamera.GameObject.SetActive(true);
+    }
 
-    public void ActivateMainMenuCamera() => throw new NotImplementedException();
+    public void ActivateMainMenuCamera()
+    {
+        inGameCamera.GameObject.SetActive(false);
+        mainMenuCamera.GameObject.SetActive(true);
+    }
 
     /// <summary>
     /// Sets the gain to <paramref name="strength"/> and back to 0 after <paramref name="duration"/>
     /// seconds of real time. A later shake overwrites the gain; an earlier reset still fires on time.
     /// </summary>
-    public void Shake(float duration, float strength) => throw new NotImplementedException();
+    public void Shake(float duration, float strength)
+    {
+        if (cameraNoise is null)
+            return;
+        cameraNoise.FrequencyGain = strength;
+        StartRoutine(ResetShake(duration));
+    }
+
+    private IEnumerator ResetShake(float duration)
+    {
+        yield return new WaitForSecondsRealtime(duration);
+        if (cameraNoise is not null)
+            cameraNoise.FrequencyGain = 0f;
+    }
 }

@@ -6,5 +6,5 @@ namespace Gatestorm.Game;
 /// <summary>Holds the upgrade price tables of the three stats for the scene.</summary>
 public class GameData : Singleton<GameData>
 {
-    [field: Configured] public StatsUpgradeData StatsUpgradeData { get; private set; } = null!;
+    [field: Configured] public StatsUpgradeData StatsUpgradeData { get; internal set; } = null!;
 }

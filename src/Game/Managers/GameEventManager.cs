@@ -7,5 +7,9 @@ public class GameEventManager : Singleton<GameEventManager>
 {
     public BattleEvent BattleEvent { get; private set; } = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        BattleEvent = new BattleEvent();
+    }
 }

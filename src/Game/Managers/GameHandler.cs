@@ -1,5 +1,5 @@
-#pragma warning disable CS0649, CS0067 // filled in by the implementation
 using Gatestorm.Engine;
+using DataPersistence;
 using Pattern.Singleton;
 
 namespace Gatestorm.Game;
@@ -22,16 +22,45 @@ public class GameHandler : Singleton<GameHandler>
     /// <summary>Raised by <see cref="InitializeRound"/> with the level index within the round.</summary>
     public event Action<int>? OnInitializeRoundEvent;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        currentRoundIndex = DataPersistenceManager.LoadRound();
+        currentLevelIndex = DataPersistenceManager.LoadLevelFromRound();
+    }
 
-    public void InitializeRound() => throw new NotImplementedException();
+    public void InitializeRound()
+    {
+        if (currentRoundIndex >= roundsData.Length)
+        {
+            Log.Info("Game Completed!");
+            return;
+        }
+        OnInitializeRoundEvent?.Invoke(currentLevelIndex);
+        InitializeLevel();
+    }
 
-    private void InitializeLevel() => throw new NotImplementedException();
+    private void InitializeLevel() => InitializeTrack(LevelConfigManager.LoadLevel(DataPersistenceManager.LoadLevel()));
 
-    private void InitializeTrack(GameObject coursePrefab) => throw new NotImplementedException();
+    private void InitializeTrack(GameObject coursePrefab)
+    {
+        if (trackRef)
+            Destroy(trackRef);
+        trackRef = coursePrefab;
+    }
 
     /// <summary>Advances the round position and saves it.</summary>
-    public void LevelWon() => throw new NotImplementedException();
+    public void LevelWon()
+    {
+        currentLevelIndex++;
+        if (currentLevelIndex >= roundsData[currentRoundIndex].levelsInRound.Length)
+        {
+            currentRoundIndex++;
+            currentLevelIndex = 0;
+        }
+        DataPersistenceManager.SaveRound(currentRoundIndex);
+        DataPersistenceManager.SaveLevelToRound(currentLevelIndex);
+    }
 
     public GameObject? GiveTrackRef() => trackRef;
 

@@ -1,4 +1,6 @@
 using Gatestorm.Engine;
+using DataPersistence;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -6,8 +8,22 @@ namespace Gatestorm.Game;
 public class CoinCountingUtils : Behaviour
 {
     /// <summary>Stores the new balance at once; the label counts up over 1 s.</summary>
-    public void AddCoin(Text coinText, int coin) => throw new NotImplementedException();
+    public void AddCoin(Text coinText, int coin)
+    {
+        var start = DataPersistenceManager.LoadCoin();
+        DataPersistenceManager.SaveCoin(start + coin);
+        var shown = start;
+        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, start + coin, 1f)
+            .SetEase(Ease.Linear).SetTarget(coinText);
+    }
 
     /// <summary>Stores the new balance at once; the label counts down over 0.5 s.</summary>
-    public void SpendingCoin(Text coinText, int coin) => throw new NotImplementedException();
+    public void SpendingCoin(Text coinText, int coin)
+    {
+        var start = DataPersistenceManager.LoadCoin();
+        DataPersistenceManager.SaveCoin(start - coin);
+        float shown = start;
+        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, start - coin, 0.5f)
+            .SetEase(Ease.Linear).SetTarget(coinText);
+    }
 }

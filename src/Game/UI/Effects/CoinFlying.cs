@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
 using Pattern.Singleton;
 
 namespace Gatestorm.Game;
@@ -10,6 +11,8 @@ namespace Gatestorm.Game;
 /// </summary>
 public class CoinFlying : Singleton<CoinFlying>
 {
+    private const int CoinValue = 50;
+
     [Configured] internal CoinCountingUtils coinCountingUtils = null!;
     [Configured] internal Text coinText = null!;
 
@@ -19,12 +22,31 @@ public class CoinFlying : Singleton<CoinFlying>
     [Configured] internal GameObject coinVFX = null!;
 
     /// <summary>Launches one coin from <paramref name="startPos"/> to target <paramref name="index"/>.</summary>
-    public void MoveFromWorkSpaceToUI(Transform startPos, int index) => throw new NotImplementedException();
+    public void MoveFromWorkSpaceToUI(Transform startPos, int index)
+    {
+        var p = startPos.Position;
+        var coin = InitializeCoinVFXUI(new Vector3(p.X, p.Y + 200f, 0f));
+        var target = points[index].Position;
+        var duration = Randomizer.Range(1f, 1.5f);
+        Randomizer.Range(-200f, 200f); // drawn and unused, so the random sequence stays as designed
+        CoinParabolicMovement(coin, coin.Transform.Position, target, duration, 0f);
+    }
 
     /// <summary><paramref name="height"/> is not used.</summary>
-    public void CoinParabolicMovement(GameObject go, Vector3 start, Vector3 targetPosition, float duration, float height) => throw new NotImplementedException();
+    public void CoinParabolicMovement(GameObject go, Vector3 start, Vector3 targetPosition, float duration, float height)
+    {
+        var bend = Randomizer.InsideUnitCircle * 250f;
+        var middle = start + new Vector3(bend.X, bend.Y, 0f);
+        go.Transform.TweenPath([start, middle, targetPosition], duration, PathType.CatmullRom)
+            .SetEase(Ease.InQuad)
+            .OnComplete(() =>
+            {
+                coinCountingUtils.AddCoin(coinText, CoinValue);
+                go.Release(isParent: true);
+            });
+    }
 
-    public void Decrease(int amount) => throw new NotImplementedException();
+    public void Decrease(int amount) => coinCountingUtils.SpendingCoin(coinText, amount);
 
-    public GameObject InitializeCoinVFXUI(Vector3 startPoint) => throw new NotImplementedException();
+    public GameObject InitializeCoinVFXUI(Vector3 startPoint) => coinVFX.Reuse(startPoint, Quaternion.Identity);
 }

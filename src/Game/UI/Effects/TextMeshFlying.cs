@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
@@ -8,5 +9,9 @@ public class TextMeshFlying : Behaviour
     [Configured] internal TextMesh textTitle = null!;
     [Configured] internal float duration;
 
-    public void Initialize(string title) => throw new NotImplementedException();
+    public void Initialize(string title)
+    {
+        textTitle.Text = title;
+        Transform.TweenLocalMoveY(4f, duration).OnComplete(() => GameObject.Release(isParent: true));
+    }
 }

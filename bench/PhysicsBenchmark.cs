@@ -1,0 +1,180 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Bench;
+
+/// <summary>
+/// Queries against 100, 1,000 and 10,000 colliders spread over a track-sized area, and the
+/// physics step of a heavy battle: 130 soldiers, 40 enemies, 150 flying projectiles.
+/// </summary>
+internal sealed class PhysicsBenchmark : IBenchmark
+{
+    // A track: about fifteen 20-unit road pieces in a row.
+    private const float TrackWidth = 24f;
+    private const float TrackLength = 320f;
+    private const int QueryPoints = 1024;
+
+    public string Name => "physics";
+
+    public string Description => "sphere overlap and cast queries at three collider counts; the step of a full battle";
+
+    public void Run()
+    {
+        foreach (var count in new[] { 100, 1_000, 10_000 })
+            Queries(count);
+        BattleStep();
+    }
+
+    private static void Queries(int count)
+    {
+        _ = new HeadlessHost(Time.DefaultFixedDeltaTime);
+        var random = new Random(7);
+        for (var i = 0; i < count; i++)
+        {
+            var go = new GameObject("c" + i) { Layer = 6 + i % 4 };
+            go.Transform.Position = PointOnTrack(random, 0.5f + (float)random.NextDouble());
+            switch (i % 3)
+            {
+                case 0:
+                    go.AddComponent<SphereCollider>().radius = 0.3f + 0.4f * (float)random.NextDouble();
+                    break;
+                case 1:
+                    go.AddComponent<BoxCollider>().size = new Vector3(0.5f + (float)random.NextDouble(), 1f, 0.5f + (float)random.NextDouble());
+                    go.Transform.EulerAngles = new Vector3(0, random.Next(360), 0);
+                    break;
+                default:
+                    var capsule = go.AddComponent<CapsuleCollider>();
+                    capsule.radius = 0.3f;
+                    capsule.height = 1.8f;
+                    break;
+            }
+        }
+        Physics.SyncTransforms();
+
+        var points = new Vector3[QueryPoints];
+        var directions = new Vector3[QueryPoints];
+        for (var i = 0; i < QueryPoints; i++)
+        {
+            points[i] = PointOnTrack(random, 1f);
+            var angle = (float)(random.NextDouble() * Math.Tau);
+            directions[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
+        }
+        var buffer = new Collider[50];
+        var mask = (1 << 6) | (1 << 7) | (1 << 8) | (1 << 9);
+        var found = 0L;
+        var hits = 0L;
+
+        Console.WriteLine($"  {count} colliders on {TrackWidth} x {TrackLength} units");
+        Harness.Measure("OverlapSphereNonAlloc r=5 (blast), buffer 50", QueryPoints, () =>
+        {
+            for (var i = 0; i < QueryPoints; i++)
+                found += Physics.OverlapSphereNonAlloc(points[i], 5f, buffer, mask);
+        }, "query");
+        Harness.Measure("OverlapSphereNonAlloc r=15 (soldier search), buffer 50", QueryPoints, () =>
+        {
+            for (var i = 0; i < QueryPoints; i++)
+                found += Physics.OverlapSphereNonAlloc(points[i], 15f, buffer, mask);
+        }, "query");
+        Harness.Measure("SphereCast r=0.2 over 2 units (projectile)", QueryPoints, () =>
+        {
+            for (var i = 0; i < QueryPoints; i++)
+                hits += Physics.SphereCast(points[i], 0.2f, directions[i], out _, 2f, mask) ? 1 : 0;
+        }, "query");
+        Harness.Measure("SphereCast r=0.2 over 40 units", QueryPoints, () =>
+        {
+            for (var i = 0; i < QueryPoints; i++)
+                hits += Physics.SphereCast(points[i], 0.2f, directions[i], out _, 40f, mask) ? 1 : 0;
+        }, "query");
+        GC.KeepAlive(found + hits);
+    }
+
+    private static Vector3 PointOnTrack(Random random, float y) =>
+        new((float)(random.NextDouble() - 0.5) * TrackWidth, y, -(float)random.NextDouble() * TrackLength);
+
+    /// <summary>A battle at the end of a track, stepped one physics step per frame.</summary>
+    private static void BattleStep()
+    {
+        var host = new HeadlessHost(Time.DefaultFixedDeltaTime);
+        var random = new Random(11);
+        // The track: road slabs, side walls with their "Wall" triggers, a few obstacles.
+        for (var piece = 0; piece < 16; piece++)
+        {
+            var z = -piece * 20f;
+            Solid(new Vector3(0, -0.5f, z), new Vector3(20, 1, 20), 6);
+            Solid(new Vector3(-10.5f, 1, z), new Vector3(1, 2, 20), 6);
+            Solid(new Vector3(10.5f, 1, z), new Vector3(1, 2, 20), 6);
+            Trigger(new Vector3(-9.5f, 1, z), new Vector3(1.5f, 2, 20), "Wall");
+            Trigger(new Vector3(9.5f, 1, z), new Vector3(1.5f, 2, 20), "Wall");
+            Solid(new Vector3(random.Next(-6, 6), 0.5f, z), new Vector3(1, 1, 1), 6);
+        }
+
+        // 130 soldiers in rows at the battle point; those at the wall may slide along it.
+        var battle = new Vector3(0, 0, -300);
+        for (var i = 0; i < 130; i++)
+        {
+            var go = new GameObject("Soldier") { Layer = 9 };
+            go.Transform.Position = battle + new Vector3(-9.2f + i % 13 * 1.5f, 0.9f, i / 13 * 1.2f);
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.3f;
+            capsule.height = 1.8f;
+            var body = go.AddComponent<Rigidbody>();
+            body.useGravity = false;
+            body.constraints = i % 13 == 0
+                ? RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY
+                : RigidbodyConstraints.FreezeAll;
+        }
+        // 40 enemies coming at them (capsules without bodies, moved by their agents).
+        for (var i = 0; i < 40; i++)
+        {
+            var go = new GameObject("Enemy") { Layer = 7 };
+            go.Transform.Position = battle + new Vector3(random.Next(-9, 9), 0.9f, -random.Next(4, 20));
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.4f;
+            capsule.height = 1.8f;
+        }
+        // 150 projectiles in flight between the rows and the enemies.
+        var projectiles = new Rigidbody[150];
+        var starts = new Vector3[150];
+        for (var i = 0; i < projectiles.Length; i++)
+        {
+            var go = new GameObject("Projectile") { Layer = 8 };
+            starts[i] = battle + new Vector3(random.Next(-9, 9), 1.2f, random.Next(0, 15));
+            go.Transform.Position = starts[i];
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.radius = 0.1f;
+            sphere.isTrigger = true;
+            var body = go.AddComponent<Rigidbody>();
+            body.useGravity = false;
+            projectiles[i] = body;
+        }
+
+        const int steps = 50;
+        Console.WriteLine("  battle: 130 soldiers, 40 enemies, 150 projectiles, 96 track colliders; frames of one physics step");
+        Harness.Measure("frame with the battle's physics step", steps, () =>
+        {
+            // Each run re-launches the projectiles (a few µs, next to 50 steps).
+            for (var i = 0; i < projectiles.Length; i++)
+            {
+                projectiles[i].Transform.Position = starts[i];
+                projectiles[i].Velocity = new Vector3(0, 0, -15f);
+            }
+            host.Step(steps);
+        }, "step");
+    }
+
+    private static void Solid(Vector3 center, Vector3 size, int layer)
+    {
+        var go = new GameObject("Track") { Layer = layer };
+        go.Transform.Position = center;
+        go.AddComponent<BoxCollider>().size = size;
+    }
+
+    private static void Trigger(Vector3 center, Vector3 size, string tag)
+    {
+        var go = new GameObject(tag) { Tag = tag, Layer = 6 };
+        go.Transform.Position = center;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+    }
+}

@@ -1,0 +1,22 @@
+using Gatestorm.Bench;
+using Gatestorm.Engine;
+
+IBenchmark[] benchmarks = [new PhysicsBenchmark(), new NavigationBenchmark(), new MotionBenchmark()];
+
+if (args.Length != 1 || (args[0] != "all" && !benchmarks.Any(b => b.Name == args[0])))
+{
+    Console.Error.WriteLine("usage: dotnet run -c Release --project bench -- <benchmark|all>");
+    foreach (var b in benchmarks)
+        Console.Error.WriteLine($"  {b.Name,-12} {b.Description}");
+    return 2;
+}
+
+Log.ToConsole = false;
+foreach (var b in benchmarks)
+{
+    if (args[0] != "all" && b.Name != args[0])
+        continue;
+    Console.WriteLine($"== {b.Name}: {b.Description}");
+    b.Run();
+}
+return 0;

@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Gatestorm.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record Options
+{
+    public bool Help { get; init; }
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool Headless { get; init; }
+    public int? StressFigures { get; init; }
+}
+
+/// <summary>Reads the program's options; a mistake comes back as one line for the user, printed above the usage.</summary>
+internal static class CommandLine
+{
+    public const string Usage = """
+        Usage: Gatestorm [options]
+
+          --help              show this text and exit
+          --data-dir DIR      keep the saves and the log (gatestorm.log) in DIR
+          --seed N            seed the random numbers, for a repeatable run
+          --frames N          quit after N frames (exit code 0)
+          --screenshot FILE   write a PNG of the game view when quitting
+          --headless          no window: step the game as fast as it goes (use with --frames)
+          --stress N          development: draw N walking figures instead of the game and
+                              print fps, frame_ms, draw_calls and triangles (medians) on exit
+
+        Controls: left mouse button = the finger (drag to steer), Left/Right or A/D move
+        the finger from the keyboard, Escape = back.
+        Saves: $GATESTORM_DATA_DIR, else ~/.local/share/gatestorm ($XDG_DATA_HOME/gatestorm).
+        """;
+
+    public static bool TryParse(string[] args, out Options options, out string error)
+    {
+        options = new Options();
+        error = "";
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" when inline is null:
+                    options = options with { Help = true };
+                    break;
+                case "--headless" when inline is null:
+                    options = options with { Headless = true };
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, inline, arg, out var dir, out error))
+                        return false;
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inline, arg, out var file, out error))
+                        return false;
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--seed":
+                    if (!TakeInt(args, ref i, inline, arg, int.MinValue, out var seed, out error))
+                        return false;
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, inline, arg, 1, out var frames, out error))
+                        return false;
+                    options = options with { Frames = frames };
+                    break;
+                case "--stress":
+                    if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error))
+                        return false;
+                    options = options with { StressFigures = figures };
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option {args[i]}" : $"unexpected argument {args[i]}";
+                    return false;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot go with --headless";
+            return false;
+        }
+        if (options.Headless && options.StressFigures is not null)
+        {
+            error = "--stress measures drawing; it cannot go with --headless";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string? inline, string name, out string value, out string error)
+    {
+        error = "";
+        if (inline is not null)
+            value = inline;
+        else if (i + 1 < args.Length)
+            value = args[++i];
+        else
+            value = "";
+        if (value.Length == 0)
+        {
+            error = $"{name} needs a value";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TakeInt(string[] args, ref int i, string? inline, string name, int minimum, out int value, out string error)
+    {
+        value = 0;
+        if (!TakeValue(args, ref i, inline, name, out var text, out error))
+            return false;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum)
+        {
+            error = minimum == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'";
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineMesh = Gatestorm.Engine.Mesh;
+
+namespace Gatestorm.Desktop.Rendering;
+
+/// <summary>
+/// Our meshes on the GPU, each uploaded the first time it is drawn and kept until the
+/// window closes (meshes never change, and content makes few). Needs the window's GL context.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private readonly Dictionary<EngineMesh, Mesh> uploaded = new();
+
+    public Mesh Get(EngineMesh mesh)
+    {
+        if (uploaded.TryGetValue(mesh, out var gpu))
+            return gpu;
+        gpu = new Mesh
+        {
+            VertexCount = mesh.VertexCount,
+            TriangleCount = mesh.TriangleCount,
+            // raylib's allocator: UnloadMesh frees these with it.
+            Vertices = (float*)Raylib.MemAlloc((uint)(mesh.VertexCount * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(mesh.VertexCount * 3 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(mesh.TriangleCount * 3 * sizeof(ushort))),
+        };
+        MemoryMarshal.Cast<System.Numerics.Vector3, float>(mesh.Vertices).CopyTo(new Span<float>(gpu.Vertices, mesh.VertexCount * 3));
+        MemoryMarshal.Cast<System.Numerics.Vector3, float>(mesh.Normals).CopyTo(new Span<float>(gpu.Normals, mesh.VertexCount * 3));
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i++)
+            gpu.Indices[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref gpu, false);
+        uploaded[mesh] = gpu;
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in uploaded.Values)
+            Raylib.UnloadMesh(gpu);
+        uploaded.Clear();
+    }
+}

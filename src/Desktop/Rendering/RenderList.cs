@@ -1,0 +1,287 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Desktop.Rendering;
+
+/// <summary>
+/// What one frame draws, gathered from the live scene after the frame's callbacks: the
+/// camera and light in use, solid instances batched by mesh and material, outlines,
+/// translucent instances sorted back to front (runs of the same mesh and material share a
+/// call), ground shadows, and text labels far to near. Pure data, no GPU: the scene
+/// renderer submits it. Gathering reuses every list and batch, so a steady scene allocates
+/// nothing; a pass for another layer (particles, the canvas) adds its own list here.
+/// </summary>
+internal sealed class RenderList
+{
+    /// <summary>Shadows lie this far above their plane, so the ground under them never wins the depth test.</summary>
+    public const float ShadowLift = 0.03f;
+
+    /// <summary>Above this height over the plane a shadow has faded out.</summary>
+    public const float ShadowFadeHeight = 3f;
+
+    /// <summary>Shadows drift from under their caster as if it stood at most this high.</summary>
+    private const float MaxShadowDriftHeight = 2f;
+
+    private static readonly Light defaultLight = new();
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<TextMesh> texts = new();
+    private readonly Dictionary<(Mesh, Material), InstanceBatch> opaqueByKey = new();
+    private readonly Dictionary<Mesh, InstanceBatch> outlineByMesh = new();
+    private readonly List<InstanceBatch> batchPool = new();
+    private int pooledInUse;
+    private TranslucentItem[] translucentItems = new TranslucentItem[16];
+    private int translucentCount;
+    private Label[] labels = new Label[16];
+
+    /// <summary>How far a shadow moves on the ground per unit of its caster's height, as the sun would throw it.</summary>
+    private Vector2 shadowDrift;
+
+    public Camera? Camera { get; private set; }
+
+    /// <summary>The scene's light, or one of default values when the scene has none.</summary>
+    public Light Light { get; private set; } = defaultLight;
+
+    /// <summary>Whether <see cref="Light"/> is the scene's own (the default one has no transform).</summary>
+    public bool HasSceneLight => !ReferenceEquals(Light, defaultLight);
+
+    public List<InstanceBatch> Opaque { get; } = new();
+
+    public List<InstanceBatch> Outlines { get; } = new();
+
+    public List<InstanceBatch> Translucent { get; } = new();
+
+    /// <summary>Unit quads on the ground: x-z scale the blob, the data's alpha its darkness.</summary>
+    public InstanceBatch Shadows { get; } = new();
+
+    /// <summary>The direction the light travels, in the game's frame.</summary>
+    public Vector3 LightDirection { get; private set; } = DefaultLightDirection;
+
+    public static Vector3 DefaultLightDirection { get; } = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.5f));
+
+    public int LabelCount { get; private set; }
+
+    public ReadOnlySpan<Label> Labels => labels.AsSpan(0, LabelCount);
+
+    /// <summary>Triangles the batches hold (shadows and outlines included).</summary>
+    public int Triangles { get; private set; }
+
+    public void Gather()
+    {
+        objects.Clear();
+        Runtime.CollectObjects(objects);
+        Gather(objects);
+    }
+
+    public void Gather(List<GameObject> scene)
+    {
+        Clear();
+        foreach (var go in scene)
+        {
+            if (!go.ActiveInHierarchy)
+                continue;
+            behaviours.Clear();
+            go.GetComponents(behaviours);
+            foreach (var b in behaviours)
+            {
+                if (!b.IsActiveAndEnabled)
+                    continue;
+                switch (b)
+                {
+                    case MeshRenderer r:
+                        renderers.Add(r);
+                        break;
+                    case TextMesh t:
+                        texts.Add(t);
+                        break;
+                    case Camera c when Camera is null:
+                        Camera = c;
+                        break;
+                    case Light l when !HasSceneLight:
+                        Light = l;
+                        break;
+                }
+            }
+        }
+        if (Camera is null)
+            return;
+        LightDirection = HasSceneLight ? Light.Transform.Forward : DefaultLightDirection;
+        // A low sun would throw shadows far off; cap the slope where it stops reading as "under".
+        var down = MathF.Max(-LightDirection.Y, 0.5f);
+        shadowDrift = new Vector2(LightDirection.X, LightDirection.Z) / down;
+
+        var eye = Camera.Transform.Position;
+        var forward = Camera.Transform.Forward;
+        foreach (var r in renderers)
+            AddRenderer(r, eye);
+        BuildTranslucentRuns();
+        foreach (var t in texts)
+            AddLabel(t, eye, forward);
+        Array.Sort(labels, 0, LabelCount, FarthestFirst.Instance);
+    }
+
+    private void Clear()
+    {
+        Camera = null;
+        Light = defaultLight;
+        LightDirection = DefaultLightDirection;
+        renderers.Clear();
+        texts.Clear();
+        // Keyed batches outlive a frame: empty them so the next gather lists them again.
+        foreach (var batch in Opaque)
+            batch.Reset(batch.Mesh, batch.Material);
+        foreach (var batch in Outlines)
+            batch.Reset(batch.Mesh, batch.Material);
+        Opaque.Clear();
+        Outlines.Clear();
+        Translucent.Clear();
+        Shadows.Reset(Meshes.Plane, Material.Default);
+        pooledInUse = 0;
+        translucentCount = 0;
+        LabelCount = 0;
+        Triangles = 0;
+    }
+
+    private void AddRenderer(MeshRenderer r, Vector3 eye)
+    {
+        var mesh = r.Mesh;
+        if (mesh is null || mesh.TriangleCount == 0)
+            return;
+        var material = r.Material ?? Material.Default;
+        var color = r.Color;
+        if (color.A <= 0f)
+            return;
+        var world = r.Transform.LocalToWorldMatrix;
+        var gl = GlSpace.World(world);
+
+        if (color.A < 1f)
+        {
+            if (translucentCount == translucentItems.Length)
+                Array.Resize(ref translucentItems, translucentCount * 2);
+            translucentItems[translucentCount++] = new TranslucentItem(Vector3.DistanceSquared(world.Translation, eye), mesh, material, gl, color);
+        }
+        else
+        {
+            if (!opaqueByKey.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new InstanceBatch();
+                opaqueByKey[(mesh, material)] = batch;
+                batch.Reset(mesh, material);
+            }
+            if (batch.Count == 0)
+            {
+                batch.Reset(mesh, material);
+                Opaque.Add(batch);
+            }
+            batch.Add(gl, color);
+        }
+        Triangles += mesh.TriangleCount;
+
+        var outline = r.OutlineWidth;
+        if (outline > 0f)
+        {
+            if (!outlineByMesh.TryGetValue(mesh, out var batch))
+            {
+                batch = new InstanceBatch();
+                outlineByMesh[mesh] = batch;
+            }
+            if (batch.Count == 0)
+            {
+                batch.Reset(mesh, material);
+                Outlines.Add(batch);
+            }
+            var c = r.OutlineColor;
+            batch.Add(gl, new Color(c.R, c.G, c.B, outline));
+            Triangles += mesh.TriangleCount;
+        }
+
+        if (r.CastShadow)
+            AddShadow(mesh, world);
+    }
+
+    /// <summary>
+    /// A blob a little wider than the caster's box, pushed away from the sun by the caster's
+    /// height, fading as the caster rises off the ground.
+    /// </summary>
+    private void AddShadow(Mesh mesh, Matrix4x4 world)
+    {
+        var strength = Light.ShadowStrength;
+        if (strength <= 0f)
+            return;
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var e = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
+            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
+            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+        var plane = Light.ShadowPlaneHeight;
+        // Flat things lying on the ground (the ground itself, road markings) cast nothing.
+        if (centre.Y + extent.Y < plane + 0.05f)
+            return;
+        var height = MathF.Max(0f, centre.Y - extent.Y - plane);
+        var fade = 1f - height / ShadowFadeHeight;
+        if (fade <= 0f)
+            return;
+        var drift = shadowDrift * MathF.Min(centre.Y - plane, MaxShadowDriftHeight);
+        var blob = Matrix4x4.CreateScale(extent.X * 3f + 0.2f, 1f, extent.Z * 3f + 0.2f)
+            * Matrix4x4.CreateTranslation(centre.X + drift.X, plane + ShadowLift, centre.Z + drift.Y);
+        Shadows.Add(GlSpace.World(blob), new Color(0f, 0f, 0f, strength * fade));
+        Triangles += Meshes.Plane.TriangleCount;
+    }
+
+    private void BuildTranslucentRuns()
+    {
+        Array.Sort(translucentItems, 0, translucentCount, FarthestFirst.Instance);
+        InstanceBatch? run = null;
+        for (var i = 0; i < translucentCount; i++)
+        {
+            ref var item = ref translucentItems[i];
+            if (run is null || !ReferenceEquals(run.Mesh, item.Mesh) || !ReferenceEquals(run.Material, item.Material))
+            {
+                run = Pooled();
+                run.Reset(item.Mesh, item.Material);
+                Translucent.Add(run);
+            }
+            run.Add(item.GlWorld, item.Color);
+        }
+        // Let go of the references so destroyed content is not kept alive by the array.
+        Array.Clear(translucentItems, 0, translucentCount);
+    }
+
+    private InstanceBatch Pooled()
+    {
+        if (pooledInUse == batchPool.Count)
+            batchPool.Add(new InstanceBatch());
+        return batchPool[pooledInUse++];
+    }
+
+    private void AddLabel(TextMesh t, Vector3 eye, Vector3 forward)
+    {
+        if (t.Text.Length == 0)
+            return;
+        var position = t.Transform.Position;
+        var depth = Vector3.Dot(position - eye, forward);
+        // Behind the camera (or too close to it) a label has no place on the screen.
+        if (depth <= Camera!.NearClipPlane)
+            return;
+        if (LabelCount == labels.Length)
+            Array.Resize(ref labels, LabelCount * 2);
+        labels[LabelCount++] = new Label(t, position, depth);
+    }
+
+    /// <summary>A text to draw: its label, world position and distance along the view.</summary>
+    public readonly record struct Label(TextMesh Text, Vector3 Position, float Depth);
+
+    private readonly record struct TranslucentItem(float DistanceSquared, Mesh Mesh, Material Material, Matrix4x4 GlWorld, Color Color);
+
+    private sealed class FarthestFirst : IComparer<TranslucentItem>, IComparer<Label>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare(TranslucentItem a, TranslucentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+
+        public int Compare(Label a, Label b) => b.Depth.CompareTo(a.Depth);
+    }
+}

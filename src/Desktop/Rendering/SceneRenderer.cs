@@ -1,0 +1,210 @@
+using System.Numerics;
+using Gatestorm.Engine;
+using Raylib_cs;
+using Camera = Gatestorm.Engine.Camera;
+using EngineColor = Gatestorm.Engine.Color;
+using Material = Raylib_cs.Material;
+
+namespace Gatestorm.Desktop.Rendering;
+
+/// <summary>
+/// Submits a <see cref="RenderList"/> to the GPU inside the game view's render target, in
+/// this order: sky, solid batches, outlines, ground shadows, translucent runs (no depth
+/// writes), text labels. Counts its draw calls. Made after the window opens and disposed
+/// before it closes: every GPU call outside that span kills the process natively.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // GL blend constants raylib leaves to us.
+    private const int GlZero = 0;
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlDstAlpha = 0x0304;
+    private const int GlFuncAdd = 0x8006;
+    private const int GlMin = 0x8007;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly EngineColor defaultSky = new(0.45f, 0.7f, 0.95f);
+
+    private readonly GpuMeshes meshes = new();
+    private readonly TextRenderer text;
+    private readonly Material lit;
+    private readonly Material outline;
+    private readonly Material shadow;
+    private readonly int litLightDirection, litLightColor, litAmbient, litEmission, litEye, litFogColor, litFogRange;
+    private readonly int outlineViewSize;
+    private readonly int shadowPass;
+
+    public SceneRenderer(string fontPath)
+    {
+        lit = LoadMaterial(Shaders.LitVertex, Shaders.LitFragment);
+        outline = LoadMaterial(Shaders.OutlineVertex, Shaders.OutlineFragment);
+        shadow = LoadMaterial(Shaders.ShadowVertex, Shaders.ShadowFragment);
+        litLightDirection = Raylib.GetShaderLocation(lit.Shader, "lightDirection");
+        litLightColor = Raylib.GetShaderLocation(lit.Shader, "lightColor");
+        litAmbient = Raylib.GetShaderLocation(lit.Shader, "ambientColor");
+        litEmission = Raylib.GetShaderLocation(lit.Shader, "emission");
+        litEye = Raylib.GetShaderLocation(lit.Shader, "eyePosition");
+        litFogColor = Raylib.GetShaderLocation(lit.Shader, "fogColor");
+        litFogRange = Raylib.GetShaderLocation(lit.Shader, "fogRange");
+        outlineViewSize = Raylib.GetShaderLocation(outline.Shader, "viewSize");
+        shadowPass = Raylib.GetShaderLocation(shadow.Shader, "shadowPass");
+        text = new TextRenderer(fontPath);
+    }
+
+    /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>The colour the sky fades to at the horizon, which the fog takes too.</summary>
+    public static EngineColor Horizon(EngineColor sky) => EngineColor.Lerp(sky, EngineColor.White, 0.45f).WithAlpha(1f);
+
+    public void Draw(RenderList list, int width, int height)
+    {
+        DrawCalls = 0;
+        var sky = (list.Camera?.BackgroundColor ?? defaultSky).WithAlpha(1f);
+        var horizon = Horizon(sky);
+        Raylib.ClearBackground(RayColor.From(horizon));
+        if (list.Camera is not { } camera)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RayColor.From(sky), RayColor.From(horizon));
+            DrawCalls++;
+            return;
+        }
+
+        var view = ViewOf(camera);
+        var horizonY = (int)MathF.Ceiling(HorizonRow(camera, view, width, height));
+        if (horizonY > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, horizonY, RayColor.From(sky), RayColor.From(horizon));
+            DrawCalls++;
+        }
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(view);
+        SetFrameUniforms(list, camera, view.Position, horizon, width, height);
+
+        foreach (var batch in list.Opaque)
+            DrawLit(batch);
+
+        if (list.Outlines.Count > 0)
+        {
+            // The hull's far side, pushed out: it shows only around the silhouette.
+            Rlgl.SetCullFace(CullFront);
+            foreach (var batch in list.Outlines)
+                Submit(batch, outline);
+            Rlgl.SetCullFace(CullBack);
+        }
+
+        if (list.Shadows.Count > 0)
+            DrawShadows(list.Shadows);
+
+        if (list.Translucent.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            BeginKeepAlphaBlend();
+            foreach (var batch in list.Translucent)
+                DrawLit(batch);
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+        Raylib.EndMode3D();
+
+        if (list.LabelCount > 0)
+        {
+            BeginKeepAlphaBlend();
+            if (text.Draw(list.Labels, view, camera, width, height))
+                DrawCalls++;
+            Raylib.EndBlendMode();
+        }
+    }
+
+    /// <summary>The row of the game view where the flat horizon lies (the sky's gradient ends there, in the fog's colour).</summary>
+    private static float HorizonRow(Camera camera, Camera3D view, int width, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-6f)
+            return forward.Y > 0f ? height : 0f;
+        var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClipPlane;
+        return Math.Clamp(Raylib.GetWorldToScreenEx(GlSpace.Point(far), view, width, height).Y, 0f, height);
+    }
+
+    /// <summary>The raylib camera for our camera: its pose mirrored into GL space.</summary>
+    public static Camera3D ViewOf(Camera camera)
+    {
+        var t = camera.Transform;
+        var eye = GlSpace.Point(t.Position);
+        return new Camera3D(eye, eye + GlSpace.Point(t.Forward), GlSpace.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
+    }
+
+    private void SetFrameUniforms(RenderList list, Camera camera, Vector3 eye, EngineColor horizon, int width, int height)
+    {
+        var light = list.Light;
+        var towardsLight = -Vector3.Normalize(GlSpace.Point(list.LightDirection));
+        Raylib.SetShaderValue(lit.Shader, litLightDirection, towardsLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit.Shader, litLightColor, RayColor.Rgb(light.Color) * light.Intensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit.Shader, litAmbient, RayColor.Rgb(light.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit.Shader, litEye, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit.Shader, litFogColor, RayColor.Rgb(horizon), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit.Shader, litFogRange, new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f)), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(outline.Shader, outlineViewSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
+    }
+
+    private void DrawLit(InstanceBatch batch)
+    {
+        Raylib.SetShaderValue(lit.Shader, litEmission, RayColor.Rgb(batch.Material.Emission), ShaderUniformDataType.Vec3);
+        Submit(batch, lit);
+    }
+
+    private void Submit(InstanceBatch batch, Material material)
+    {
+        Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Instances, batch.Count);
+        DrawCalls++;
+    }
+
+    private void DrawShadows(InstanceBatch shadows)
+    {
+        Rlgl.DisableDepthMask();
+        // Pass 1: the darkest shade at each pixel into alpha only.
+        Rlgl.ColorMask(false, false, false, true);
+        Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlOne, GlFuncAdd, GlMin);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.SetShaderValue(shadow.Shader, shadowPass, 0, ShaderUniformDataType.Int);
+        Submit(shadows, shadow);
+        // Pass 2: colour times that alpha, alpha back to 1, so a pixel is darkened once.
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        Raylib.SetShaderValue(shadow.Shader, shadowPass, 1, ShaderUniformDataType.Int);
+        Submit(shadows, shadow);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Ordinary alpha blending that leaves the target's alpha at 1, so the game view stays opaque.</summary>
+    private static void BeginKeepAlphaBlend()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    private static Material LoadMaterial(string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
+    }
+
+    public void Dispose()
+    {
+        text.Dispose();
+        meshes.Dispose();
+        // Unloading a material unloads its shader too.
+        Raylib.UnloadMaterial(lit);
+        Raylib.UnloadMaterial(outline);
+        Raylib.UnloadMaterial(shadow);
+    }
+}

@@ -1,0 +1,136 @@
+namespace Gatestorm.Desktop.Rendering;
+
+/// <summary>
+/// Our GLSL 330 programs. Every one is instanced: the model matrix comes per instance
+/// (attribute instanceTransform) with four per-instance values in its bottom row, which the
+/// vertex stage reads and then restores to (0, 0, 0, 1). The matrix sits at one fixed
+/// location in every program, past raylib's own attributes: a mesh's vertex array keeps the
+/// instance bindings of the last program that drew it, and at another program's location
+/// they would clobber that program's normals.
+/// </summary>
+internal static class Shaders
+{
+    private const string UnpackInstance = """
+            mat4 model = instanceTransform;
+            vec4 data = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
+        """;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void main()
+        {
+        """ + UnpackInstance + """
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragNormal = mat3(model) * vertexNormal;
+            fragColor = data;
+            fragWorld = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
+        uniform vec3 eyePosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            // Wrapped diffuse keeps a soft terminator; the ambient is brighter from above.
+            float diffuse = max((dot(n, lightDirection) + 0.2) / 1.2, 0.0);
+            vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
+            vec3 color = fragColor.rgb * (ambient + lightColor * diffuse) + emission;
+            float fog = smoothstep(fogRange.x, fogRange.y, distance(fragWorld, eyePosition));
+            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+        }
+        """;
+
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 viewSize;
+        out vec3 fragColor;
+        void main()
+        {
+        """ + UnpackInstance + """
+            vec4 clip = mvp * (model * vec4(vertexPosition, 1.0));
+            vec4 centre = mvp * (model * vec4(0.0, 0.0, 0.0, 1.0));
+            // Push every corner away from the object's centre on screen by the width in pixels:
+            // a hull without the cracks that pushing along hard-edged normals leaves.
+            if (centre.w > 0.0 && clip.w > 0.0)
+            {
+                vec2 away = (clip.xy / clip.w - centre.xy / centre.w) * viewSize;
+                float len = length(away);
+                if (len > 0.0001)
+                    clip.xy += away / len * (2.0 * data.a / viewSize) * clip.w;
+            }
+            fragColor = data.rgb;
+            gl_Position = clip;
+        }
+        """;
+
+    public const string OutlineFragment = """
+        #version 330
+        in vec3 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(fragColor, 1.0);
+        }
+        """;
+
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 local;
+        out float strength;
+        void main()
+        {
+        """ + UnpackInstance + """
+            local = vertexPosition.xz * 2.0;
+            strength = data.a;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    /// <summary>
+    /// Two passes. First the light left at each pixel goes into the target's alpha, keeping
+    /// the smallest (blend MIN), so overlapping blobs do not darken twice. Then the colour is
+    /// multiplied by that alpha and the alpha reset to 1 in the same blend.
+    /// </summary>
+    public const string ShadowFragment = """
+        #version 330
+        in vec2 local;
+        in float strength;
+        uniform int shadowPass;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(local);
+            if (r >= 1.0)
+                discard;
+            float shade = strength * (1.0 - smoothstep(0.4, 1.0, r));
+            finalColor = shadowPass == 0 ? vec4(0.0, 0.0, 0.0, 1.0 - shade) : vec4(0.0, 0.0, 0.0, 1.0);
+        }
+        """;
+}

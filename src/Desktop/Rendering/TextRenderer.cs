@@ -1,0 +1,118 @@
+using System.Numerics;
+using System.Text;
+using Gatestorm.Engine;
+using Raylib_cs;
+using Camera = Gatestorm.Engine.Camera;
+
+namespace Gatestorm.Desktop.Rendering;
+
+/// <summary>
+/// Draws the frame's text labels over the 3D scene, inside the game view: each projected
+/// from its world position, sized by its distance, placed by its anchor, with an outline.
+/// Loads the shipped font when made (needs the window) and falls back to raylib's own with
+/// a warning if the file is missing.
+/// </summary>
+internal sealed unsafe class TextRenderer : IDisposable
+{
+    public const int FontBaseSize = 64;
+
+    /// <summary>Printable ASCII and the operators the gates show.</summary>
+    private static readonly int[] codepoints = [.. Enumerable.Range(32, 95), '×', '÷'];
+
+    private static readonly Vector2[] outlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
+    ];
+
+    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    private readonly bool ownsFont;
+    private Font font;
+
+    public TextRenderer(string fontPath)
+    {
+        if (File.Exists(fontPath))
+        {
+            font = Raylib.LoadFontEx(fontPath, FontBaseSize, codepoints, codepoints.Length);
+            ownsFont = true;
+            // Mipmaps keep small, far labels smooth.
+            Raylib.GenTextureMipmaps(ref font.Texture);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Log.Warning($"Font {fontPath} is missing; labels use the built-in font");
+            font = Raylib.GetFontDefault();
+        }
+    }
+
+    /// <summary>Draws the labels far to near; true when it drew any.</summary>
+    public bool Draw(ReadOnlySpan<RenderList.Label> labels, Camera3D view, Camera camera, int width, int height)
+    {
+        var drew = false;
+        var unitsToPixels = height / (2f * MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad * 0.5f));
+        foreach (var label in labels)
+        {
+            var text = label.Text;
+            var size = text.CharacterSize * MathF.Abs(text.Transform.LossyScale.Y) * unitsToPixels / label.Depth;
+            if (size < 2f)
+                continue;
+            var screen = Raylib.GetWorldToScreenEx(GlSpace.Point(label.Position), view, width, height);
+            var bytes = Utf8(text.Text);
+            var spacing = size * 0.02f;
+            Vector2 box;
+            fixed (byte* p = bytes)
+                box = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+            var origin = screen - box * AnchorFraction(text.Anchor);
+            if (origin.X > width || origin.Y > height || origin.X + box.X < 0 || origin.Y + box.Y < 0)
+                continue;
+
+            fixed (byte* p = bytes)
+            {
+                // Never so thick that it fills the letters of a small label.
+                var outline = MathF.Min(text.OutlineWidth, size * 0.1f);
+                if (outline > 0f)
+                {
+                    var outlineColor = RayColor.From(text.OutlineColor);
+                    foreach (var d in outlineDirections)
+                        Raylib.DrawTextEx(font, (sbyte*)p, origin + d * outline, size, spacing, outlineColor);
+                }
+                Raylib.DrawTextEx(font, (sbyte*)p, origin, size, spacing, RayColor.From(text.Color));
+            }
+            drew = true;
+        }
+        return drew;
+    }
+
+    private static Vector2 AnchorFraction(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => new(0f, 0f),
+        TextAnchor.UpperCenter => new(0.5f, 0f),
+        TextAnchor.UpperRight => new(1f, 0f),
+        TextAnchor.MiddleLeft => new(0f, 0.5f),
+        TextAnchor.MiddleRight => new(1f, 0.5f),
+        TextAnchor.LowerLeft => new(0f, 1f),
+        TextAnchor.LowerCenter => new(0.5f, 1f),
+        TextAnchor.LowerRight => new(1f, 1f),
+        _ => new(0.5f, 0.5f),
+    };
+
+    /// <summary>Zero-terminated UTF-8 of a label's text, kept while the texts on screen stay the same.</summary>
+    private byte[] Utf8(string text)
+    {
+        if (utf8.TryGetValue(text, out var bytes))
+            return bytes;
+        if (utf8.Count >= 512)
+            utf8.Clear();
+        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        utf8[text] = bytes;
+        return bytes;
+    }
+
+    public void Dispose()
+    {
+        if (ownsFont)
+            Raylib.UnloadFont(font);
+    }
+}

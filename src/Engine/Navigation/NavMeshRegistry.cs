@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// The baked grids of the enabled surfaces. Agents look themselves and their destinations
+/// up here; <see cref="Version"/> changes whenever a grid comes or goes, so agents with a
+/// path know to plan again.
+/// </summary>
+internal static class NavMeshRegistry
+{
+    private static readonly List<NavMeshData> active = new();
+
+    public static int Version { get; private set; }
+
+    public static void Add(NavMeshData data)
+    {
+        if (active.Contains(data))
+            return;
+        active.Add(data);
+        Version++;
+    }
+
+    public static void Remove(NavMeshData data)
+    {
+        if (active.Remove(data))
+            Version++;
+    }
+
+    /// <summary>The nearest walkable surface of any grid within the given reach, or false.</summary>
+    public static bool FindNearest(Vector3 position, float maxHorizontal, float maxVertical, out NavMeshData? data, out int node)
+    {
+        data = null;
+        node = -1;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var candidate = active[i].FindNearest(position, maxHorizontal, maxVertical, out var d2);
+            if (candidate >= 0 && d2 < best)
+            {
+                best = d2;
+                data = active[i];
+                node = candidate;
+            }
+        }
+        return data is not null;
+    }
+}

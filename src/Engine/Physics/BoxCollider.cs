@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Gatestorm.Engine;
+
+/// <summary>A box of <see cref="size"/> (local units) around the centre, turned and scaled with the object.</summary>
+public sealed class BoxCollider : Collider
+{
+    [Configured] public Vector3 size = Vector3.One;
+
+    private protected override WorldShape ComputeShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale) =>
+        WorldShape.Box(Vector3.Transform(Center, localToWorld), rotation, Vector3.Abs(size * scale) * 0.5f);
+}

@@ -1,0 +1,31 @@
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// The view the renderer draws: from its object's position along its forward axis, with
+/// its up axis up. The renderer uses the first enabled camera in creation order and only
+/// reads it; camera rigs move its object's transform. Things fade into the sky colour
+/// between <see cref="FogStart"/> and <see cref="FogEnd"/>.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    [Configured] private float fieldOfView = 60f;
+    [Configured] private float nearClipPlane = 0.3f;
+    [Configured] private float farClipPlane = 500f;
+    [Configured] private Color backgroundColor = new(0.45f, 0.7f, 0.95f);
+    [Configured] private float fogStart = 40f;
+    [Configured] private float fogEnd = 160f;
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get => fieldOfView; set => fieldOfView = value; }
+
+    public float NearClipPlane { get => nearClipPlane; set => nearClipPlane = value; }
+
+    public float FarClipPlane { get => farClipPlane; set => farClipPlane = value; }
+
+    /// <summary>The sky: the colour behind everything and the colour of the fog.</summary>
+    public Color BackgroundColor { get => backgroundColor; set => backgroundColor = value; }
+
+    public float FogStart { get => fogStart; set => fogStart = value; }
+
+    public float FogEnd { get => fogEnd; set => fogEnd = value; }
+}

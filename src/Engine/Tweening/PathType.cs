@@ -1,0 +1,8 @@
+namespace Gatestorm.Engine;
+
+/// <summary>How a path tween joins its waypoints.</summary>
+public enum PathType
+{
+    Linear,
+    CatmullRom,
+}

@@ -1,0 +1,61 @@
+using Gatestorm.Engine;
+using Pattern.Singleton;
+using Utilities;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// Keeps interstitials apart: one may come when none has been paced yet in this run of the
+/// application, or when <see cref="interstitialThreshold"/> seconds of game time have passed
+/// since the timer was last started (by a completed interstitial). One per application: it
+/// survives scene loads, and the next scene's copy destroys itself.
+/// </summary>
+public class InterstitialAdsTimer : Singleton<InterstitialAdsTimer>
+{
+    [Configured] internal float interstitialThreshold = 90f;
+
+    internal float elapsedTime;
+    internal CountdownTimer interstitialAdsTimer = null!;
+
+    private static bool isInitialUpdate = true;
+
+    // A runtime reset is a fresh run of the application.
+    static InterstitialAdsTimer() => Runtime.ProcessReset += () => isInitialUpdate = true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start() => InitializeInterstitialTimer();
+
+    protected override void Update() => UpdateInterstitialTimer();
+
+    private void InitializeInterstitialTimer()
+    {
+        interstitialAdsTimer = new CountdownTimer(interstitialThreshold);
+        interstitialAdsTimer.OnTimerStart += EndInitialPeriod;
+    }
+
+    private static void EndInitialPeriod()
+    {
+        if (isInitialUpdate)
+            isInitialUpdate = false;
+    }
+
+    private void UpdateInterstitialTimer()
+    {
+        interstitialAdsTimer.Tick(Time.DeltaTime);
+        elapsedTime = interstitialAdsTimer.Progress;
+    }
+
+    public void StartInterstitialTimer()
+    {
+        if (!interstitialAdsTimer.IsRunning)
+            interstitialAdsTimer.Start();
+    }
+
+    /// <summary>Whether pacing allows an interstitial now; a timer never started counts as finished.</summary>
+    public bool AreOtherConditionsMet() => interstitialAdsTimer.IsFinished || isInitialUpdate;
+}

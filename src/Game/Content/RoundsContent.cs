@@ -1,0 +1,36 @@
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The rounds of the campaign: four levels each, the last one a boss level, rewards growing
+/// level by level so a new player can afford an upgrade after most wins.
+/// </summary>
+internal static class RoundsContent
+{
+    public const int RoundCount = 8;
+    public const int LevelsPerRound = 4;
+    private const float FirstReward = 150f;
+    private const float RewardStep = 40f;
+
+    public static Round[] Build()
+    {
+        var rounds = new Round[RoundCount];
+        for (var r = 0; r < RoundCount; r++)
+        {
+            var levels = new Level[LevelsPerRound];
+            for (var l = 0; l < LevelsPerRound; l++)
+            {
+                var index = r * LevelsPerRound + l;
+                var boss = l == LevelsPerRound - 1;
+                levels[l] = new Level
+                {
+                    reward = FirstReward + RewardStep * index + (boss ? 150f : 0f),
+                    hasBoss = boss,
+                    health = boss ? 50000f : 0f,
+                    damage = 10f + index,
+                };
+            }
+            rounds[r] = new Round { Name = $"Round {r + 1}", roundNumber = r + 1, levelsInRound = levels };
+        }
+        return rounds;
+    }
+}

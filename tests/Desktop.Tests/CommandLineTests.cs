@@ -1,0 +1,45 @@
+namespace Gatestorm.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, Options> Accepted => new()
+    {
+        { "", new Options() },
+        { "--help", new Options { Help = true } },
+        { "--data-dir /tmp/saves --seed -7", new Options { DataDirectory = "/tmp/saves", Seed = -7 } },
+        { "--frames 120 --screenshot out/shot.png", new Options { Frames = 120, ScreenshotPath = "out/shot.png" } },
+        { "--headless --frames=10", new Options { Headless = true, Frames = 10 } },
+        { "--stress 500 --frames 600", new Options { StressFigures = 500, Frames = 600 } },
+        { "--seed 1 --seed 2", new Options { Seed = 2 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Reads_every_option(string line, Options expected)
+    {
+        Assert.True(CommandLine.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("stray", "unexpected argument stray")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "at least 1")]
+    [InlineData("--frames -3", "at least 1")]
+    [InlineData("--frames ten", "'ten'")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--data-dir=", "--data-dir needs a value")]
+    [InlineData("--stress 0", "at least 1")]
+    [InlineData("--help=yes", "unknown option --help=yes")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--headless --stress 10", "--stress measures drawing")]
+    public void Refuses_mistakes_with_a_line_that_says_what_is_wrong(string line, string expected)
+    {
+        Assert.False(CommandLine.TryParse(Split(line), out _, out var error));
+        Assert.Contains(expected, error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

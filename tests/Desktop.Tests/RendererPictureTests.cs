@@ -1,0 +1,125 @@
+using System.Numerics;
+using Gatestorm.Desktop.Tests.Support;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Desktop.Tests;
+
+/// <summary>What the renderer really puts on the screen, read back from the GPU.</summary>
+public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFixture>
+{
+    private readonly HeadlessHost host = new();
+
+    private static MeshRenderer Thing(Mesh mesh, Engine.Color color, Vector3 position, Vector3? scale = null)
+    {
+        var r = new GameObject("Thing").AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Engine.Material("Paint", color);
+        r.Transform.Position = position;
+        r.Transform.LocalScale = scale ?? Vector3.One;
+        return r;
+    }
+
+    private static void CameraAt(Vector3 position, Vector3 lookAt)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(lookAt);
+    }
+
+    private static bool Reddish(Raylib_cs.Color c) => c.R > 120 && c.G < 60 && c.B < 60;
+    private static bool Greenish(Raylib_cs.Color c) => c.G > 120 && c.R < 60 && c.B < 60;
+    private static bool Bluish(Raylib_cs.Color c) => c.B > 120 && c.R < 60 && c.G < 60;
+
+    [WindowFact]
+    public void Looking_along_plus_z_plus_x_is_on_the_right_and_plus_y_is_up()
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(3, 0, 10));
+        Thing(Meshes.Cube, new Engine.Color(0, 0, 1), new Vector3(-3, 0, 10));
+        Thing(Meshes.Cube, new Engine.Color(0, 1, 0), new Vector3(0, 3, 10));
+
+        var picture = Picture.Take(window.View);
+
+        var (redCount, red) = picture.Find(Reddish);
+        var (blueCount, blue) = picture.Find(Bluish);
+        var (greenCount, green) = picture.Find(Greenish);
+        Assert.True(redCount > 200 && blueCount > 200 && greenCount > 200, $"red {redCount}, blue {blueCount}, green {greenCount}");
+        Assert.InRange(red.X, 320, 540);
+        Assert.InRange(blue.X, 0, 220);
+        Assert.InRange(green.X, 240, 300);
+        Assert.InRange(green.Y, 0, 420);
+        Assert.InRange(red.Y, 440, 520);
+    }
+
+    [WindowFact]
+    public void A_caster_darkens_the_ground_around_its_foot_only()
+    {
+        CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));
+        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Mathx.Euler(90f, 0f, 0f);
+        Thing(Meshes.Plane, new Engine.Color(0.7f, 0.7f, 0.7f), Vector3.Zero, new Vector3(40, 1, 40)).CastShadow = false;
+        Thing(Meshes.Cube, Engine.Color.White, new Vector3(-2, 0.5f, 4));
+
+        var picture = Picture.Take(window.View);
+
+        var beside = Picture.Brightness(picture.At(new Vector3(-1.35f, 0, 4)));
+        var open = Picture.Brightness(picture.At(new Vector3(2f, 0, 4)));
+        Assert.True(beside < open * 0.85, $"ground beside the cube {beside}, open ground {open}");
+    }
+
+    [WindowFact]
+    public void A_translucent_panel_tints_what_lies_behind_it()
+    {
+        CameraAt(new Vector3(0, 1, -6), new Vector3(0, 0.5f, 4));
+        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(0, 0.5f, 4));
+        Thing(Meshes.Cube, new Engine.Color(0, 0, 1, 0.5f), new Vector3(0, 0.5f, 2), new Vector3(3, 3, 0.1f));
+
+        var behind = Picture.Take(window.View).At(new Vector3(0, 0.5f, 3.5f));
+
+        Assert.True(behind.R > 50 && behind.B > 50 && behind.G < 60, $"{behind}");
+        Assert.Equal(255, behind.A);
+    }
+
+    [WindowFact]
+    public void An_outline_rings_only_the_renderer_that_has_one()
+    {
+        CameraAt(new Vector3(0, 3, -6), new Vector3(0, 0.5f, 4));
+        var flashed = Thing(Meshes.Cube, Engine.Color.White, new Vector3(-1.5f, 0.5f, 4));
+        var other = Thing(Meshes.Cube, Engine.Color.White, new Vector3(1.5f, 0.5f, 4));
+        other.Material = flashed.Material;
+        static bool Yellow(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B < 60;
+
+        flashed.OutlineColor = new Engine.Color(1, 1, 0);
+        flashed.OutlineWidth = 6f;
+        var (count, centre) = Picture.Take(window.View).Find(Yellow);
+        flashed.OutlineWidth = 0f;
+        var next = Picture.Take(window.View);
+        var (after, _) = next.Find(Yellow);
+
+        Assert.True(count > 300, $"{count} outline pixels");
+        Assert.InRange(centre.X, 0, 270);
+        Assert.Equal(0, after);
+        // The outline pass shares the mesh with the lit pass and must leave its lighting intact.
+        Assert.True(Picture.Brightness(next.At(new Vector3(1.5f, 0.5f, 3.5f))) > 450, $"{next.At(new Vector3(1.5f, 0.5f, 3.5f))}");
+    }
+
+    [WindowFact]
+    public void A_label_is_drawn_where_its_object_is_and_not_when_it_is_behind_the_camera()
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        var label = new GameObject("Label").AddComponent<TextMesh>();
+        label.Text = "+10";
+        label.Color = new Engine.Color(1, 0, 1);
+        label.Transform.Position = new Vector3(2, -1, 8);
+        static bool Magenta(Raylib_cs.Color c) => c.R > 200 && c.B > 200 && c.G < 80;
+
+        var picture = Picture.Take(window.View);
+        var (count, centre) = picture.Find(Magenta);
+        var expected = picture.ScreenOf(label.Transform.Position);
+        label.Transform.Position = new Vector3(2, -1, -8);
+        var (behind, _) = Picture.Take(window.View).Find(Magenta);
+
+        Assert.True(count > 100, $"{count} text pixels");
+        Assert.True(Vector2.Distance(expected, centre) < 15, $"text centred at {centre}, object at {expected}");
+        Assert.Equal(0, behind);
+    }
+}
