@@ -113,6 +113,8 @@ internal sealed class ArmyRig
             rig.Equipment.gunFactory = weapon!;
             configure?.Invoke(rig);
         });
+        // The manager's first frame (the track, the banner) is not part of these fixtures; it only needs to know the player.
+        typeof(GameManager).GetField("playerRef", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(rig.GameManager, rig.Controller);
         return rig;
     }
 
