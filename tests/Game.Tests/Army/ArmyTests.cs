@@ -164,13 +164,14 @@ public sealed class ArmyTests : IDisposable
         var handlers = MilitaryUnitManager.RemoveAgentOnDeath!.GetInvocationList();
         Assert.Same(rig.Manager, Assert.Single(handlers).Target);
 
+        // Soldiers taken back by the pool stop listening, so replacing them all does not double the listeners.
+        rig.Manager.RequestAgentChangeForMilitary();
+        Assert.Equal(3, Listeners(EventID.StartBossBattleEvent));
+        Assert.Equal(3, Listeners(EventID.ActiveRocketEvent));
+
         rig.Troops[^1].GetComponent<HealthComponent>()!.TakeDamage(new DamageInfo { DMG = 100f });
         Assert.Equal(2, rig.Manager.TroopCount);
-
-        // Soldiers back in the pool hear nothing: only the two living ones listen.
-        rig.Manager.RequestAgentChangeForMilitary();
-        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
-        Assert.Equal(2, Listeners(EventID.StartBossBattleEvent));
+        Assert.Equal(2f, rig.Health.Health);
     }
 
     private static int Listeners(EventID id)

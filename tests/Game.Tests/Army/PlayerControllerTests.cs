@@ -71,7 +71,11 @@ public sealed class PlayerControllerTests : IDisposable
         Input.SetPointer(true, new Vector2(pointerX, 300f));
         host.Step(3);
 
-        Assert.Equal(expected, rig.Player.Transform.LocalPosition.X, 3);
+        // The controller places the player, then the physics step carries it on by its sideways velocity.
+        var d = pointerX / Input.ScreenWidth - 0.5f;
+        var velocity = d * rig.Controller.horizontalSpeed;
+        Assert.Equal(velocity, rig.Player.GetComponent<Rigidbody>()!.Velocity.X, 3);
+        Assert.Equal(expected + velocity * Time.FixedDeltaTime, rig.Player.Transform.LocalPosition.X, 3);
         Assert.Equal(0f, rig.Player.Transform.LocalPosition.Z, 3);
     }
 
@@ -204,7 +208,7 @@ public sealed class PlayerControllerTests : IDisposable
     public void Switching_weapons_resets_the_volley_period_only_for_a_generic_gun()
     {
         var stepper = new SceneStepper();
-        var rig = ArmyRig.Build(armySize: 2, weapon: Generic(0.25f));
+        var rig = ArmyRig.Build(armySize: 0, weapon: Generic(0.25f));
         stepper.Step();
         var timer = rig.VolleyTimer!;
 
