@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -40,6 +41,9 @@ internal static class ArmyContent
         if (Resources.Contains(DronePath) && Resources.Load<GameObject>(DronePath) is { } droneTemplate)
         {
             var drone = EngineObject.Instantiate(droneTemplate, player.Transform);
+            // Above the runner's shoulder; turned round because the player looks back along the track.
+            drone.Transform.LocalPosition = new Vector3(0.9f, 2.3f, 0f);
+            drone.Transform.LocalRotation = Mathx.Euler(0f, 180f, 0f);
             drone.SetActive(false);
             var shooter = drone.GetComponent<UAVShoot>();
             if (shooter is not null)

@@ -57,6 +57,7 @@ internal static class PlayerTemplate
         var hitShape = root.AddComponent<CapsuleCollider>();
         hitShape.radius = 0.35f;
         hitShape.height = 1.5f;
+        hitShape.Center = new Vector3(0f, 0.75f, 0f);
         var body = root.AddComponent<Rigidbody>();
         body.useGravity = false;
         body.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;

@@ -58,6 +58,7 @@ internal static class SoldierTemplates
         var collider = root.AddComponent<CapsuleCollider>();
         collider.radius = 0.22f * t.Scale;
         collider.height = 1.1f * t.Scale;
+        collider.Center = new Vector3(0f, 0.55f * t.Scale, 0f);
 
         var body = root.AddComponent<Rigidbody>();
         body.useGravity = false;
