@@ -144,6 +144,35 @@ public sealed class PlayerControllerTests : IDisposable
     }
 
     [Fact]
+    public void Touching_both_gates_of_a_pair_at_once_reports_only_the_first()
+    {
+        var stepper = new SceneStepper(0.02f);
+        var rig = ArmyRig.Build(armySize: 10);
+        stepper.Step();
+        var reported = new List<Gate>();
+        rig.Detector.OnGateDetection += reported.Add;
+
+        // Both gates meet where the detector stands.
+        var pair = new GameObject("GatePair");
+        Gate Half(float x, OperatorType type)
+        {
+            var gate = new GameObject("Gate", pair.Transform).AddComponent<Gate>();
+            gate.Transform.Position = new Vector3(x, 0.5f, 0f);
+            var box = gate.GameObject.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            gate.Init(type, 2);
+            return gate;
+        }
+        var left = Half(-0.4f, OperatorType.Add);
+        Half(0.4f, OperatorType.Multiply);
+        stepper.Step(3);
+
+        Assert.Single(reported);
+        Assert.False(pair.ActiveSelf);
+        Assert.Equal(reported[0] == left ? 12f : 20f, rig.Health.Health); // one gate applied, whichever came first
+    }
+
+    [Fact]
     public void Colliders_that_are_not_gates_are_ignored()
     {
         var stepper = new SceneStepper(0.02f);
