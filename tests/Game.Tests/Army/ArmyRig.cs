@@ -163,7 +163,7 @@ internal sealed class ArmyRig
 
     public List<SoldierAgent> Troops => Manager.TroopsList;
 
-    public T Field<T>(object owner, string name) =>
+    public static T Field<T>(object owner, string name) =>
         (T)owner.GetType().GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner)!;
 
     public CountdownTimer? VolleyTimer => Field<CountdownTimer?>(Controller, "attackTimer");

@@ -41,7 +41,7 @@ public sealed class PlayerControllerTests : IDisposable
         stepper.Step();
         rig.SetState(GameState.Playing);
         rig.Controller.EnableControl();
-        int Index() => rig.Field<int>(rig.Controller, "currentPathIndex");
+        int Index() => ArmyRig.Field<int>(rig.Controller, "currentPathIndex");
 
         stepper.Step();
         Assert.Equal(new Vector3(0f, 0f, -0.75f), rig.Parent.Transform.Position);
@@ -243,11 +243,11 @@ public sealed class PlayerControllerTests : IDisposable
 
         rig.Controller.SwitchWeapon(new CountingGunFactory());
         rig.Controller.SwitchWeapon(null);
-        Assert.Equal(0.25f, rig.Field<float>(timer, "initialTime"));
+        Assert.Equal(0.25f, ArmyRig.Field<float>(timer, "initialTime"));
 
         rig.Controller.SwitchWeapon(Generic(0.5f));
         Assert.Same(timer, rig.VolleyTimer);
-        Assert.Equal(0.5f, rig.Field<float>(timer, "initialTime"));
+        Assert.Equal(0.5f, ArmyRig.Field<float>(timer, "initialTime"));
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public class SoldierAgentTests
         stepper.Step(10);
         Assert.Equal(SoldierState.Attack, animator.ActiveStateName);
         Assert.Equal(Quaternion.Identity, soldier.Transform.Rotation);
-        Assert.True(new ArmyRig().Field<Routine?>(soldier, "battleCoroutine")!.IsRunning);
+        Assert.True(ArmyRig.Field<Routine?>(soldier, "battleCoroutine")!.IsRunning);
     }
 
     [Fact]
