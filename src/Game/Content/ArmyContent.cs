@@ -7,6 +7,7 @@ namespace Gatestorm.Game;
 internal static class ArmyContent
 {
     public const string PlayerPath = "Army/Player";
+    public const string GateTextPath = "Army/GateText";
     public const string StatsUpgradeDataPath = "Scriptable Objects/StatsUpgradeData";
 
     // Made by the weapon side; the player is built without them while they are missing.
@@ -26,6 +27,7 @@ internal static class ArmyContent
             Resources.Register(TierPath(tier), () => StatTables.BuildTier(tier));
         }
         Resources.Register(StatsUpgradeDataPath, StatTables.BuildUpgradeData);
+        Resources.Register(GateTextPath, PlayerTemplate.BuildGateText);
         Resources.Register(PlayerPath, PlayerTemplate.Build);
     }
 

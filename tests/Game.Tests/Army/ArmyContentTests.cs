@@ -99,6 +99,7 @@ public sealed class ArmyContentTests : IDisposable
         Assert.True(controller.gateDetector.GetComponent<SphereCollider>()!.isTrigger);
         Assert.Equal(5, player.GetComponent<MilitaryUpgradeManagement>()!.agentsUpgradeData.Length);
         Assert.InRange(Triangles(player.Transform.Find("Model")!.GameObject), 60, 199);
+        Assert.NotNull(controller.textTilePrefab.GetComponent<TextMeshFlying>());
 
         // The starting weapon and the drone come from the weapon content when it is there.
         var weapon = player.GetComponent<PlayerEquipment>()!.GetWeaponFactory();

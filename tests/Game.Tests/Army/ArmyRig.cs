@@ -109,6 +109,7 @@ internal sealed class ArmyRig
             rig.Controller.horizontalSpeed = 5f;
             rig.Controller.radius = 3f;
             rig.Controller.sensorMask = 1 << 8;
+            rig.Controller.textTilePrefab = GateText();
             rig.Equipment = player.AddComponent<PlayerEquipment>();
             rig.Equipment.gunFactory = weapon!;
             configure?.Invoke(rig);
@@ -140,6 +141,15 @@ internal sealed class ArmyRig
         agent.radius = 5f;
         agent.waitTime = 0.5f;
         agent.detectorMask = 1 << 8;
+        return template;
+    }
+
+    public static GameObject GateText()
+    {
+        var template = GameObject.CreateTemplate("GateText");
+        var flying = template.AddComponent<TextMeshFlying>();
+        flying.textTitle = template.AddComponent<TextMesh>();
+        flying.duration = 0.5f;
         return template;
     }
 

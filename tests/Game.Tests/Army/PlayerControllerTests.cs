@@ -120,6 +120,9 @@ public sealed class PlayerControllerTests : IDisposable
         Pass(rig, gate);
 
         Assert.False(gate.Transform.Parent!.GameObject.ActiveSelf); // the pair is gone at once
+        var shown = EngineObject.FindFirstObjectByType<TextMeshFlying>()!;
+        Assert.Equal(gate.OperatorInTextMesh(), shown.textTitle.Text);
+        Assert.Equal(2f, shown.Transform.Position.Y);
         Assert.Equal(expectedNumber, rig.Health.Health);
         Assert.Equal(expectedNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), rig.Label.Text);
         Assert.Equal(expectedSoldiers, rig.Manager.TroopCount);

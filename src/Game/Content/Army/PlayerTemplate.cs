@@ -103,8 +103,23 @@ internal static class PlayerTemplate
         controller.offset = new Vector3(0f, 0f, -10f);
         controller.gateDetector = detector;
         controller.shootClip = ShotSound();
+        controller.textTilePrefab = Resources.Load<GameObject>(ArmyContent.GateTextPath)!;
 
         root.AddComponent<PlayerEquipment>();
+        return root;
+    }
+
+    /// <summary>The passed gate's operation, rising over the runner in large yellow type.</summary>
+    public static GameObject BuildGateText()
+    {
+        var root = GameObject.CreateTemplate("GateText");
+        var text = root.AddComponent<TextMesh>();
+        text.CharacterSize = 1.2f;
+        text.Color = new Color(1f, 0.92f, 0.3f);
+        text.Anchor = TextAnchor.MiddleCenter;
+        var flying = root.AddComponent<TextMeshFlying>();
+        flying.textTitle = text;
+        flying.duration = 0.8f;
         return root;
     }
 
