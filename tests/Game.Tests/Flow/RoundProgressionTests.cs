@@ -18,7 +18,7 @@ public sealed class RoundProgressionTests : IDisposable
         {
             handler = new GameObject("Game").AddComponent<GameHandler>();
             handler.roundsData = Enumerable.Range(0, rounds)
-                .Select(r => new Round { roundNumber = r + 1, levelsInRound = Enumerable.Range(0, levelsPerRound).Select(_ => new Level()).ToArray() })
+                .Select(r => new Round { roundNumber = r + 1, levelsInRound = Enumerable.Range(0, levelsPerRound).Select(_ => new Gatestorm.Game.Level()).ToArray() })
                 .ToArray();
         });
         return handler;
