@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gatestorm.Desktop.Ads;
 
 namespace Gatestorm.Desktop;
 
@@ -12,6 +13,9 @@ public sealed record Options
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
     public int? StressFigures { get; init; }
+
+    /// <summary>The ad kinds to have ready; null reads them from the data folder's settings file.</summary>
+    public DesktopAdSettings? Ads { get; init; }
 }
 
 /// <summary>Reads the program's options; a mistake comes back as one line for the user, printed above the usage.</summary>
@@ -26,8 +30,12 @@ internal static class CommandLine
           --frames N          quit after N frames (exit code 0)
           --screenshot FILE   write a PNG of the game view when quitting
           --headless          no window: step the game as fast as it goes (use with --frames)
-          --stress N          development: draw N walking figures instead of the game and
-                              print fps, frame_ms, draw_calls and triangles (medians) on exit
+          --stress N          development: draw N walking figures (under a HUD, beside two
+                              particle fountains) instead of the game and print fps,
+                              frame_ms, draw_calls and triangles (medians) on exit
+          --ads KINDS         ads that are ready: a comma list of rewarded,
+                              rewarded-interstitial, interstitial; or none, or all
+                              (default: the data folder's ads.json, else rewarded)
 
         Controls: left mouse button = the finger (drag to steer), Left/Right or A/D move
         the finger from the keyboard, Escape = back.
@@ -81,6 +89,19 @@ internal static class CommandLine
                     if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error))
                         return false;
                     options = options with { StressFigures = figures };
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, inline, arg, out var kinds, out error))
+                        return false;
+                    try
+                    {
+                        options = options with { Ads = DesktopAdSettings.Parse(kinds) };
+                    }
+                    catch (FormatException e)
+                    {
+                        error = $"--ads: {e.Message}";
+                        return false;
+                    }
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {args[i]}" : $"unexpected argument {args[i]}";

@@ -1,3 +1,4 @@
+using Gatestorm.Desktop.Ads;
 using Gatestorm.Desktop.Stress;
 using Gatestorm.Engine;
 using Gatestorm.Game.Scenes;
@@ -38,6 +39,8 @@ public static class Program
         }
 
         Log.Info($"Gatestorm: {(options.Headless ? "headless" : "window")} run, saves in {Prefs.DataDirectory}");
+        // The game finds its ad class on the bridge when it starts; the bridge outlives runtime resets.
+        DesktopAdManager.Register(options.Ads ?? DesktopAdSettings.Load());
         try
         {
             return options.Headless ? RunHeadless(options) : WindowHost.Run(options, () => LoadFirstScene(options));

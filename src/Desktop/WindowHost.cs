@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Gatestorm.Desktop.Ads;
+using Gatestorm.Desktop.Audio;
 using Gatestorm.Desktop.Rendering;
 using Gatestorm.Engine;
 using Raylib_cs;
@@ -8,8 +10,8 @@ namespace Gatestorm.Desktop;
 /// <summary>
 /// Runs the game in a window: each frame takes the input, ticks the engine once with the
 /// real frame time, then draws. Stops when the window closes, the game quits or the frame
-/// budget is spent; then writes the screenshot, frees the GPU and closes the window, in that
-/// order. Never start it without a display: opening a window there kills the process.
+/// budget is spent; then writes the screenshot, frees the GPU, the sounds and the sound device and closes
+/// the window, in that order. Never start it without a display: opening a window there kills the process.
 /// </summary>
 internal static class WindowHost
 {
@@ -23,13 +25,17 @@ internal static class WindowHost
         Raylib.SetWindowMinSize(GameView.Width / 4, GameView.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         var view = new GameView();
+        var audio = RaylibAudioBackend.Open();
         try
         {
+            Engine.Audio.Backend = audio;
             return Loop(view, options, loadFirstScene, measuring);
         }
         finally
         {
             view.Dispose();
+            // Sounds and streams go before the device, the device before the window.
+            (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -42,6 +48,7 @@ internal static class WindowHost
         var samples = measuring ? new FrameSamples() : null;
         var appliedFrameRate = int.MinValue;
         var seenFocus = false;
+        var heldByAd = false;
         var frames = 0;
         if (measuring)
             Raylib.SetTargetFPS(0);
@@ -58,7 +65,7 @@ internal static class WindowHost
                     appliedFrameRate = target;
                 }
             }
-            ReadInput(finger, ref seenFocus);
+            ReadInput(finger, ref seenFocus, ref heldByAd);
             Runtime.Tick(Raylib.GetFrameTime());
             view.Render();
             view.Present();
@@ -76,15 +83,22 @@ internal static class WindowHost
         return exitCode;
     }
 
-    private static void ReadInput(VirtualFinger finger, ref bool seenFocus)
+    private static void ReadInput(VirtualFinger finger, ref bool seenFocus, ref bool heldByAd)
     {
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameView.Width, GameView.Height);
         var mouse = Raylib.GetMousePosition();
         var keys = (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) ? 1 : 0)
             - (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) ? 1 : 0);
+        var wasDown = finger.Down;
         finger.Update(Raylib.IsMouseButtonDown(MouseButton.Left), box.WindowToView(mouse), box.Contains(mouse), keys, Raylib.GetFrameTime());
-        Input.SetPointer(finger.Down, finger.Position);
-        Input.SetCancel(Raylib.IsKeyDown(KeyboardKey.Escape));
+        // An ad on the screen takes the frame's pointer and Escape; the game sees neither.
+        var adShown = AdOverlayView.HandleInput(finger.Position, finger.Down && !wasDown, Raylib.IsKeyPressed(KeyboardKey.Escape),
+            Raylib.GetFrameTime(), GameView.Width, GameView.Height);
+        var escape = Raylib.IsKeyDown(KeyboardKey.Escape);
+        // ... nor the press that closed it, until that finger or key is let go.
+        heldByAd = adShown || (heldByAd && (finger.Down || escape));
+        Input.SetPointer(finger.Down && !heldByAd, finger.Position);
+        Input.SetCancel(escape && !heldByAd);
 
         // A window that never had focus (a bare X server has no window manager to give it)
         // has not lost it either: focus changes count once it has been focused.

@@ -1,3 +1,5 @@
+using Gatestorm.Desktop.Ads;
+
 namespace Gatestorm.Desktop.Tests;
 
 public class CommandLineTests
@@ -11,6 +13,9 @@ public class CommandLineTests
         { "--headless --frames=10", new Options { Headless = true, Frames = 10 } },
         { "--stress 500 --frames 600", new Options { StressFigures = 500, Frames = 600 } },
         { "--seed 1 --seed 2", new Options { Seed = 2 } },
+        { "--ads rewarded,interstitial", new Options { Ads = new(DesktopAdKinds.RewardedVideo | DesktopAdKinds.Interstitial) } },
+        { "--ads=rewarded-interstitial", new Options { Ads = new(DesktopAdKinds.RewardedInterstitial) } },
+        { "--ads none", new Options { Ads = new(DesktopAdKinds.None) } },
     };
 
     [Theory]
@@ -35,6 +40,9 @@ public class CommandLineTests
     [InlineData("--help=yes", "unknown option --help=yes")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --stress 10", "--stress measures drawing")]
+    [InlineData("--ads", "--ads needs a value")]
+    [InlineData("--ads rewarded,popup", "--ads: unknown ad kind 'popup'")]
+    [InlineData("--ads none,rewarded", "--ads: 'none' cannot be combined")]
     public void Refuses_mistakes_with_a_line_that_says_what_is_wrong(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out var error));

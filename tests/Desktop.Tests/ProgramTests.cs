@@ -64,6 +64,20 @@ public class ProgramTests
         Assert.True(File.Exists(temp[Program.LogFileName]));
     }
 
+    [Theory]
+    [InlineData(new[] { "--ads", "interstitial" }, "ready: Interstitial")]
+    [InlineData(new string[0], "ready: RewardedVideo")] // no option: the settings file, written with the defaults
+    public void The_ad_class_is_registered_at_start_with_the_kinds_asked_for(string[] ads, string logged)
+    {
+        using var temp = new TempFolder();
+
+        var run = ProgramRun.Start(display: false, ["--headless", "--frames", "2", "--data-dir", temp.Path, .. ads]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains($"[ad] desktop ads {logged}", File.ReadAllText(temp[Program.LogFileName]));
+        Assert.Equal(ads.Length == 0, File.Exists(temp["ads.json"]));
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_written_is_a_one_line_error()
     {

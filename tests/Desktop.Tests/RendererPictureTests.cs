@@ -52,6 +52,33 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void A_mirrored_view_swaps_left_and_right_and_keeps_solids_and_labels()
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        var camera = EngineObject.FindFirstObjectByType<Camera>()!;
+        camera.MirrorView = true;
+        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(3, 0, 10));
+        Thing(Meshes.Cube, new Engine.Color(0, 0, 1), new Vector3(-3, 0, 10));
+        var label = new GameObject("Label").AddComponent<TextMesh>();
+        label.Text = "+10";
+        label.Color = new Engine.Color(1, 0, 1);
+        label.Transform.Position = new Vector3(3, 2, 10);
+        static bool Magenta(Raylib_cs.Color c) => c.R > 200 && c.B > 200 && c.G < 80;
+
+        var picture = Picture.Take(window.View);
+
+        var (redCount, red) = picture.Find(Reddish);
+        var (blueCount, blue) = picture.Find(Bluish);
+        var (textCount, text) = picture.Find(Magenta);
+        // Solid faces still show: the winding flip is matched by the culling.
+        Assert.True(redCount > 200 && blueCount > 200, $"red {redCount}, blue {blueCount}");
+        Assert.InRange(red.X, 0, 220);
+        Assert.InRange(blue.X, 320, 540);
+        Assert.True(textCount > 50, $"{textCount} text pixels");
+        Assert.InRange(text.X, 0, 220);
+    }
+
+    [WindowFact]
     public void A_caster_darkens_the_ground_around_its_foot_only()
     {
         CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));
@@ -121,5 +148,34 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.True(count > 100, $"{count} text pixels");
         Assert.True(Vector2.Distance(expected, centre) < 15, $"text centred at {centre}, object at {expected}");
         Assert.Equal(0, behind);
+    }
+
+    [WindowTheory]
+    [InlineData(ParticleMesh.Quad, 0f, 0f, -10f)]
+    [InlineData(ParticleMesh.Quad, 10f, 0f, 0f)] // a flat quad would be edge-on from here
+    [InlineData(ParticleMesh.Quad, 0f, 10f, 0.01f)]
+    [InlineData(ParticleMesh.Cube, 7f, 0f, -7f)]
+    [InlineData(ParticleMesh.Sphere, 0f, 0f, -10f)]
+    public void A_particle_is_drawn_at_its_place_in_its_colour_from_any_side(ParticleMesh mesh, float x, float y, float z)
+    {
+        CameraAt(new Vector3(x, y, z), Vector3.Zero);
+        var system = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Mesh = mesh;
+        system.StartSpeed = 0f;
+        system.StartSize = 2f;
+        system.StartLifetime = 5f;
+        system.ShapeRadius = 0f;
+        system.StartColor = new Vector4(1f, 0f, 1f, 1f);
+        system.Emit(1);
+        host.Step();
+        // Solid bits are shaded darker underneath: any shade of the colour counts.
+        static bool Magenta(Raylib_cs.Color c) => c.R > 100 && Math.Abs(c.R - c.B) < 30 && c.G < c.R / 2;
+
+        var picture = Picture.Take(window.View);
+        var (count, centre) = picture.Find(Magenta);
+
+        Assert.True(count > 3000, $"{count} particle pixels");
+        Assert.True(Vector2.Distance(picture.ScreenOf(Vector3.Zero), centre) < 6, $"particle centred at {centre}");
     }
 }

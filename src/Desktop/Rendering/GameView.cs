@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatestorm.Desktop.Ads;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop.Rendering;
@@ -28,14 +29,16 @@ internal sealed class GameView : IDisposable
     /// <summary>Draw calls of the last frame, the blit into the window included.</summary>
     public int DrawCalls => renderer.DrawCalls + 1;
 
-    public int Triangles => List.Triangles;
+    /// <summary>Triangles of the last frame: the scene's batches and the canvas's shapes.</summary>
+    public int Triangles => List.Triangles + renderer.CanvasTriangles;
 
-    /// <summary>Gathers the live scene and draws it into the render target.</summary>
+    /// <summary>Gathers the live scene and draws it into the render target, an ad on the screen over it.</summary>
     public void Render()
     {
         List.Gather();
         Raylib.BeginTextureMode(target);
         renderer.Draw(List, Width, Height);
+        AdOverlayView.Draw(Width, Height);
         Raylib.EndTextureMode();
     }
 

@@ -8,8 +8,9 @@ namespace Gatestorm.Desktop.Rendering;
 /// camera and light in use, solid instances batched by mesh and material, outlines,
 /// translucent instances sorted back to front (runs of the same mesh and material share a
 /// call), ground shadows, and text labels far to near. Pure data, no GPU: the scene
-/// renderer submits it. Gathering reuses every list and batch, so a steady scene allocates
-/// nothing; a pass for another layer (particles, the canvas) adds its own list here.
+/// renderer submits it. Also the live particles, batched by their mesh (quads turned to face
+/// the camera), and the canvases' graphics in draw order. Gathering reuses every list and
+/// batch, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class RenderList
 {
@@ -63,6 +64,16 @@ internal sealed class RenderList
 
     public int LabelCount { get; private set; }
 
+    /// <summary>Particles by mesh: camera-facing quads, cubes, spheres (empty ones included).</summary>
+    public InstanceBatch ParticleQuads { get; } = new();
+
+    public InstanceBatch ParticleCubes { get; } = new();
+
+    public InstanceBatch ParticleSpheres { get; } = new();
+
+    /// <summary>What the canvases draw this frame, in order (drawn without a camera too).</summary>
+    public List<Graphic> Graphics { get; } = new();
+
     public ReadOnlySpan<Label> Labels => labels.AsSpan(0, LabelCount);
 
     /// <summary>Triangles the batches hold (shadows and outlines included).</summary>
@@ -78,6 +89,7 @@ internal sealed class RenderList
     public void Gather(List<GameObject> scene)
     {
         Clear();
+        Canvas.CollectDrawables(Graphics);
         foreach (var go in scene)
         {
             if (!go.ActiveInHierarchy)
@@ -117,6 +129,7 @@ internal sealed class RenderList
         foreach (var r in renderers)
             AddRenderer(r, eye);
         BuildTranslucentRuns();
+        AddParticles(Camera.Transform);
         foreach (var t in texts)
             AddLabel(t, eye, forward);
         Array.Sort(labels, 0, LabelCount, FarthestFirst.Instance);
@@ -138,6 +151,9 @@ internal sealed class RenderList
         Outlines.Clear();
         Translucent.Clear();
         Shadows.Reset(Meshes.Plane, Material.Default);
+        ParticleQuads.Reset(Meshes.Plane, Material.Default);
+        ParticleCubes.Reset(Meshes.Cube, Material.Default);
+        ParticleSpheres.Reset(Meshes.Sphere, Material.Default);
         pooledInUse = 0;
         translucentCount = 0;
         LabelCount = 0;
@@ -229,6 +245,43 @@ internal sealed class RenderList
             * Matrix4x4.CreateTranslation(centre.X + drift.X, plane + ShadowLift, centre.Z + drift.Y);
         Shadows.Add(GlSpace.World(blob), new Color(0f, 0f, 0f, strength * fade));
         Triangles += Meshes.Plane.TriangleCount;
+    }
+
+    private void AddParticles(Transform camera)
+    {
+        // A plane lies in x-z facing +y: x goes to the camera's right, y towards it, z up.
+        var right = camera.Right;
+        var towards = -camera.Forward;
+        var up = camera.Up;
+        var systems = ParticleSystem.ActiveSystems;
+        for (var s = 0; s < systems.Count; s++)
+        {
+            var system = systems[s];
+            var batch = system.Mesh switch
+            {
+                ParticleMesh.Cube => ParticleCubes,
+                ParticleMesh.Sphere => ParticleSpheres,
+                _ => ParticleQuads,
+            };
+            var billboard = system.Mesh == ParticleMesh.Quad;
+            foreach (ref readonly var particle in system.Particles)
+            {
+                var c = particle.Color;
+                var size = particle.Size;
+                if (c.W <= 0f || size <= 0f)
+                    continue;
+                var world = billboard
+                    ? new Matrix4x4(
+                        right.X * size, right.Y * size, right.Z * size, 0f,
+                        towards.X * size, towards.Y * size, towards.Z * size, 0f,
+                        up.X * size, up.Y * size, up.Z * size, 0f,
+                        particle.Position.X, particle.Position.Y, particle.Position.Z, 1f)
+                    : Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position);
+                batch.Add(GlSpace.World(world), new Color(c.X, c.Y, c.Z, c.W));
+            }
+        }
+        Triangles += ParticleQuads.Count * Meshes.Plane.TriangleCount + ParticleCubes.Count * Meshes.Cube.TriangleCount
+            + ParticleSpheres.Count * Meshes.Sphere.TriangleCount;
     }
 
     private void BuildTranslucentRuns()

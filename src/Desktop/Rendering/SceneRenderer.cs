@@ -3,14 +3,16 @@ using Gatestorm.Engine;
 using Raylib_cs;
 using Camera = Gatestorm.Engine.Camera;
 using EngineColor = Gatestorm.Engine.Color;
+using Gatestorm.Desktop.Rendering.Ui;
 using Material = Raylib_cs.Material;
 
 namespace Gatestorm.Desktop.Rendering;
 
 /// <summary>
 /// Submits a <see cref="RenderList"/> to the GPU inside the game view's render target, in
-/// this order: sky, solid batches, outlines, ground shadows, translucent runs (no depth
-/// writes), text labels. Counts its draw calls. Made after the window opens and disposed
+/// this order: sky, solid batches, outlines, ground shadows, particles and translucent runs
+/// (no depth writes), text labels, then the canvases (drawn without a camera too). Counts
+/// its draw calls. Made after the window opens and disposed
 /// before it closes: every GPU call outside that span kills the process natively.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -33,9 +35,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material lit;
     private readonly Material outline;
     private readonly Material shadow;
+    private readonly Material particle;
+    private readonly CanvasRenderer canvas;
     private readonly int litLightDirection, litLightColor, litAmbient, litEmission, litEye, litFogColor, litFogRange;
     private readonly int outlineViewSize;
     private readonly int shadowPass;
+    private readonly int particleBillboard;
 
     public SceneRenderer(string fontPath)
     {
@@ -51,7 +56,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litFogRange = Raylib.GetShaderLocation(lit.Shader, "fogRange");
         outlineViewSize = Raylib.GetShaderLocation(outline.Shader, "viewSize");
         shadowPass = Raylib.GetShaderLocation(shadow.Shader, "shadowPass");
+        particle = LoadMaterial(Shaders.ParticleVertex, Shaders.ParticleFragment);
+        particleBillboard = Raylib.GetShaderLocation(particle.Shader, "billboard");
         text = new TextRenderer(fontPath);
+        canvas = new CanvasRenderer(text);
     }
 
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
@@ -60,9 +68,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The colour the sky fades to at the horizon, which the fog takes too.</summary>
     public static EngineColor Horizon(EngineColor sky) => EngineColor.Lerp(sky, EngineColor.White, 0.45f).WithAlpha(1f);
 
+    /// <summary>Shape triangles of the canvas pass in the last <see cref="Draw"/>.</summary>
+    public int CanvasTriangles => canvas.Triangles;
+
     public void Draw(RenderList list, int width, int height)
     {
         DrawCalls = 0;
+        DrawScene(list, width, height);
+        if (list.Graphics.Count > 0)
+        {
+            BeginKeepAlphaBlend();
+            canvas.Draw(list.Graphics, height);
+            Raylib.EndBlendMode();
+            DrawCalls += canvas.DrawCalls;
+        }
+    }
+
+    private void DrawScene(RenderList list, int width, int height)
+    {
         var sky = (list.Camera?.BackgroundColor ?? defaultSky).WithAlpha(1f);
         var horizon = Horizon(sky);
         Raylib.ClearBackground(RayColor.From(horizon));
@@ -82,6 +105,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
+        // A mirrored view flips the projection, which turns every triangle's winding round.
+        var frontCull = camera.MirrorView ? CullBack : CullFront;
+        var backCull = camera.MirrorView ? CullFront : CullBack;
+        if (camera.MirrorView)
+        {
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.Scalef(-1f, 1f, 1f);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetCullFace(backCull);
+        }
         SetFrameUniforms(list, camera, view.Position, horizon, width, height);
 
         foreach (var batch in list.Opaque)
@@ -90,14 +123,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (list.Outlines.Count > 0)
         {
             // The hull's far side, pushed out: it shows only around the silhouette.
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.SetCullFace(frontCull);
             foreach (var batch in list.Outlines)
                 Submit(batch, outline);
-            Rlgl.SetCullFace(CullBack);
+            Rlgl.SetCullFace(backCull);
         }
 
         if (list.Shadows.Count > 0)
             DrawShadows(list.Shadows);
+
+        DrawParticles(list);
 
         if (list.Translucent.Count > 0)
         {
@@ -109,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
 
         if (list.LabelCount > 0)
         {
@@ -163,6 +199,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
+    private void DrawParticles(RenderList list)
+    {
+        if (list.ParticleQuads.Count + list.ParticleCubes.Count + list.ParticleSpheres.Count == 0)
+            return;
+        Rlgl.DisableDepthMask();
+        BeginKeepAlphaBlend();
+        if (list.ParticleQuads.Count > 0)
+        {
+            Raylib.SetShaderValue(particle.Shader, particleBillboard, 1, ShaderUniformDataType.Int);
+            Submit(list.ParticleQuads, particle);
+        }
+        Raylib.SetShaderValue(particle.Shader, particleBillboard, 0, ShaderUniformDataType.Int);
+        if (list.ParticleCubes.Count > 0)
+            Submit(list.ParticleCubes, particle);
+        if (list.ParticleSpheres.Count > 0)
+            Submit(list.ParticleSpheres, particle);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
     private void DrawShadows(InstanceBatch shadows)
     {
         Rlgl.DisableDepthMask();
@@ -206,5 +262,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadMaterial(lit);
         Raylib.UnloadMaterial(outline);
         Raylib.UnloadMaterial(shadow);
+        Raylib.UnloadMaterial(particle);
     }
 }

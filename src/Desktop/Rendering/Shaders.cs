@@ -133,4 +133,51 @@ internal static class Shaders
             finalColor = shadowPass == 0 ? vec4(0.0, 0.0, 0.0, 1.0 - shade) : vec4(0.0, 0.0, 0.0, 1.0);
         }
         """;
+
+    public const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 local;
+        out vec4 fragColor;
+        out float shade;
+        void main()
+        {
+        """ + UnpackInstance + """
+            local = vertexPosition.xz * 2.0;
+            fragColor = data;
+            // Solid bits get a hint of light from above so they read as 3D; quads face the eye.
+            shade = 0.75 + 0.25 * normalize(mat3(model) * vertexNormal).y;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    /// <summary>Unlit: sparks and smoke keep their own colours. Quads are soft discs.</summary>
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 local;
+        in vec4 fragColor;
+        in float shade;
+        uniform int billboard;
+        out vec4 finalColor;
+        void main()
+        {
+            float alpha = fragColor.a;
+            vec3 color = fragColor.rgb;
+            if (billboard == 1)
+            {
+                float r = length(local);
+                if (r >= 1.0)
+                    discard;
+                alpha *= 1.0 - smoothstep(0.55, 1.0, r);
+                // A hot centre: bright colours glow.
+                color = mix(color, vec3(1.0), 0.35 * (1.0 - smoothstep(0.0, 0.5, r)));
+            }
+            else
+                color *= shade;
+            finalColor = vec4(color, alpha);
+        }
+        """;
 }

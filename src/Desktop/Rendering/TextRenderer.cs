@@ -38,13 +38,24 @@ internal sealed unsafe class TextRenderer : IDisposable
             // Mipmaps keep small, far labels smooth.
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            // raylib leaves a 3x3 white square in the atlas's bottom-right corner: its middle.
+            WhiteUv = new Vector2((font.Texture.Width - 1.5f) / font.Texture.Width, (font.Texture.Height - 1.5f) / font.Texture.Height);
         }
         else
         {
             Log.Warning($"Font {fontPath} is missing; labels use the built-in font");
             font = Raylib.GetFontDefault();
+            var white = Raylib.GetShapesTextureRectangle();
+            var texture = Raylib.GetShapesTexture();
+            WhiteUv = new Vector2((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
         }
     }
+
+    /// <summary>The shipped font (or raylib's own when it is missing), for the canvas's labels too.</summary>
+    public Font Font => font;
+
+    /// <summary>A white texel of <see cref="Font"/>'s texture: shapes drawn with it share the text's batch.</summary>
+    public Vector2 WhiteUv { get; }
 
     /// <summary>Draws the labels far to near; true when it drew any.</summary>
     public bool Draw(ReadOnlySpan<RenderList.Label> labels, Camera3D view, Camera camera, int width, int height)
@@ -58,6 +69,8 @@ internal sealed unsafe class TextRenderer : IDisposable
             if (size < 2f)
                 continue;
             var screen = Raylib.GetWorldToScreenEx(GlSpace.Point(label.Position), view, width, height);
+            if (camera.MirrorView)
+                screen.X = width - screen.X;
             var bytes = Utf8(text.Text);
             var spacing = size * 0.02f;
             Vector2 box;

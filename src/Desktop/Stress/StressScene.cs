@@ -5,7 +5,8 @@ namespace Gatestorm.Desktop.Stress;
 
 /// <summary>
 /// The --stress scene: many small figures (body, head, arms, legs, gun; about a hundred
-/// triangles each) walking on a lit ground, for measuring the renderer.
+/// triangles each) walking on a lit ground, under a HUD and beside particle fountains, for
+/// measuring the renderer.
 /// </summary>
 internal static class StressScene
 {
@@ -28,6 +29,7 @@ internal static class StressScene
             ground.CastShadow = false;
             ground.Transform.LocalScale = new Vector3(radius * 8f, 1f, radius * 8f);
 
+            StressOverlay.Build(radius);
             var parts = new Parts();
             for (var i = 0; i < figures; i++)
             {

@@ -1,3 +1,5 @@
+using Gatestorm.Engine;
+
 namespace Gatestorm.Game;
 
 /// <summary>Content of road pieces, gates, traps, the level file, registered by path.</summary>
@@ -5,5 +7,10 @@ internal static class LevelContent
 {
     public static void Register()
     {
+        RoadPieces.Register();
+        Resources.Register("Road/Final", FinalPiece.Build);
+        GateTemplates.Register();
+        TrapTemplates.Register();
+        Resources.Register("Data", () => new TextAsset(LevelFile.Text) { Name = "Data" });
     }
 }

@@ -1,18 +1,24 @@
+using Gatestorm.Engine;
+
 namespace Gatestorm.Game;
 
 /// <summary>Gate operator ":": value ÷ Operand, in floating point; an operand of 0 is not guarded.</summary>
 public class Division : IOperator
 {
-    public Division(float lowerLimit, float upperLimit, float exponent = 2.0f) => throw new NotImplementedException();
+    public Division(float lowerLimit, float upperLimit, float exponent = 2.0f) => Operand = CustomRandom(lowerLimit, upperLimit, exponent);
 
     public float Operand { get; private set; }
 
     public char Name { get; } = ':';
 
-    public float PerformOperation(float value) => throw new NotImplementedException();
+    public float PerformOperation(float value) => value / Operand;
 
-    public void SetOperandLimits(float lowerLimit, float upperLimit, float exponent) => throw new NotImplementedException();
+    public void SetOperandLimits(float lowerLimit, float upperLimit, float exponent) => Operand = CustomRandom(lowerLimit, upperLimit, exponent);
 
     /// <summary>lowerLimit + (upperLimit − lowerLimit) × r^exponent, rounded half to even; equal limits give exactly that value.</summary>
-    private int CustomRandom(float lowerLimit, float upperLimit, float exponent) => throw new NotImplementedException();
+    private int CustomRandom(float lowerLimit, float upperLimit, float exponent)
+    {
+        var t = Mathx.Clamp01(MathF.Pow(Randomizer.Value, exponent));
+        return Mathx.RoundToInt(lowerLimit + (upperLimit - lowerLimit) * t);
+    }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169 // filled in by the implementation
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -11,15 +10,43 @@ public class FinalMissionDirector : Behaviour
 {
     [Configured] internal EntitySpawnManager spawnSystem = null!;
 
+    /// <summary>The boss levels' spawner; a crowd spawner cannot bring out a boss. Falls back to <see cref="spawnSystem"/>.</summary>
+    [Configured] internal EntitySpawnManager? bossSpawnSystem;
+
     private IBattle? battle;
 
     /// <summary>A boss battle when the current level record has a boss, otherwise a crowd battle (5 s, 0.2 s apart).</summary>
-    public void InitializeFinalMission() => throw new NotImplementedException();
+    public void InitializeFinalMission()
+    {
+        var hasBoss = GameHandler.Instance.GiveLevel().hasBoss;
+        var spawner = hasBoss && bossSpawnSystem is not null ? bossSpawnSystem : spawnSystem;
+        // The arena's spawners sleep in the track until a run needs them.
+        if (spawner is not null && !spawner.GameObject.ActiveSelf)
+            spawner.GameObject.SetActive(true);
+        battle = hasBoss ? new BossBattle(spawner!, this) : new EnemyBattle(spawner!, 5f, 0.2f, this);
+    }
 
     /// <summary>Runs by name 1 s after the player's entry.</summary>
-    public void InitializeBattle() => throw new NotImplementedException();
+    public void InitializeBattle()
+    {
+        if (battle is null)
+        {
+            Log.Warning($"{Name}: the player reached the final mission before it was prepared");
+            return;
+        }
+        battle.InitializeBattle();
+        if (battle is EnemyBattle or BossBattle)
+            EndBattle();
+    }
 
-    private void EndBattle() => throw new NotImplementedException();
+    private void EndBattle() => battle!.EndBattle();
 
-    protected override void OnTriggerEnter(Collider other) => throw new NotImplementedException();
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = other.GetComponent<PlayerController>();
+        if (player is null)
+            return;
+        player.StartBattle(Transform.Position);
+        Invoke(nameof(InitializeBattle), 1f);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -13,10 +14,27 @@ public class Gate : Behaviour
 
     public IGateStrategy? GateStrategy { get; private set; }
 
-    public void Init(OperatorType operatorType, int amount) => throw new NotImplementedException();
+    public void Init(OperatorType operatorType, int amount)
+    {
+        this.operatorType = operatorType;
+        var gate = new OperatorGate();
+        gate.SetOperatorStrategy(operatorType, amount);
+        SetGateStrategy(gate);
+    }
 
-    private void SetGateStrategy(IGateStrategy gateStrategy) => throw new NotImplementedException();
+    private void SetGateStrategy(IGateStrategy gateStrategy)
+    {
+        GateStrategy = gateStrategy;
+        if (viewText is not null)
+            viewText.Text = OperatorInTextMesh();
+    }
 
     /// <summary>Sign and operand without a space ("+10", ":2"); "+ 100" before <see cref="Init"/>.</summary>
-    public string OperatorInTextMesh() => throw new NotImplementedException();
+    public string OperatorInTextMesh()
+    {
+        var op = GateStrategy?.OperatorStrategy;
+        if (op is null)
+            return "+ 100";
+        return op.Name + op.Operand.ToString(CultureInfo.InvariantCulture);
+    }
 }

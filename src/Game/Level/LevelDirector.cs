@@ -1,4 +1,5 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
+using System.Collections;
+using System.Numerics;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -20,14 +21,94 @@ public class LevelDirector : Behaviour
     private List<Transform> perviousPoints = new();
     private FinalMissionDirector? finalMissionDirector;
 
-    public void Init() => throw new NotImplementedException();
+    private readonly List<PortalSpawnManager> spawners = new();
+    private WaitForSeconds? wait;
+    private Routine? waypointRoutine;
+
+    public void Init()
+    {
+        moveWayPoints = new List<Transform>();
+        enemyWaypoints = new List<Transform>();
+    }
 
     public void SetMovePoint(Transform point) => moveWayPoints.Add(point);
 
     public void SetEnemyPoint(Transform point) => enemyWaypoints.Add(point);
 
     /// <summary>Hands the waypoint list itself (not a copy) to the player, starts the waypoint routine and the final mission.</summary>
-    public void Initialize() => throw new NotImplementedException();
+    public void Initialize()
+    {
+        player = GameObject.FindWithTag("Player")?.Transform;
+        player?.GameObject.GetComponent<PlayerController>()?.SetMovePoint(moveWayPoints);
+        activeWaypointIndex = 0;
+        StopRoutine(waypointRoutine);
+        waypointRoutine = StartRoutine(UpdateWaypoints());
+        finalMissionDirector = GetComponentInChildren<FinalMissionDirector>(true);
+        finalMissionDirector?.InitializeFinalMission();
+    }
 
-    private void ActivateSingleWaypoint(Transform waypoint) => throw new NotImplementedException();
+    private IEnumerator UpdateWaypoints()
+    {
+        wait ??= new WaitForSeconds(updateInterval);
+        while (true)
+        {
+            if (player is not null && player)
+            {
+                WakeStep(player);
+                SleepStep(player);
+            }
+            yield return wait;
+        }
+    }
+
+    private void WakeStep(Transform player)
+    {
+        if (activeWaypointIndex >= enemyWaypoints.Count)
+            return;
+        var candidate = enemyWaypoints[activeWaypointIndex];
+        var offset = candidate.Position - player.Position;
+        var distance = offset.Length();
+        var direction = distance > 0.00001f ? offset / distance : Vector3.Zero;
+        if (distance <= activationDistance
+            && distance >= activationDistance * 0.5f
+            && Vector3.Dot(direction, player.Forward) > -0.50000006f)
+            ActivateSingleWaypoint(candidate);
+    }
+
+    private void SleepStep(Transform player)
+    {
+        if (perviousPoints.Count == 0)
+            return;
+        var nearest = perviousPoints[0];
+        var nearestDistance = Vector3.Distance(player.Position, nearest.Position);
+        for (var k = 1; k < perviousPoints.Count; k++)
+        {
+            var distance = Vector3.Distance(player.Position, perviousPoints[k].Position);
+            if (distance < nearestDistance)
+                (nearest, nearestDistance) = (perviousPoints[k], distance);
+        }
+        var playerZ = player.Position.Z;
+        var pointZ = nearest.Position.Z;
+        if (playerZ > pointZ && playerZ - pointZ > deactivationDistance && nearest.GameObject.ActiveSelf)
+        {
+            nearest.GameObject.SetActive(false);
+            perviousPoints.Remove(nearest);
+        }
+    }
+
+    private void ActivateSingleWaypoint(Transform waypoint)
+    {
+        if (waypoint.GameObject.ActiveSelf)
+            return;
+        waypoint.GameObject.SetActive(true);
+        perviousPoints.Add(waypoint);
+        for (var k = 0; k < waypoint.ChildCount; k++)
+        {
+            spawners.Clear();
+            waypoint.GetChild(k).GameObject.GetComponents(spawners);
+            foreach (var spawner in spawners)
+                spawner.StartCreateEnemy(0.01f);
+        }
+        activeWaypointIndex += 1;
+    }
 }

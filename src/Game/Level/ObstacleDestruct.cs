@@ -1,11 +1,14 @@
-#pragma warning disable CS0414 // filled in by the implementation
+using System.Globalization;
+using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
 /// <summary>
 /// Makes a trap destructible: it shows its health and explodes when the health runs out or the
-/// player comes within 3 units, optionally with area damage. Gone from the frame after it explodes.
+/// player comes within 3 units, optionally with area damage. Gone from the frame after it explodes,
+/// and it explodes only once.
 /// </summary>
 public class ObstacleDestruct : Behaviour
 {
@@ -17,11 +20,55 @@ public class ObstacleDestruct : Behaviour
     [Configured] internal List<Action> onDestrucableEvent = new();
     private Transform player = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    private bool destructed;
 
-    protected override void Update() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        health = GetComponent<HealthComponent>()!;
+        health.Refresh();
+        if (healthText is not null)
+            healthText.Text = health.MaxHealth.ToString(CultureInfo.InvariantCulture);
+        health.OnDeath += HandleDestructEvent;
+        health.OnTakingDamage += HandleTakingDamageEvent;
+        player = GameObject.FindWithTag("Player")?.Transform!;
+    }
 
-    private void HandleTakingDamageEvent(float damage) => throw new NotImplementedException();
+    protected override void Update()
+    {
+        if (player is not null && player && Vector3.Distance(player.Position, Transform.Position) <= 3f)
+            HandleDestructEvent();
+    }
 
-    private void HandleDestructEvent() => throw new NotImplementedException();
+    protected override void OnDestroy()
+    {
+        if (health is null)
+            return;
+        health.OnDeath -= HandleDestructEvent;
+        health.OnTakingDamage -= HandleTakingDamageEvent;
+    }
+
+    private void HandleTakingDamageEvent(float damage)
+    {
+        if (healthText is not null)
+            healthText.Text = health.Health.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void HandleDestructEvent()
+    {
+        // Destruction is deferred to the end of the frame; a second trigger in between must not blow up twice.
+        if (destructed)
+            return;
+        destructed = true;
+        Destroy(GameObject);
+        SoundManager.Instance.PlayExplosion();
+        CameraManager.Instance.Shake(0.5f, 1.5f);
+        if (explosionParticle is not null && explosionParticle)
+        {
+            var explosion = explosionParticle.Reuse(Transform.Position, Quaternion.Identity);
+            if (canCauseDamage)
+                explosion.GetComponent<BlastDamage>()?.Initialize(histMask);
+        }
+        foreach (var callback in onDestrucableEvent)
+            callback();
+    }
 }

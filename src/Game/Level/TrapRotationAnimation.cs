@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -11,9 +12,16 @@ public class TrapRotationAnimation : Behaviour
     /// <summary>Seconds per cycle.</summary>
     [Configured] internal float duration = 1f;
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    protected override void OnEnable()
+    {
+        Transform.KillTweens();
+        ApplyAnimation();
+    }
 
-    protected override void OnDisable() => throw new NotImplementedException();
+    protected override void OnDisable() => Transform.KillTweens();
 
-    private void ApplyAnimation() => throw new NotImplementedException();
+    private void ApplyAnimation() =>
+        Transform.TweenRotate(new Vector3(0f, 360f * speedRotate, 0f), duration, RotateMode.FastBeyond360)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Incremental);
 }

@@ -25,7 +25,8 @@ internal sealed class Picture
         var copy = new ReadOnlySpan<Raylib_cs.Color>(colors, GameView.Width * GameView.Height).ToArray();
         Raylib.UnloadImageColors(colors);
         Raylib.UnloadImage(image);
-        return new Picture(copy, SceneRenderer.ViewOf(gameView.List.Camera!));
+        // A canvas-only frame has no camera: world points mean nothing there.
+        return new Picture(copy, gameView.List.Camera is { } camera ? SceneRenderer.ViewOf(camera) : default);
     }
 
     public Raylib_cs.Color this[int x, int y] => pixels[y * GameView.Width + x];
@@ -40,12 +41,15 @@ internal sealed class Picture
     public Vector2 ScreenOf(Vector3 world) => Raylib.GetWorldToScreenEx(GlSpace.Point(world), view, GameView.Width, GameView.Height);
 
     /// <summary>How many pixels match, and their centre.</summary>
-    public (int Count, Vector2 Centre) Find(Func<Raylib_cs.Color, bool> match)
+    public (int Count, Vector2 Centre) Find(Func<Raylib_cs.Color, bool> match) => Find(match, 0, 0, GameView.Width, GameView.Height);
+
+    /// <summary>As <see cref="Find(Func{Raylib_cs.Color, bool})"/>, within a box of the picture (origin top-left).</summary>
+    public (int Count, Vector2 Centre) Find(Func<Raylib_cs.Color, bool> match, int left, int top, int width, int height)
     {
         var count = 0;
         var sum = Vector2.Zero;
-        for (var y = 0; y < GameView.Height; y++)
-            for (var x = 0; x < GameView.Width; x++)
+        for (var y = Math.Max(top, 0); y < Math.Min(top + height, GameView.Height); y++)
+            for (var x = Math.Max(left, 0); x < Math.Min(left + width, GameView.Width); x++)
                 if (match(this[x, y]))
                 {
                     count++;

@@ -66,3 +66,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "needs a display, Xvfb or xvfb-run (apt-get install xvfb); CI always runs it";
     }
 }
+
+/// <summary>A table of window tests, skipped like <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!TestDisplay.HasDisplay && !TestDisplay.HasXvfb && !TestDisplay.HasXvfbRun && !TestDisplay.InCi)
+            Skip = "needs a display, Xvfb or xvfb-run (apt-get install xvfb); CI always runs it";
+    }
+}
