@@ -164,7 +164,7 @@ public class GunTests
         Assert.Contains(ActiveMissiles(), m => m.Transform.Position == hand.Position);
     }
 
-    [Fact(Skip = PendingPackages.Player)]
+    [Fact]
     public void The_drone_shoots_only_once_it_has_had_its_first_frame()
     {
         var player = new GameObject("Player");

@@ -190,7 +190,7 @@ public sealed class PickupTests : IDisposable
         return weapon;
     }
 
-    [Fact(Skip = PendingPackages.Player)]
+    [Fact]
     public void Running_into_a_weapon_pickup_re_arms_every_soldier_once_and_removes_it()
     {
         var factory = new CountingFactory();
@@ -205,7 +205,7 @@ public sealed class PickupTests : IDisposable
         Assert.False(EngineObject.IsAlive(pickup.GameObject));
     }
 
-    [Fact(Skip = PendingPackages.Player)]
+    [Fact]
     public void A_coin_typed_weapon_pickup_stays_and_so_does_one_touched_by_something_else()
     {
         var factory = new CountingFactory();
