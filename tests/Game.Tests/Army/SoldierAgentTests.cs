@@ -35,7 +35,7 @@ public class SoldierAgentTests
     }
 
     [ArmyFact]
-    public void It_turns_to_the_nearest_target_only_once_the_boss_battle_has_begun()
+    public void It_aims_at_the_nearest_target_only_once_the_boss_battle_has_begun()
     {
         var soldier = Spawn(Vector3.Zero);
         // Two targets equally near: the one collected first (made first) wins.
@@ -49,7 +49,8 @@ public class SoldierAgentTests
 
         EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
         stepper.Step(40);
-        Assert.True(YawTowards(soldier.Transform, first.Transform.Position) > 0.999f);
+        // Face and gun are on the back of the forward axis: aiming means looking away.
+        Assert.True(YawTowards(soldier.Transform, first.Transform.Position) < -0.999f);
     }
 
     [ArmyFact]
@@ -61,7 +62,7 @@ public class SoldierAgentTests
         EventDispatcher.Instance.PostEvent(EventID.ActiveRocketEvent);
         soldier.ReddyBattle();
         stepper.Step(40);
-        Assert.True(YawTowards(soldier.Transform, target.Transform.Position) > 0.999f);
+        Assert.True(YawTowards(soldier.Transform, target.Transform.Position) < -0.999f);
 
         // Health 0 but still collected: the search keeps it and the soldier faces +z.
         target.Health = 0f;
