@@ -34,7 +34,7 @@ public class SoldierAgentTests
         return Vector3.Dot(from.Forward, to);
     }
 
-    [ArmyFact]
+    [Fact]
     public void It_aims_at_the_nearest_target_only_once_the_boss_battle_has_begun()
     {
         var soldier = Spawn(Vector3.Zero);
@@ -53,7 +53,7 @@ public class SoldierAgentTests
         Assert.True(YawTowards(soldier.Transform, first.Transform.Position) < -0.999f);
     }
 
-    [ArmyFact]
+    [Fact]
     public void A_dead_target_sends_the_soldier_back_to_world_forward()
     {
         var soldier = Spawn(Vector3.Zero);
@@ -70,7 +70,7 @@ public class SoldierAgentTests
         Assert.True(Vector3.Dot(soldier.Transform.Forward, Vector3.UnitZ) > 0.999f);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Walls_free_x_and_z_until_the_soldier_has_left_every_one()
     {
         var soldier = Spawn(Vector3.Zero);
@@ -99,7 +99,7 @@ public class SoldierAgentTests
         Assert.Equal(RigidbodyConstraints.FreezeAll, body.constraints);
     }
 
-    [ArmyFact]
+    [Fact]
     public void A_walk_to_its_own_position_takes_speed_seconds_then_it_attacks_and_searches()
     {
         var soldier = Spawn(new Vector3(1f, 0f, 2f));
@@ -116,7 +116,7 @@ public class SoldierAgentTests
         Assert.True(ArmyRig.Field<Routine?>(soldier, "battleCoroutine")!.IsRunning);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Death_plays_the_effect_leaves_the_body_behind_and_removes_it_after_three_quarters_of_a_second()
     {
         var holder = new GameObject("Holder");
@@ -141,7 +141,7 @@ public class SoldierAgentTests
         MilitaryUnitManager.RemoveAgentOnDeath -= raised.Add;
     }
 
-    [ArmyFact]
+    [Fact]
     public void Equipping_twice_in_a_frame_destroys_only_the_model_there_before()
     {
         var soldier = Spawn(Vector3.Zero);

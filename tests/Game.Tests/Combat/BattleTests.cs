@@ -95,7 +95,7 @@ public sealed class BattleTests : IDisposable
         Assert.Equal(["completed"], happened);
     }
 
-    [Fact(Skip = PendingPackages.Spawning)]
+    [Fact]
     public void A_crowd_battle_releases_its_minions_one_per_interval_and_announces_at_once()
     {
         var spawned = new SpawnLog();
