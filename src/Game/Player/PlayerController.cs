@@ -177,6 +177,8 @@ public class PlayerController : Behaviour
         Transform.Position = position;
         Transform.LookAt(StartLookPoint);
         militaryUnitManager.RefreshMilitary(playerStat.StatSystem);
+        // Soldiers new to the pool come without a gun: the fresh army carries the current weapon.
+        militaryUnitCommander.PerformEquipFromMilitary(playerEquipment.GetWeaponFactory(), playerStat.StatSystem);
     }
 
     private void Init()

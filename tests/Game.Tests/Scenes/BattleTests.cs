@@ -19,4 +19,30 @@ public class BattleTests
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
         Assert.Equal(1, DataPersistenceManager.LoadLevel());
     }
+
+    [Fact]
+    public void A_boss_level_is_won()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Short), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        Assert.True(GameHandler.Instance.GiveLevel().hasBoss);
+        run.SetArmySize(30);
+        run.StartRun();
+
+        BossController? boss = null;
+        run.Stepper.Until(() => (boss = EngineObject.FindFirstObjectByType<BossController>()) is not null, "the boss", 60 * 30);
+        var health = boss!.GetComponent<HealthComponent>()!;
+        Assert.Equal(50000f, health.MaxHealth);
+        Assert.Equal(50000f, health.Health);
+
+        run.Stepper.Until(() => health.Health <= 0f, "the boss to fall", 60 * 40);
+        // The body stays for its death, and the level is not won while it is still listed.
+        run.Stepper.Step(80);
+        Assert.False(boss == null);
+        Assert.Equal(GameState.Playing, GameManager.Instance.ActiveState);
+        run.Stepper.Until(() => GameManager.Instance.ActiveState is GameState.Won or GameState.Over, "the win", 20);
+
+        Assert.True(boss == null);
+        Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
+        Assert.Equal(1, DataPersistenceManager.LoadLevel());
+    }
 }

@@ -18,7 +18,9 @@ internal sealed class GameRun : IDisposable
     public GameRun(string? levelFile = null, int savedLevel = 0, Action? beforeScene = null)
     {
         Stepper = new SceneStepper();
-        // Other fixtures replace some content with stand-ins: start from the real content.
+        // The scene registers the content the first time in a process, which would replace this
+        // test's level file; other fixtures replace some content with stand-ins: start from the real content.
+        GameContent.RegisterAll();
         GameContent.RegisterAgain();
         if (levelFile is not null)
         {

@@ -21,6 +21,24 @@ public class RunTests
         Assert.InRange(Vector3.Distance(start, run.Traveller.Position), 5.8f, 6.2f);
     }
 
+    [Fact]
+    public void A_larger_army_for_the_next_level_is_armed_to_the_last_soldier()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight));
+        var before = run.Army.TroopCount;
+        run.Player.GetComponent<PlayerStat>()!.StatSystem.ModifierStatValue(StatType.ArmySize, before + 7);
+        GameManager.Instance.AdvanceToNextLevel();
+        run.Stepper.Step();
+
+        Assert.Equal(before + 7, run.Army.TroopCount);
+        for (var i = 0; i < run.Army.TroopCount; i++)
+        {
+            var hand = run.Army.GetSoldierAt(i).hand;
+            Assert.Equal(1, hand.ChildCount);
+            Assert.Equal("Handgun Model", hand.GetChild(0).Name);
+        }
+    }
+
     [Theory]
     [InlineData(540f, 4f)]   // the right edge: clamped at 4 units
     [InlineData(270f, 0f)]

@@ -27,16 +27,17 @@ internal static class GunContent
 
     public static void Register()
     {
-        // Fire rate is seconds between volleys; damage adds to the Power stat.
-        RegisterWeapon(Handgun, damage: 10f, fireRate: 0.45f, spread: new Vector3(0.03f, 0.02f, 0.02f), force: 2000f,
+        // Fire rate is seconds between volleys; damage adds to the Power stat. Damage is sized so a
+        // starting army of 20-30 with the handgun brings the 50000-health boss down in half a minute.
+        RegisterWeapon(Handgun, damage: 70f, fireRate: 0.45f, spread: new Vector3(0.03f, 0.02f, 0.02f), force: 2000f,
             ProjectileContent.BulletPath, new Vector3(0f, 0.03f, 0.2f));
-        RegisterWeapon(Mp5, damage: 6f, fireRate: 0.15f, spread: new Vector3(0.08f, 0.04f, 0.04f), force: 2200f,
+        RegisterWeapon(Mp5, damage: 42f, fireRate: 0.15f, spread: new Vector3(0.08f, 0.04f, 0.04f), force: 2200f,
             ProjectileContent.BulletPath, new Vector3(0f, 0.02f, 0.42f));
-        RegisterWeapon(SniperRifle, damage: 45f, fireRate: 1.2f, spread: new Vector3(0.005f, 0.005f, 0f), force: 3500f,
+        RegisterWeapon(SniperRifle, damage: 315f, fireRate: 1.2f, spread: new Vector3(0.005f, 0.005f, 0f), force: 3500f,
             ProjectileContent.SniperTracerPath, new Vector3(0f, 0.02f, 0.82f));
-        RegisterWeapon(Shotgun, damage: 24f, fireRate: 0.8f, spread: new Vector3(0.15f, 0.05f, 0.05f), force: 1600f,
+        RegisterWeapon(Shotgun, damage: 168f, fireRate: 0.8f, spread: new Vector3(0.15f, 0.05f, 0.05f), force: 1600f,
             ProjectileContent.PelletsPath, new Vector3(0f, 0.03f, 0.62f));
-        RegisterWeapon(Uav, damage: 15f, fireRate: 0.4f, spread: new Vector3(0.02f, 0.02f, 0.02f), force: 2500f,
+        RegisterWeapon(Uav, damage: 105f, fireRate: 0.4f, spread: new Vector3(0.02f, 0.02f, 0.02f), force: 2500f,
             ProjectileContent.DroneShotPath, new Vector3(0f, -0.02f, 0.2f));
 
         foreach (var weapon in Weapons)
