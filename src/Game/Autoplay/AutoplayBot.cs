@@ -1,0 +1,231 @@
+using System.Numerics;
+using DataPersistence;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game.Autoplay;
+
+/// <summary>
+/// Plays the game as a player would, through the pointer alone: presses play, touches the screen
+/// to start the run, holds a finger to steer towards the better gate of each pair and away from
+/// traps, and claims the reward when the level ends; a lost level is played again. The host calls
+/// <see cref="Update"/> once per frame, before the engine's tick, and collects finished levels with
+/// <see cref="TakeFinished"/>. Where a screen has no button to press, it makes the call that
+/// screen's button would make, so a scene without views still plays. It never acts on a screen
+/// before the scene's first frame has run, and allocates nothing per frame while steering.
+/// </summary>
+public sealed class AutoplayBot
+{
+    public const string PlayButtonName = "Play Button";
+    public const string StartAreaName = "Start Area";
+    public const string HomeButtonName = "Home Button";
+
+    // How long a screen's button may be missing (the victory view's home button comes 4 s after the win)
+    // or fail to answer before the bot makes the button's call itself.
+    private const float MenuWait = 3f;
+    private const float ClaimWait = 8f;
+    private const float GiveUpOnButton = 6f;
+    private const float TapAgainAfter = 1f;
+    // A held finger the game did not pick up (its press fell in a frame with no physics step) is lifted and placed again.
+    private const int FramesBeforeRetouch = 6;
+    private const float RetouchTolerance = 0.3f;
+    private const float SteeringHeight = 0.3f;
+
+    private readonly LanePlanner lanes = new();
+
+    private GameManager? phaseManager;
+    private GameState phaseState;
+    private bool phaseClaiming;
+    private float phaseSince;
+    private float lastTap = float.NegativeInfinity;
+    private bool releaseTap;
+    private Vector2 tapPosition;
+
+    private GameManager? runManager;
+    private Transform? player;
+    private int runLevel;
+    private float runStart;
+    private LevelResult? ended;
+    private bool ownReward;
+    private readonly Queue<LevelResult> finished = new();
+
+    private bool holding;
+    private float heldX;
+    private int missedFrames;
+
+    /// <summary>The next finished level, with its coins credited, or null.</summary>
+    public LevelResult? TakeFinished() => finished.Count > 0 ? finished.Dequeue() : null;
+
+    public void Update()
+    {
+        if (releaseTap)
+        {
+            releaseTap = false;
+            Input.SetPointer(false, tapPosition);
+            return;
+        }
+        var now = Time.UnscaledTime;
+
+        if (ended is { } result)
+        {
+            // The views credit the reward and reload the scene: the level is done once its scene has gone.
+            if (!EngineObject.IsAlive(runManager))
+            {
+                finished.Enqueue(result with { Coins = DataPersistenceManager.LoadCoin() });
+                ended = null;
+                runManager = null;
+                player = null;
+            }
+            else
+            {
+                EnterPhase(runManager!, now, claiming: true);
+                PressOrCall(HomeButtonName, ClaimWait, now, Claim);
+            }
+            return;
+        }
+
+        var manager = GameManager.Instance;
+        if (manager is null)
+        {
+            Lift();
+            return;
+        }
+        EnterPhase(manager, now, claiming: false);
+        var state = manager.ActiveState;
+        switch (state)
+        {
+            case GameState.None:
+                PressOrCall(PlayButtonName, MenuWait, now, StartGame);
+                break;
+            case GameState.Start:
+                PressOrCall(StartAreaName, MenuWait, now, PlayingGame);
+                break;
+            case GameState.Playing:
+                if (!ReferenceEquals(runManager, manager))
+                    BeginRun(manager);
+                Steer();
+                break;
+            case GameState.Won or GameState.Over:
+                if (ReferenceEquals(runManager, manager))
+                    EndRun(state == GameState.Won);
+                Lift();
+                break;
+        }
+    }
+
+    private void BeginRun(GameManager manager)
+    {
+        runManager = manager;
+        ownReward = false;
+        runLevel = DataPersistenceManager.LoadLevel() + 1;
+        runStart = Time.GameTime;
+        player = GameObject.FindWithTag("Player")?.Transform;
+    }
+
+    private void EndRun(bool won)
+    {
+        var seconds = Time.GameTime - runStart;
+        var army = player?.GetComponent<HealthComponent>() is { } health ? (int)health.Health : 0;
+        var soldiers = player?.GetComponent<MilitaryUnitManager>()?.TroopCount ?? 0;
+        ended = new LevelResult(runLevel, won, army, soldiers, 0, seconds);
+    }
+
+    private void EnterPhase(GameManager manager, float now, bool claiming)
+    {
+        var state = manager.ActiveState;
+        if (ReferenceEquals(phaseManager, manager) && phaseState == state && phaseClaiming == claiming)
+            return;
+        phaseManager = manager;
+        phaseState = state;
+        phaseClaiming = claiming;
+        phaseSince = now;
+        lastTap = float.NegativeInfinity;
+    }
+
+    /// <summary>Taps the named button of the screen now showing, or after a wait makes its call.</summary>
+    private void PressOrCall(string buttonName, float missingWait, float now, Action<GameManager> call)
+    {
+        Lift();
+        var waited = now - phaseSince;
+        var button = FindButton(buttonName);
+        if (button is null ? waited >= missingWait : waited >= missingWait + GiveUpOnButton)
+        {
+            phaseSince = now;
+            call(phaseManager!);
+            return;
+        }
+        if (button is not null && now - lastTap >= TapAgainAfter)
+        {
+            lastTap = now;
+            tapPosition = button.ScreenRect.Center;
+            Input.SetPointer(true, tapPosition);
+            releaseTap = true;
+        }
+    }
+
+    private static Button? FindButton(string name)
+    {
+        var button = GameObject.Find(name)?.GetComponent<Button>();
+        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable())
+            return null;
+        var centre = button.ScreenRect.Center;
+        return centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight ? button : null;
+    }
+
+    private static void StartGame(GameManager manager) => manager.StartGame();
+
+    private static void PlayingGame(GameManager manager) => manager.PlayingGame();
+
+    /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>
+    private void Claim(GameManager manager)
+    {
+        if (ownReward)
+            return;
+        ownReward = true;
+        var level = GameHandler.Instance.GiveLevel();
+        var won = manager.ActiveState == GameState.Won;
+        var reward = won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
+        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + (int)reward);
+        if (won)
+            manager.AdvanceToNextLevel();
+        else
+            manager.AdvanceToReloadLevel();
+        SceneManager.LoadScene(0);
+    }
+
+    private void Steer()
+    {
+        if (player is null || !player || player.Parent is not { } parent)
+        {
+            Lift();
+            return;
+        }
+        var army = player.GetComponent<HealthComponent>()?.Health ?? 0f;
+        var track = GameHandler.Instance?.GiveTrackRef();
+        var wanted = lanes.WantedOffset(player, parent, track, army);
+        var actual = Vector3.Dot(player.Position - parent.Position, player.Right);
+        Hold(SteeringLane.PointerX(wanted, Input.ScreenWidth), actual);
+    }
+
+    private void Hold(float x, float actualOffset)
+    {
+        var missed = holding && Math.Abs(actualOffset - SteeringLane.Offset(heldX, Input.ScreenWidth)) > RetouchTolerance;
+        missedFrames = missed ? missedFrames + 1 : 0;
+        if (missedFrames >= FramesBeforeRetouch)
+        {
+            Lift();
+            return;
+        }
+        holding = true;
+        heldX = x;
+        Input.SetPointer(true, new Vector2(x, Input.ScreenHeight * SteeringHeight));
+    }
+
+    private void Lift()
+    {
+        if (!holding)
+            return;
+        holding = false;
+        missedFrames = 0;
+        Input.SetPointer(false, new Vector2(heldX, Input.ScreenHeight * SteeringHeight));
+    }
+}

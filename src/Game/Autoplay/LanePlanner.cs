@@ -1,0 +1,94 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game.Autoplay;
+
+/// <summary>
+/// Plans the runner's sideways offset from what stands on the track ahead: the gate of the next
+/// pair that leaves the larger army, moved off a trap's line when one is near; the centre when
+/// nothing is ahead. Offsets are along the runner's right axis, relative to its travelling parent.
+/// Buffers are kept between calls, so planning allocates nothing.
+/// </summary>
+public sealed class LanePlanner
+{
+    public const float GateRange = 40f;
+    public const float TrapRange = 15f;
+
+    // Gates whose distances ahead differ by less than this stand side by side as one pair.
+    private const float PairDepth = 2f;
+    // A lone gate worse than none is passed on its open side, this far from the gate's middle.
+    private const float BesideGate = 4f;
+
+    private readonly List<Gate> gates = new();
+    private readonly List<ObstacleDestruct> traps = new();
+    private float[] trapOffsets = new float[16];
+
+    public float WantedOffset(Transform player, Transform parent, GameObject? track, float armyNumber)
+    {
+        if (track is null || !track)
+            return 0f;
+        var right = player.Right;
+        // The runner faces back along the road: ahead is behind its back.
+        var ahead = -player.Forward;
+        ahead.Y = 0f;
+        ahead = ahead.LengthSquared() > 1e-8f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
+        var origin = player.Position;
+        var centre = parent.Position;
+
+        var wanted = GateLane(track, origin, ahead, centre, right, armyNumber);
+        var count = CollectTraps(track, origin, ahead, centre, right);
+        return TrapDodge.Lane(wanted, trapOffsets.AsSpan(0, count));
+    }
+
+    private float GateLane(GameObject track, Vector3 origin, Vector3 ahead, Vector3 centre, Vector3 right, float army)
+    {
+        track.GetComponentsInChildren(gates);
+        var nearest = float.PositiveInfinity;
+        foreach (var gate in gates)
+        {
+            var distance = Vector3.Dot(gate.Transform.Position - origin, ahead);
+            if (distance > 0f && distance <= GateRange)
+                nearest = Math.Min(nearest, distance);
+        }
+
+        Gate? best = null;
+        var pairSize = 0;
+        if (!float.IsPositiveInfinity(nearest))
+        {
+            foreach (var gate in gates)
+            {
+                var distance = Vector3.Dot(gate.Transform.Position - origin, ahead);
+                if (distance <= 0f || distance - nearest >= PairDepth)
+                    continue;
+                pairSize++;
+                if (best is null || GatePicker.SecondIsBetter(army, best.GateStrategy, gate.GateStrategy))
+                    best = gate;
+            }
+        }
+        gates.Clear();
+        if (best is null)
+            return 0f;
+
+        var offset = Vector3.Dot(best.Transform.Position - centre, right);
+        if (pairSize == 1 && GatePicker.SecondIsBetter(army, best.GateStrategy, null))
+            return offset >= 0f ? offset - BesideGate : offset + BesideGate;
+        return offset;
+    }
+
+    private int CollectTraps(GameObject track, Vector3 origin, Vector3 ahead, Vector3 centre, Vector3 right)
+    {
+        track.GetComponentsInChildren(traps);
+        var count = 0;
+        foreach (var trap in traps)
+        {
+            var distance = Vector3.Dot(trap.Transform.Position - origin, ahead);
+            if (distance <= 0f || distance > TrapRange)
+                continue;
+            if (count == trapOffsets.Length)
+                Array.Resize(ref trapOffsets, count * 2);
+            trapOffsets[count++] = Vector3.Dot(trap.Transform.Position - centre, right);
+        }
+        traps.Clear();
+        return count;
+    }
+}
