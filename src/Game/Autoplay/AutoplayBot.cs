@@ -29,8 +29,11 @@ public sealed class AutoplayBot
     private const int FramesBeforeRetouch = 6;
     private const float RetouchTolerance = 0.3f;
     private const float SteeringHeight = 0.3f;
+    // Gates and traps can be placed after the run starts (pooled props): their roots are looked for again now and then.
+    private const float RootSearchInterval = 2f;
 
     private readonly LanePlanner lanes = new();
+    private float nextRootSearch;
 
     private GameManager? phaseManager;
     private GameState phaseState;
@@ -119,6 +122,7 @@ public sealed class AutoplayBot
         runLevel = DataPersistenceManager.LoadLevel() + 1;
         runStart = Time.GameTime;
         player = GameObject.FindWithTag("Player")?.Transform;
+        nextRootSearch = float.NegativeInfinity;
     }
 
     private void EndRun(bool won)
@@ -199,9 +203,13 @@ public sealed class AutoplayBot
             Lift();
             return;
         }
+        if (Time.UnscaledTime >= nextRootSearch)
+        {
+            nextRootSearch = Time.UnscaledTime + RootSearchInterval;
+            lanes.FindRoots();
+        }
         var army = player.GetComponent<HealthComponent>()?.Health ?? 0f;
-        var track = GameHandler.Instance?.GiveTrackRef();
-        var wanted = lanes.WantedOffset(player, parent, track, army);
+        var wanted = lanes.WantedOffset(player, parent, army);
         var actual = Vector3.Dot(player.Position - parent.Position, player.Right);
         Hold(SteeringLane.PointerX(wanted, Input.ScreenWidth), actual);
     }

@@ -7,7 +7,9 @@ namespace Gatestorm.Game.Autoplay;
 /// Plans the runner's sideways offset from what stands on the track ahead: the gate of the next
 /// pair that leaves the larger army, moved off a trap's line when one is near; the centre when
 /// nothing is ahead. Offsets are along the runner's right axis, relative to its travelling parent.
-/// Buffers are kept between calls, so planning allocates nothing.
+/// The track builder keeps gates and traps under roots of their own, so the planner looks under
+/// every root that holds one (<see cref="FindRoots"/>). Buffers are kept between calls, so
+/// planning allocates nothing.
 /// </summary>
 public sealed class LanePlanner
 {
@@ -19,14 +21,30 @@ public sealed class LanePlanner
     // A lone gate worse than none is passed on its open side, this far from the gate's middle.
     private const float BesideGate = 4f;
 
+    private readonly List<Transform> roots = new();
+    private readonly List<GameObject> scene = new();
     private readonly List<Gate> gates = new();
     private readonly List<ObstacleDestruct> traps = new();
     private float[] trapOffsets = new float[16];
 
-    public float WantedOffset(Transform player, Transform parent, GameObject? track, float armyNumber)
+    /// <summary>Finds again the roots of everything that holds a gate or a trap; call when the scene may have new ones.</summary>
+    public void FindRoots()
     {
-        if (track is null || !track)
-            return 0f;
+        roots.Clear();
+        Runtime.CollectObjects(scene);
+        foreach (var go in scene)
+        {
+            if (go.GetComponent<Gate>() is null && go.GetComponent<ObstacleDestruct>() is null)
+                continue;
+            var root = go.Transform.Root;
+            if (!roots.Contains(root))
+                roots.Add(root);
+        }
+        scene.Clear();
+    }
+
+    public float WantedOffset(Transform player, Transform parent, float armyNumber)
+    {
         var right = player.Right;
         // The runner faces back along the road: ahead is behind its back.
         var ahead = -player.Forward;
@@ -35,14 +53,16 @@ public sealed class LanePlanner
         var origin = player.Position;
         var centre = parent.Position;
 
-        var wanted = GateLane(track, origin, ahead, centre, right, armyNumber);
-        var count = CollectTraps(track, origin, ahead, centre, right);
+        var wanted = GateLane(origin, ahead, centre, right, armyNumber);
+        var count = CollectTraps(origin, ahead, centre, right);
         return TrapDodge.Lane(wanted, trapOffsets.AsSpan(0, count));
     }
 
-    private float GateLane(GameObject track, Vector3 origin, Vector3 ahead, Vector3 centre, Vector3 right, float army)
+    private float GateLane(Vector3 origin, Vector3 ahead, Vector3 centre, Vector3 right, float army)
     {
-        track.GetComponentsInChildren(gates);
+        foreach (var root in roots)
+            if (root)
+                root.GameObject.GetComponentsInChildren(gates);
         var nearest = float.PositiveInfinity;
         foreach (var gate in gates)
         {
@@ -75,9 +95,11 @@ public sealed class LanePlanner
         return offset;
     }
 
-    private int CollectTraps(GameObject track, Vector3 origin, Vector3 ahead, Vector3 centre, Vector3 right)
+    private int CollectTraps(Vector3 origin, Vector3 ahead, Vector3 centre, Vector3 right)
     {
-        track.GetComponentsInChildren(traps);
+        foreach (var root in roots)
+            if (root)
+                root.GameObject.GetComponentsInChildren(traps);
         var count = 0;
         foreach (var trap in traps)
         {

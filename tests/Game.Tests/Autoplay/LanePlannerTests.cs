@@ -8,13 +8,13 @@ namespace Gatestorm.Game.Tests.Autoplay;
 /// <summary>A runner at the origin looking back at +z, so it travels towards −z with its right axis along +x.</summary>
 public class LanePlannerTests
 {
+    private readonly SceneStepper stepper = new();
     private readonly Transform parent;
     private readonly Transform player;
     private readonly GameObject track;
 
     public LanePlannerTests()
     {
-        _ = new SceneStepper();
         parent = new GameObject("Runner").Transform;
         player = new GameObject("Player", parent).Transform;
         player.LookAt(new Vector3(0f, 0f, 1f));
@@ -46,18 +46,27 @@ public class LanePlannerTests
             AddGate(new Vector3(Number(parts[0]), 0f, Number(parts[1])), parts[2]);
         }
 
-        Assert.Equal(offset, new LanePlanner().WantedOffset(player, parent, track, army), 3);
+        Assert.Equal(offset, Plan(army), 3);
     }
 
     [Fact]
-    public void Gates_that_are_gone_or_switched_off_do_not_count()
+    public void Gates_are_found_under_any_root_and_only_while_active()
     {
         AddGate(new Vector3(-2f, 0f, -10f), "+1");
-        AddGate(new Vector3(2f, 0f, -10f), "x5").GameObject.SetActive(false);
+        var doors = new GameObject("Doors");
+        var better = AddGate(new Vector3(2f, 0f, -10f), "x5");
+        better.Transform.SetParent(doors.Transform);
         var planner = new LanePlanner();
 
-        Assert.Equal(-2f, planner.WantedOffset(player, parent, track, 10f), 3);
-        Assert.Equal(0f, planner.WantedOffset(player, parent, null, 10f));
+        Assert.Equal(0f, planner.WantedOffset(player, parent, 10f)); // nothing looked for yet
+        planner.FindRoots();
+        Assert.Equal(2f, planner.WantedOffset(player, parent, 10f), 3);
+
+        better.GameObject.SetActive(false);
+        Assert.Equal(-2f, planner.WantedOffset(player, parent, 10f), 3);
+        EngineObject.Destroy(track);
+        stepper.Step();
+        Assert.Equal(0f, planner.WantedOffset(player, parent, 10f));
     }
 
     [Fact]
@@ -69,7 +78,14 @@ public class LanePlannerTests
         AddGate(new Vector3(-60f, 0f, -78f), "+1");  // 2 to the runner's left
         AddGate(new Vector3(-60f, 0f, -83f), "x3");  // 3 to its right
 
-        Assert.Equal(3f, new LanePlanner().WantedOffset(player, parent, track, 10f), 3);
+        Assert.Equal(3f, Plan(10f), 3);
+    }
+
+    private float Plan(float army)
+    {
+        var planner = new LanePlanner();
+        planner.FindRoots();
+        return planner.WantedOffset(player, parent, army);
     }
 
     private Gate AddGate(Vector3 position, string token)
