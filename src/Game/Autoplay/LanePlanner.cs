@@ -16,6 +16,8 @@ public sealed class LanePlanner
     public const float GateRange = 40f;
     public const float TrapRange = 15f;
 
+    // Farther sideways than this a thing is round a bend of the road, not in the runner's way yet.
+    private const float SideReach = 6f;
     // Gates whose distances ahead differ by less than this stand side by side as one pair.
     private const float PairDepth = 2f;
     // A lone gate worse than none is passed on its open side, this far from the gate's middle.
@@ -67,7 +69,7 @@ public sealed class LanePlanner
         foreach (var gate in gates)
         {
             var distance = Vector3.Dot(gate.Transform.Position - origin, ahead);
-            if (distance > 0f && distance <= GateRange)
+            if (distance > 0f && distance <= GateRange && InReach(gate.Transform, centre, right))
                 nearest = Math.Min(nearest, distance);
         }
 
@@ -78,7 +80,7 @@ public sealed class LanePlanner
             foreach (var gate in gates)
             {
                 var distance = Vector3.Dot(gate.Transform.Position - origin, ahead);
-                if (distance <= 0f || distance - nearest >= PairDepth)
+                if (distance <= 0f || distance - nearest >= PairDepth || !InReach(gate.Transform, centre, right))
                     continue;
                 pairSize++;
                 if (best is null || GatePicker.SecondIsBetter(army, best.GateStrategy, gate.GateStrategy))
@@ -95,6 +97,9 @@ public sealed class LanePlanner
         return offset;
     }
 
+    private static bool InReach(Transform thing, Vector3 centre, Vector3 right) =>
+        Math.Abs(Vector3.Dot(thing.Position - centre, right)) <= SideReach;
+
     private int CollectTraps(Vector3 origin, Vector3 ahead, Vector3 centre, Vector3 right)
     {
         foreach (var root in roots)
@@ -104,7 +109,7 @@ public sealed class LanePlanner
         foreach (var trap in traps)
         {
             var distance = Vector3.Dot(trap.Transform.Position - origin, ahead);
-            if (distance <= 0f || distance > TrapRange)
+            if (distance <= 0f || distance > TrapRange || !InReach(trap.Transform, centre, right))
                 continue;
             if (count == trapOffsets.Length)
                 Array.Resize(ref trapOffsets, count * 2);

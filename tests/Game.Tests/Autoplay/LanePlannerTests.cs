@@ -34,6 +34,8 @@ public class LanePlannerTests
         { "2,-10,+5", 10f, 2f },                                // a lone gain is taken
         { "-2,-10,+1 2,-11.5,x3", 10f, 2f },                    // staggered a little: still one pair
         { "-2,-10,x3 2,-12.5,+50", 10f, -2f },                  // staggered more: the nearer gate alone
+        { "28,-20,x9 32,-20,+1", 10f, 0f },                     // round a bend of the road: not in the way yet
+        { "28,-20,x9 32,-20,+1 -2,-30,-5 2,-30,+1", 10f, 2f },  // ... nor in the way of the pair on this stretch
     };
 
     [Theory]
