@@ -52,6 +52,33 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void A_mirrored_view_swaps_left_and_right_and_keeps_solids_and_labels()
+    {
+        CameraAt(Vector3.Zero, Vector3.UnitZ);
+        var camera = EngineObject.FindFirstObjectByType<Camera>()!;
+        camera.MirrorView = true;
+        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(3, 0, 10));
+        Thing(Meshes.Cube, new Engine.Color(0, 0, 1), new Vector3(-3, 0, 10));
+        var label = new GameObject("Label").AddComponent<TextMesh>();
+        label.Text = "+10";
+        label.Color = new Engine.Color(1, 0, 1);
+        label.Transform.Position = new Vector3(3, 2, 10);
+        static bool Magenta(Raylib_cs.Color c) => c.R > 200 && c.B > 200 && c.G < 80;
+
+        var picture = Picture.Take(window.View);
+
+        var (redCount, red) = picture.Find(Reddish);
+        var (blueCount, blue) = picture.Find(Bluish);
+        var (textCount, text) = picture.Find(Magenta);
+        // Solid faces still show: the winding flip is matched by the culling.
+        Assert.True(redCount > 200 && blueCount > 200, $"red {redCount}, blue {blueCount}");
+        Assert.InRange(red.X, 0, 220);
+        Assert.InRange(blue.X, 320, 540);
+        Assert.True(textCount > 50, $"{textCount} text pixels");
+        Assert.InRange(text.X, 0, 220);
+    }
+
+    [WindowFact]
     public void A_caster_darkens_the_ground_around_its_foot_only()
     {
         CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));

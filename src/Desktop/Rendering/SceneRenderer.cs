@@ -105,6 +105,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
+        // A mirrored view flips the projection, which turns every triangle's winding round.
+        var frontCull = camera.MirrorView ? CullBack : CullFront;
+        var backCull = camera.MirrorView ? CullFront : CullBack;
+        if (camera.MirrorView)
+        {
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.Scalef(-1f, 1f, 1f);
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+            Rlgl.SetCullFace(backCull);
+        }
         SetFrameUniforms(list, camera, view.Position, horizon, width, height);
 
         foreach (var batch in list.Opaque)
@@ -113,10 +123,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (list.Outlines.Count > 0)
         {
             // The hull's far side, pushed out: it shows only around the silhouette.
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.SetCullFace(frontCull);
             foreach (var batch in list.Outlines)
                 Submit(batch, outline);
-            Rlgl.SetCullFace(CullBack);
+            Rlgl.SetCullFace(backCull);
         }
 
         if (list.Shadows.Count > 0)
@@ -134,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Raylib.EndMode3D();
+        Rlgl.SetCullFace(CullBack);
 
         if (list.LabelCount > 0)
         {

@@ -69,6 +69,8 @@ internal sealed unsafe class TextRenderer : IDisposable
             if (size < 2f)
                 continue;
             var screen = Raylib.GetWorldToScreenEx(GlSpace.Point(label.Position), view, width, height);
+            if (camera.MirrorView)
+                screen.X = width - screen.X;
             var bytes = Utf8(text.Text);
             var spacing = size * 0.02f;
             Vector2 box;

@@ -14,6 +14,7 @@ public sealed class Camera : Behaviour
     [Configured] private Color backgroundColor = new(0.45f, 0.7f, 0.95f);
     [Configured] private float fogStart = 40f;
     [Configured] private float fogEnd = 160f;
+    [Configured] private bool mirrorView;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get => fieldOfView; set => fieldOfView = value; }
@@ -28,4 +29,11 @@ public sealed class Camera : Behaviour
     public float FogStart { get => fogStart; set => fogStart = value; }
 
     public float FogEnd { get => fogEnd; set => fogEnd = value; }
+
+    /// <summary>
+    /// Shows the world mirrored left to right (3D labels stay readable). The game's runner looks
+    /// back along its road, so its right axis points to the screen's left from behind; the game's
+    /// camera mirrors the picture so that the world's right is the player's right.
+    /// </summary>
+    public bool MirrorView { get => mirrorView; set => mirrorView = value; }
 }

@@ -14,7 +14,7 @@ public static class LoadingSceneBuilder
             new Color(0.3f, 0.45f, 0.95f, 0.35f), UiKit.Round);
 
         UiKit.Label(UiKit.Rect("Title", canvas.Transform, new Vector2(0.5f, 0.64f), Vector2.Zero, new Vector2(1000f, 220f)),
-            "GATESTORM", 170f, UiKit.Gold);
+            "GATESTORM", 150f, UiKit.Gold);
         UiKit.Label(UiKit.Rect("Tagline", canvas.Transform, new Vector2(0.5f, 0.56f), Vector2.Zero, new Vector2(1000f, 90f)),
             "Pick the right gate. Grow the army.", 52f, Color.White);
 

@@ -1,0 +1,15 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Takes a button's press and leave so they stop here; it reacts to neither.</summary>
+public class ButtonPressed : Behaviour, IPointerDownHandler, IPointerExitHandler
+{
+    public void OnPointerDown(PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+    }
+}

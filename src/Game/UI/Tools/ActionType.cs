@@ -1,0 +1,8 @@
+namespace Gatestorm.Game;
+
+/// <summary>Which move a button mover plays.</summary>
+public enum ActionType
+{
+    Enter = 0,
+    Exit = 1,
+}

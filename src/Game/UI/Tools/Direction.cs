@@ -1,0 +1,10 @@
+namespace Gatestorm.Game;
+
+/// <summary>The way a sliding element moves.</summary>
+public enum Direction
+{
+    Up = 0,
+    Down = 1,
+    Left = 2,
+    Right = 3,
+}

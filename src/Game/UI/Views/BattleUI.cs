@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Gatestorm.Engine;
+using Pattern.Pooling;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The battle layer of a boss fight: the player's and the boss's health bars and floating damage
+/// numbers. Every player hit shows a number; boss numbers are spaced by
+/// <c>damageOverTimeDuration</c> so a volley does not bury the bar. Subscriptions live from
+/// <see cref="StartBattle"/> until the layer is disabled.
+/// </summary>
+public class BattleUI : Behaviour
+{
+    [Configured] internal Text naneText = null!;
+    [Configured] internal Text nameText = null!;
+    [Configured] internal Image playerHealthFill = null!;
+    [Configured] internal Image bossHealthFill = null!;
+    private HealthComponent? playerHealth;
+    private HealthComponent? bossHealth;
+    [Configured] internal Vector2 playerPos;
+    [Configured] internal Vector2 bossPos;
+    [Configured] internal GameObject damageInfoUIPrefab = null!;
+    [Configured] internal float damageOverTimeDuration = 0.3f;
+    private float endTime;
+
+    private IDamageable.TakeDamageEvent? onPlayerDamage;
+    private IDamageable.TakeDamageEvent? onBossDamage;
+
+    public void StartBattle()
+    {
+        onPlayerDamage ??= ChangePlayerHealth;
+        onBossDamage ??= ChangeBossHealth;
+        Unsubscribe();
+        playerHealth = GameObject.FindWithTag("Player")!.GetComponent<HealthComponent>();
+        bossHealth = FindFirstObjectByType<BossController>()!.GetComponent<HealthComponent>();
+        playerHealthFill.FillAmount = 1f;
+        bossHealthFill.FillAmount = 1f;
+        playerHealth!.OnTakingDamage += onPlayerDamage;
+        bossHealth!.OnTakingDamage += onBossDamage;
+    }
+
+    public void ChangePlayerHealth(float damage)
+    {
+        playerHealthFill.FillAmount = playerHealth!.Health / playerHealth.MaxHealth;
+        SpawnNumber(damage, playerPos);
+    }
+
+    public void ChangeBossHealth(float damage)
+    {
+        var health = bossHealth!.Health;
+        var max = bossHealth.MaxHealth;
+        bossHealthFill.FillAmount = health / max;
+        Log.Info(string.Join("   ",
+            health.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture),
+            (health / max).ToString(CultureInfo.InvariantCulture), bossHealthFill.FillAmount.ToString(CultureInfo.InvariantCulture)));
+        if (Time.GameTime >= endTime)
+            ShowDamageUI(damage, bossPos);
+    }
+
+    public void ShowDamageUI(float dmg, Vector2 startPos)
+    {
+        endTime = Time.GameTime + damageOverTimeDuration;
+        SpawnNumber(dmg, startPos);
+    }
+
+    protected override void Update()
+    {
+        if (playerHealth is not null)
+            playerHealthFill.FillAmount = playerHealth.Health / playerHealth.MaxHealth;
+        if (bossHealth is not null)
+            bossHealthFill.FillAmount = bossHealth.Health / bossHealth.MaxHealth;
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (playerHealth is not null)
+            playerHealth.OnTakingDamage -= onPlayerDamage;
+        if (bossHealth is not null)
+            bossHealth.OnTakingDamage -= onBossDamage;
+    }
+
+    private void SpawnNumber(float damage, Vector2 startPos) =>
+        damageInfoUIPrefab.Reuse<DamageInforUI>(Transform, worldPositionStays: false)!.Initialize(damage, startPos);
+}

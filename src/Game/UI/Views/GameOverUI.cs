@@ -1,0 +1,81 @@
+using Gatestorm.Engine;
+using DataPersistence;
+using Pattern.Observer;
+using Utilities;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The game-over page: 35 % of the level's reward plus the coins picked up, an ad offer that
+/// multiplies it, and a home button held back for 3 s. Leaving credits the reward once, keeps
+/// the same level and reloads the game.
+/// </summary>
+public class GameOverUI : Behaviour
+{
+    [Configured] internal Text rewardText = null!;
+    [Configured] internal Text adRewardText = null!;
+    [Configured] internal Button homeBtn = null!;
+    [Configured] internal Button watchAdsBtn = null!;
+    internal float reward;
+    internal float[] rate = [1.5f, 2f, 3f, 4f];
+
+    private Action<bool, string?>? onAdComplete;
+    // A second leave (home pressed as a late ad completes) must not credit the reward again.
+    private bool left;
+
+    protected override void Start()
+    {
+        homeBtn.OnClick.AddListener(HandleBackToHomeButtonPress);
+        watchAdsBtn.OnClick.AddListener(HandleWathchAdsButtonPress);
+    }
+
+    public void Show()
+    {
+        LoadView();
+        SoundManager.Instance.PlayOver();
+    }
+
+    public void LoadView()
+    {
+        left = false;
+        homeBtn.GameObject.SetActive(false);
+        Invoke(nameof(DelayShowClaimButton), 3f);
+        reward = GameHandler.Instance.GiveLevel().reward * 0.35f + GameManager.Instance.Coin;
+        rewardText.Value = CurrencyManager.Convert(reward);
+        watchAdsBtn.GameObject.SetActive(true);
+        watchAdsBtn.Transform.LocalScale = System.Numerics.Vector3.One;
+        watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.ApplyAnimation();
+    }
+
+    public void DelayShowClaimButton() => homeBtn.GameObject.SetActive(true);
+
+    public void HandleBackToHomeButtonPress() => Hide();
+
+    public void HandleWathchAdsButtonPress()
+    {
+        onAdComplete ??= OnAdversimentComplete;
+        AdmobManager.instance.ShowReward(onAdComplete, null, null);
+    }
+
+    public void OnAdversimentComplete(bool b, string? s) => Invoke(nameof(RewardOnWatching_AdCompletion), 0.08f);
+
+    public void RewardOnWatching_AdCompletion()
+    {
+        reward = MathF.Round(reward * rate[Randomizer.Range(0, rate.Length)], MidpointRounding.ToEven);
+        watchAdsBtn.GameObject.SetActive(false);
+        Hide();
+    }
+
+    public void Hide()
+    {
+        if (left)
+            return;
+        left = true;
+        watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.Cancel();
+        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + (int)reward);
+        GameManager.Instance.AdvanceToReloadLevel();
+        CancelInvoke(nameof(DelayShowClaimButton));
+        SceneManager.LoadScene(0);
+        this.PostEvent(EventID.ShowMainMenuEvent);
+    }
+}

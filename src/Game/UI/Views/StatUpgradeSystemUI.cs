@@ -1,0 +1,145 @@
+using System.Globalization;
+using Gatestorm.Engine;
+using DataPersistence;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The three upgrade buttons (index = <see cref="StatType"/>). A press buys the next table entry
+/// with coins, or offers it for a rewarded ad when the coins fall short; the last press is
+/// remembered so a late ad completion grants what was offered then. A stat past the end of its
+/// table shows as maxed and its press does nothing.
+/// </summary>
+public class StatUpgradeSystemUI : Behaviour
+{
+    [Configured] internal CoinCountingUtils coinCountingUtils = null!;
+    [Configured] internal Text coinText = null!;
+    [Configured] internal GameObject[] commands = [];
+    [Configured] internal GameObject[] redTip = [];
+    private PlayerStat owner = null!;
+    private StatType statType;
+    private int currentLevel;
+    private StatUpgrade? statUpgrade;
+
+    private Action<bool, string?>? onAdComplete;
+
+    protected override void Awake() => owner = GameObject.FindWithTag("Player")!.GetComponent<PlayerStat>()!;
+
+    protected override void Start()
+    {
+        for (var i = 0; i < commands.Length; i++)
+        {
+            var type = (StatType)i;
+            commands[i].GetComponent<Button>()!.OnClick.AddListener(() => HandleUpgradeButtonPress(type));
+        }
+        LoadStatsUpgradeData();
+    }
+
+    public void LoadStatsUpgradeData()
+    {
+        UpdateInfoOfPower();
+        UpdateInfoOfCritical();
+        UpdateInfoOfArmySize();
+    }
+
+    public void Refresh() => LoadStatsUpgradeData();
+
+    public void HandleUpgradeButtonPress(StatType statType)
+    {
+        this.statType = statType;
+        currentLevel = SavedLevel(statType) + 1;
+        statUpgrade = Entry(statType, currentLevel);
+        if (statUpgrade is null)
+            return;
+        if (statUpgrade.price <= DataPersistenceManager.LoadCoin())
+        {
+            coinCountingUtils.SpendingCoin(coinText, (int)statUpgrade.price);
+            owner.ApplyStatUpgrade(statType, statUpgrade.baseValue);
+            UpdateStatInfoAndSaveData(statType, currentLevel);
+        }
+        else
+        {
+            onAdComplete ??= OnAdversimentComplete;
+            AdmobManager.instance.ShowReward(onAdComplete, null, null);
+        }
+    }
+
+    public void OnAdversimentComplete(bool b, string? s) => Invoke(nameof(RewardOnWatching_AdCompletion), 0.08f);
+
+    public void RewardOnWatching_AdCompletion()
+    {
+        Log.Info("Check is here");
+        owner.ApplyStatUpgrade(statType, statUpgrade!.baseValue);
+        UpdateStatInfoAndSaveData(statType, currentLevel);
+    }
+
+    public void UpdateStatInfoAndSaveData(StatType statType, int currentLevel)
+    {
+        switch (statType)
+        {
+            case StatType.Power:
+                SoundManager.Instance.PlayUpgradeClick(0);
+                DataPersistenceManager.SavePowerLevel(currentLevel);
+                break;
+            case StatType.ArmySize:
+                SoundManager.Instance.PlayUpgradeClick(2);
+                DataPersistenceManager.SaveArmySizeLevel(currentLevel);
+                break;
+            case StatType.Critical:
+                SoundManager.Instance.PlayUpgradeClick(1);
+                DataPersistenceManager.SaveCriticalLevel(currentLevel);
+                break;
+        }
+        LoadStatsUpgradeData();
+        owner.EarnExperience();
+    }
+
+    public void UpdateInfoOfPower() => UpdateButton(StatType.Power, "Dmg: " + StatValue(StatType.Power));
+
+    public void UpdateInfoOfArmySize() => UpdateButton(StatType.ArmySize, "Lv: " + StatValue(StatType.ArmySize));
+
+    public void UpdateInfoOfCritical() => UpdateButton(StatType.Critical, "Lv: " + StatValue(StatType.Critical) + "%");
+
+    private void UpdateButton(StatType type, string label)
+    {
+        var index = (int)type;
+        var info = commands[index].GetComponentInChildren<StatUpgradeInfoUI>(includeInactive: true)!;
+        var next = Entry(type, SavedLevel(type) + 1);
+        if (next is null)
+        {
+            info.UpdateMaxed(label);
+            redTip[index].SetActive(false);
+        }
+        else if (next.price <= DataPersistenceManager.LoadCoin())
+        {
+            info.UpdateInfo(label, next.price);
+            redTip[index].SetActive(true);
+        }
+        else
+        {
+            info.UpdateInfo(label);
+            redTip[index].SetActive(false);
+        }
+    }
+
+    private string StatValue(StatType type) => owner.StatSystem.GetStatAt(type).ToString(CultureInfo.InvariantCulture);
+
+    private static int SavedLevel(StatType type) => type switch
+    {
+        StatType.Power => DataPersistenceManager.LoadPowerLevel(),
+        StatType.ArmySize => DataPersistenceManager.LoadArmySizeLevel(),
+        _ => DataPersistenceManager.LoadCriticalLevel(),
+    };
+
+    private static StatUpgrade? Entry(StatType type, int level)
+    {
+        var data = GameData.Instance.StatsUpgradeData;
+        var table = type switch
+        {
+            StatType.Power => data.Power,
+            StatType.ArmySize => data.ArmySize,
+            _ => data.Critical,
+        };
+        return level >= 0 && level < table.Count ? table[level] : null;
+    }
+}

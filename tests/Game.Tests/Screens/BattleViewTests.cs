@@ -1,0 +1,106 @@
+using Gatestorm.Engine;
+using Gatestorm.Game.Tests.Support;
+using Pattern.Observer;
+
+namespace Gatestorm.Game.Tests.Screens;
+
+public sealed class BattleViewTests
+{
+    // Verified against the combat and enemy branches; drop the skips when they are merged.
+    private const string NeedsCombat = "needs HealthComponent and BossController, which land with the combat and enemy branches";
+
+    private readonly SceneStepper stepper = new();
+    private InGameUI view = null!;
+    private HealthComponent army = null!;
+    private HealthComponent boss = null!;
+
+    private void Build()
+    {
+        Runtime.Batch(() =>
+        {
+            ScreenFixture.Services();
+            ScreenFixture.Handler();
+            army = Fighter("Player", 100f);
+            army.GameObject.Tag = "Player";
+            boss = Fighter("Boss", 1000f);
+            var controller = boss.GameObject.AddComponent<BossController>();
+            controller.Enabled = false;  // the bars only read its health
+            view = ScreensContent.BuildInGame(UiKit.Canvas("Canvas").Transform, out _, out _);
+        });
+        stepper.Step();
+        view.Show();
+    }
+
+    private static HealthComponent Fighter(string name, float health)
+    {
+        var fighter = new GameObject(name).AddComponent<HealthComponent>();
+        fighter.health = health;
+        fighter.maxHealth = health;
+        return fighter;
+    }
+
+    private BattleUI Battle => view.battleLayer.GetComponent<BattleUI>()!;
+
+    private int NumbersShown => view.battleLayer.GetComponentsInChildren<DamageInforUI>().Length;
+
+    private static void Hit(HealthComponent target, float damage) => target.TakeDamage(new DamageInfo { DMG = damage });
+
+    [Fact(Skip = NeedsCombat)]
+    public void The_boss_battle_event_swaps_the_progress_row_for_full_health_bars()
+    {
+        Build();
+
+        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
+
+        Assert.False(view.progressLayer.ActiveSelf);
+        Assert.True(view.battleLayer.ActiveSelf);
+        Assert.Equal(1f, Battle.playerHealthFill.FillAmount);
+        Assert.Equal(1f, Battle.bossHealthFill.FillAmount);
+    }
+
+    [Fact(Skip = NeedsCombat)]
+    public void Every_army_hit_shows_a_number_and_boss_numbers_are_spaced_out()
+    {
+        Build();
+        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
+        using var log = new LogCapture();
+
+        Hit(boss, 100f);
+        Hit(boss, 100f);
+        Assert.Equal(0.8f, Battle.bossHealthFill.FillAmount, 5);
+        Assert.Equal(["900   1000   0.9   0.9", "800   1000   0.8   0.8"], log.Lines.Select(l => l.Message).Where(m => m.Contains("   1000   ")));
+        Assert.Equal(1, NumbersShown);
+
+        Hit(army, 10f);
+        Hit(army, 10f);
+        Assert.Equal(0.8f, Battle.playerHealthFill.FillAmount, 5);
+        Assert.Equal(3, NumbersShown);
+    }
+
+    [Fact(Skip = NeedsCombat)]
+    public void A_hidden_view_ignores_the_boss_battle_and_listens_again_once_shown()
+    {
+        Build();
+
+        view.Hide();
+        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
+        Assert.True(view.progressLayer.ActiveSelf);
+        Assert.False(view.battleLayer.ActiveSelf);
+
+        view.Show();
+        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
+        Assert.True(view.battleLayer.ActiveSelf);
+    }
+
+    [Fact(Skip = NeedsCombat)]
+    public void A_disabled_battle_layer_stops_listening_to_the_fighters()
+    {
+        Build();
+        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
+
+        view.EnableProgressLayer();
+        Hit(army, 10f);
+
+        Assert.Equal(0, NumbersShown);
+    }
+}
