@@ -41,6 +41,7 @@ public sealed class AutoplayBot
     private float phaseSince;
     private float lastTap = float.NegativeInfinity;
     private bool releaseTap;
+    private Rect lastRect;
     private Vector2 tapPosition;
 
     private GameManager? runManager;
@@ -153,14 +154,21 @@ public sealed class AutoplayBot
         var button = FindButton(buttonName);
         if (button is null ? waited >= missingWait : waited >= missingWait + GiveUpOnButton)
         {
+            Log.Warning(button is null
+                ? $"autoplay: no \"{buttonName}\" on the screen; doing what it does"
+                : $"autoplay: \"{buttonName}\" does not answer; doing what it does");
             phaseSince = now;
             call(phaseManager!);
             return;
         }
-        if (button is not null && now - lastTap >= TapAgainAfter)
+        // A button still sliding or zooming into place would move off the finger between press and release.
+        var rect = button?.ScreenRect ?? default;
+        var settled = rect == lastRect;
+        lastRect = rect;
+        if (button is not null && settled && now - lastTap >= TapAgainAfter)
         {
             lastTap = now;
-            tapPosition = button.ScreenRect.Center;
+            tapPosition = rect.Center;
             Input.SetPointer(true, tapPosition);
             releaseTap = true;
         }
