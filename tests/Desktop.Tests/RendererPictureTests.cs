@@ -57,12 +57,12 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         CameraAt(Vector3.Zero, Vector3.UnitZ);
         var camera = EngineObject.FindFirstObjectByType<Camera>()!;
         camera.MirrorView = true;
-        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(3, 0, 10));
-        Thing(Meshes.Cube, new Engine.Color(0, 0, 1), new Vector3(-3, 0, 10));
+        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(1.5f, 0, 10));
+        Thing(Meshes.Cube, new Engine.Color(0, 0, 1), new Vector3(-1.5f, 0, 10));
         var label = new GameObject("Label").AddComponent<TextMesh>();
         label.Text = "+10";
         label.Color = new Engine.Color(1, 0, 1);
-        label.Transform.Position = new Vector3(3, 2, 10);
+        label.Transform.Position = new Vector3(1.5f, 2, 10);
         static bool Magenta(Raylib_cs.Color c) => c.R > 200 && c.B > 200 && c.G < 80;
 
         var picture = Picture.Take(window.View);
@@ -74,6 +74,10 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.True(redCount > 200 && blueCount > 200, $"red {redCount}, blue {blueCount}");
         Assert.InRange(red.X, 0, 220);
         Assert.InRange(blue.X, 320, 540);
+        // Game code finds the same spot through the camera (flying coins start there).
+        var predicted = camera.WorldToScreenPoint(new Vector3(1.5f, 0, 10))!.Value;
+        Assert.True(Vector2.Distance(new Vector2(predicted.X, 960 - predicted.Y), red) < 6, $"predicted {predicted}, drawn at {red}");
+        Assert.Null(camera.WorldToScreenPoint(new Vector3(1.5f, 0, -10)));
         Assert.True(textCount > 50, $"{textCount} text pixels");
         Assert.InRange(text.X, 0, 220);
     }

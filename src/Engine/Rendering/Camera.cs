@@ -36,4 +36,25 @@ public sealed class Camera : Behaviour
     /// camera mirrors the picture so that the world's right is the player's right.
     /// </summary>
     public bool MirrorView { get => mirrorView; set => mirrorView = value; }
+
+    /// <summary>The camera the renderer draws: the first enabled one, in creation order.</summary>
+    public static Camera? Main => FindFirstObjectByType<Camera>();
+
+    /// <summary>
+    /// Where a world point appears in the game view, in pixels from the bottom-left corner, as
+    /// the renderer draws it; null for a point behind the camera.
+    /// </summary>
+    public System.Numerics.Vector2? WorldToScreenPoint(System.Numerics.Vector3 world)
+    {
+        var local = Transform.InverseTransformDirection(world - Transform.Position);
+        if (local.Z <= nearClipPlane)
+            return null;
+        var focal = 1f / MathF.Tan(fieldOfView * Mathx.Deg2Rad * 0.5f);
+        var aspect = Input.ScreenWidth / (float)Input.ScreenHeight;
+        var x = local.X * focal / (aspect * local.Z);
+        var y = local.Y * focal / local.Z;
+        if (mirrorView)
+            x = -x;
+        return new System.Numerics.Vector2((x + 1f) * 0.5f * Input.ScreenWidth, (y + 1f) * 0.5f * Input.ScreenHeight);
+    }
 }

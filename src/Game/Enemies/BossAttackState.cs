@@ -8,5 +8,12 @@ public class BossAttackState : BossStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        // Restart the strike only once the current clip has played through.
+        var current = Animator.GetCurrentAnimatorStateInfo(0);
+        if (current.NormalizedTime >= 1f && current.FullPathHash != AttackHash)
+            Animator.CrossFade(AttackHash, CrossFadeDuration);
+    }
 }

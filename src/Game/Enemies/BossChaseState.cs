@@ -8,7 +8,15 @@ public class BossChaseState : BossStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Animator.CrossFade(MoveHash, CrossFadeDuration);
+    }
 
-    public override void OnLogic() => throw new NotImplementedException();
+    public override void OnLogic()
+    {
+        base.OnLogic();
+        BossControl.MoveTowardsTarget();
+    }
 }

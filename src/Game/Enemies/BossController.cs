@@ -1,6 +1,6 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Observer;
 using Utilities;
 
 namespace Gatestorm.Game;
@@ -54,54 +54,206 @@ public class BossController : Behaviour
     private CountdownTimer attackTimer = null!;
     private StateMachine<BossState, BossStateEvent> stateMachine = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    // Shared by every boss: the search runs on the main thread and never nests.
+    private static readonly List<SoldierAgent> LivingSoldiers = new();
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    private Action<object?> refreshListener = null!;
 
-    protected override void OnDisable() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        health = GetComponent<HealthComponent>()!;
+        navMeshAgent = GetComponent<NavMeshAgent>()!;
+        myTransform = Transform;
+        player = GameObject.FindWithTag("Player")?.Transform!;
+        healthPlayer = player?.GetComponent<HealthComponent>();
+        refreshListener = Refresh;
+    }
 
-    protected override void Start() => throw new NotImplementedException();
+    protected override void OnEnable() => this.RegisterListener(EventID.RefreshEvent, refreshListener);
 
-    protected override void Update() => throw new NotImplementedException();
+    protected override void OnDisable()
+    {
+        if (EventDispatcher.HasInstance())
+            EventDispatcher.Instance.RemoveListener(EventID.RefreshEvent, refreshListener);
+        // Also reached through the delayed destruction after death: that is when the battle may end.
+        RocketSpawnManager.RemoveEnemy(GameObject);
+    }
 
-    private void SetupStateMachine() => throw new NotImplementedException();
+    protected override void Start()
+    {
+        health.MaxHealth = thisHealth;
+        atk = 1f;
+        health.health = thisHealth;
+        health.OnDeath += HandleDeathEvent;
+        FindNearestLivingTarget();
+        SetupStateMachine();
+        attackTimer = new CountdownTimer(timeBetweenAttacks);
+    }
 
-    private void FindNearestLivingTarget() => throw new NotImplementedException();
+    protected override void Update()
+    {
+        stateMachine.OnLogic();
+        attackTimer.Tick(Time.DeltaTime);
+        GroundedCheck();
+        ApplyGravity();
+    }
 
-    private bool ShouldAttack() => throw new NotImplementedException();
+    private void SetupStateMachine()
+    {
+        stateMachine = new StateMachine<BossState, BossStateEvent>();
+        stateMachine.AddState(BossState.Idle, new BossIdleState(false, this));
+        stateMachine.AddState(BossState.Chase, new BossChaseState(false, this));
+        stateMachine.AddState(BossState.Attack, new BossAttackState(true, this, OnAttack, 1.0f));
+        stateMachine.AddState(BossState.Death, new BossDeathState(false, this));
 
-    private bool IsWithinIdleRange() => throw new NotImplementedException();
+        // Order matters: the first transition that holds wins.
+        At(BossState.Idle, BossState.Chase, () => goal != null && Vector3.Distance(GetPosition(), goal.Position) > stoppingDistance);
+        At(BossState.Chase, BossState.Attack, ShouldAttack);
+        At(BossState.Idle, BossState.Attack, ShouldAttack);
+        At(BossState.Attack, BossState.Chase, IsNotWithinIdleRange);
+        At(BossState.Attack, BossState.Idle, IsWithinIdleRange);
 
-    private bool IsNotWithinIdleRange() => throw new NotImplementedException();
+        stateMachine.Init();
+    }
 
-    private void OnAttack(BossStateBase state) => throw new NotImplementedException();
+    private void FindNearestLivingTarget()
+    {
+        if (TryGetArmyRosterManager(out var armyRosterManager) && armyRosterManager!.TroopsList.Count > 0)
+        {
+            FindClosestLivingSoldier(armyRosterManager);
+            return;
+        }
+        goal = player;
+    }
+
+    private bool ShouldAttack()
+    {
+        if (goal == null)
+            FindNearestLivingTarget();
+        return goal != null && Vector3.Distance(GetPosition(), goal.Position) <= attackRange;
+    }
+
+    private bool IsWithinIdleRange()
+    {
+        if (goal == null)
+            FindNearestLivingTarget();
+        return goal != null && Vector3.Distance(GetPosition(), goal.Position) <= stoppingDistance;
+    }
+
+    private bool IsNotWithinIdleRange() => !IsWithinIdleRange();
+
+    private void OnAttack(BossStateBase state)
+    {
+        if (attackTimer.IsRunning)
+            return;
+        attackTimer.Start();
+        myTransform.LookAt(goal!.Position);
+        if (goal.GetComponent<HealthComponent>() is { Health: <= 0f })
+            FindNearestLivingTarget();
+        goal!.GetComponent<HealthComponent>()?.TakeDamage(new DamageInfo { DMG = atk, IsCrit = false });
+    }
 
     /// <summary>Called by the chase state on every logic update.</summary>
-    public void MoveTowardsTarget() => throw new NotImplementedException();
+    public void MoveTowardsTarget()
+    {
+        if (goal == null || !navMeshAgent.Enabled)
+            return;
+        var distance = Vector3.Distance(GetPosition(), goal.Position);
+        // A boss with more health keeps the speed its spawner gave it; exactly 10 or 20 keeps the current one.
+        if (thisHealth <= 2000)
+        {
+            if (distance > 10f && distance < 20f)
+                navMeshAgent.speed = 7f;
+            else if (distance < 10f)
+                navMeshAgent.speed = 10f;
+            else if (distance > 20f)
+                navMeshAgent.speed = 20f;
+        }
+        if (distance > 1f)
+            navMeshAgent.SetDestination(goal.Position);
+    }
 
-    private void HandleDeathEvent() => throw new NotImplementedException();
+    private void HandleDeathEvent()
+    {
+        if (navMeshAgent.Enabled && !navMeshAgent.isStopped)
+            navMeshAgent.isStopped = true;
+        IsAlive = false;
+        navMeshAgent.ResetPath();
+        navMeshAgent.Enabled = false;
+        stateMachine.RequestStateChange(BossState.Death, forceInstantly: true);
+        Destroy(GameObject, 1.5f);
+    }
 
     /// <summary>Forces the machine into Idle at once.</summary>
-    public void RequestStateChange() => throw new NotImplementedException();
+    public void RequestStateChange() => stateMachine.RequestStateChange(BossState.Idle, forceInstantly: true);
 
     /// <summary>Listener of the refresh event: the boss goes at once, without death handling.</summary>
-    private void Refresh(object? param) => throw new NotImplementedException();
+    private void Refresh(object? param) => Destroy(GameObject);
 
     private Vector3 GetPosition() => myTransform.Position;
 
-    private void GroundedCheck() => throw new NotImplementedException();
+    private void GroundedCheck()
+    {
+        var position = myTransform.Position;
+        var centre = new Vector3(position.X, position.Y - groundedOffset, position.Z);
+        isGrounded = Physics.CheckSphere(centre, groundedRadius, groundLayers, includeTriggers: false);
+    }
 
-    private void ApplyGravity() => throw new NotImplementedException();
+    private void ApplyGravity()
+    {
+        var dt = Time.DeltaTime;
+        if (isGrounded && verticalVelocity < 0f)
+            verticalVelocity = -2f;
+        if (!isGrounded)
+            myTransform.Position += new Vector3(0f, verticalVelocity * dt, 0f);
+        // The falling velocity is negative, so this always holds: a falling boss keeps accelerating.
+        if (verticalVelocity < _terminalVelocity)
+            verticalVelocity += gravity * dt;
+    }
 
-    private void At(BossState from, BossState to, Func<bool> condition) => throw new NotImplementedException();
+    private void At(BossState from, BossState to, Func<bool> condition) =>
+        stateMachine.AddTransition(from, to, _ => condition());
 
-    private bool TryGetArmyRosterManager(out MilitaryUnitManager? armyRosterManager) => throw new NotImplementedException();
+    private bool TryGetArmyRosterManager(out MilitaryUnitManager? armyRosterManager)
+    {
+        armyRosterManager = player == null ? null : player.GetComponent<MilitaryUnitManager>();
+        return armyRosterManager is not null;
+    }
 
-    private void FindClosestLivingSoldier(MilitaryUnitManager armyRosterManager) => throw new NotImplementedException();
+    private void FindClosestLivingSoldier(MilitaryUnitManager armyRosterManager)
+    {
+        var troops = armyRosterManager.TroopsList;
+        LivingSoldiers.Clear();
+        for (var i = 0; i < troops.Count; i++)
+        {
+            var soldier = troops[i];
+            if (soldier.IsAlive && soldier.GameObject.ActiveSelf)
+                LivingSoldiers.Add(soldier);
+        }
+        if (LivingSoldiers.Count > 0)
+            SetGoalToClosestSoldier(LivingSoldiers);
+        LivingSoldiers.Clear();
+    }
 
-    private void SetGoalToClosestSoldier(List<SoldierAgent> livingSoldiers) => throw new NotImplementedException();
+    private void SetGoalToClosestSoldier(List<SoldierAgent> livingSoldiers) => SetGoal(FindClosestSoldier(livingSoldiers));
 
-    private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers) => throw new NotImplementedException();
+    // Of equally distant soldiers the earlier one wins.
+    private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers)
+    {
+        var position = GetPosition();
+        var closest = soldiers[0];
+        var best = Vector3.Distance(position, closest.Transform.Position);
+        for (var i = 1; i < soldiers.Count; i++)
+        {
+            var distance = Vector3.Distance(position, soldiers[i].Transform.Position);
+            if (distance < best)
+            {
+                best = distance;
+                closest = soldiers[i];
+            }
+        }
+        return closest;
+    }
 
-    private void SetGoal(SoldierAgent targetSoldier) => throw new NotImplementedException();
+    private void SetGoal(SoldierAgent targetSoldier) => goal = targetSoldier.Transform;
 }

@@ -8,5 +8,9 @@ public class BossIdleState : BossStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Animator.CrossFade(IdleHash, CrossFadeDuration);
+    }
 }

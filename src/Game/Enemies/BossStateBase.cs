@@ -35,11 +35,44 @@ public class BossStateBase : State<BossState, BossStateEvent>
         Action<BossStateBase>? onLogic = null,
         Action<BossStateBase>? onExit = null,
         Func<BossStateBase, bool>? canExit = null)
-        : base(needsExitTime: needsExitTime) => throw new NotImplementedException();
+        : base(needsExitTime: needsExitTime)
+    {
+        BossControl = bossControl;
+        Animator = bossControl.GetComponent<Animator>()!;
+        ExitTime = exitTime;
+        this.onEnter = onEnter;
+        this.onLogic = onLogic;
+        this.onExit = onExit;
+        this.canExit = canExit;
+        AppearHash = Animator.StringToHash("Appear");
+        IdleHash = Animator.StringToHash("Idle");
+        MoveHash = Animator.StringToHash("Move");
+        AttackHash = Animator.StringToHash("Attack");
+        DeathHash = Animator.StringToHash("Death");
+    }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        RequestedExit = false;
+        onEnter?.Invoke(this);
+    }
 
-    public override void OnLogic() => throw new NotImplementedException();
+    public override void OnLogic()
+    {
+        base.OnLogic();
+        if (RequestedExit && ElapsedTime >= ExitTime)
+            Fsm.StateCanExit();
+    }
 
-    public override void OnExitRequest() => throw new NotImplementedException();
+    // A requested exit waits for the exit time unless canExit lets it through now.
+    public override void OnExitRequest()
+    {
+        if (NeedsExitTime && (canExit is null || !canExit(this)))
+        {
+            RequestedExit = true;
+            return;
+        }
+        Fsm.StateCanExit();
+    }
 }

@@ -1,3 +1,5 @@
+using Gatestorm.Engine;
+
 namespace Gatestorm.Game;
 
 /// <summary>Wandering; not part of the boss's machine.</summary>
@@ -8,5 +10,9 @@ public class BossWanderState : BossStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Log.Info("Wander");
+    }
 }

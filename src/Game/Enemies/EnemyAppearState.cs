@@ -8,5 +8,10 @@ public class EnemyAppearState : EnemyStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        // The rise shows the idle pose; nothing plays "Appear".
+        Animator.CrossFade(IdleHash, CrossFadeDuration);
+    }
 }

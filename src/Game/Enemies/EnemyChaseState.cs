@@ -8,7 +8,15 @@ public class EnemyChaseState : EnemyStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Animator.CrossFade(MoveHash, CrossFadeDuration);
+    }
 
-    public override void OnLogic() => throw new NotImplementedException();
+    public override void OnLogic()
+    {
+        base.OnLogic();
+        EnemyControl.MoveTowardsTarget();
+    }
 }

@@ -1,6 +1,6 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using System.Numerics;
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -40,45 +40,184 @@ public class EnemyController : Behaviour
     internal float lastUpdateTime;
     internal float time;
 
-    protected override void Awake() => throw new NotImplementedException();
+    private static readonly DamageInfo ContactHit = new() { DMG = 10000f, IsCrit = false };
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    // Shared by every grunt: the search runs on the main thread and never nests.
+    private static readonly List<SoldierAgent> LivingSoldiers = new();
 
-    protected override void Start() => throw new NotImplementedException();
+    private Action onAppearDone = null!;
 
-    protected override void Update() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        health = GetComponent<HealthComponent>()!;
+        capsuleCollider = GetComponent<CapsuleCollider>()!;
+        navMeshAgent = GetComponent<NavMeshAgent>()!;
+        player = GameObject.FindWithTag("Player")?.Transform!;
+        playerHealth = player?.GetComponent<HealthComponent>();
+        onAppearDone = OnAppearDone;
+        health.OnDeath += HandleDeathEvent;
+    }
 
-    private void SetupStateMachine() => throw new NotImplementedException();
+    protected override void OnEnable()
+    {
+        health.Refresh();
+        IsAlive = true;
+        capsuleCollider.Enabled = false;
+    }
 
-    private void OnAppear(EnemyStateBase state) => throw new NotImplementedException();
+    protected override void Start() => SetupStateMachine();
 
-    private void OnIdleEnter(EnemyStateBase state) => throw new NotImplementedException();
+    protected override void Update()
+    {
+        // The machine is frozen while the game is not being played.
+        var manager = GameManager.Instance;
+        if (manager is not null && manager.ActiveState == GameState.Playing)
+            stateMachine.OnLogic();
+    }
+
+    private void SetupStateMachine()
+    {
+        stateMachine = new StateMachine<EnemyState, EnemyStateEvent>();
+        stateMachine.AddState(EnemyState.Appear, new EnemyAppearState(true, this, OnAppear, 0.5f));
+        stateMachine.AddState(EnemyState.Idle, new EnemyIdleState(false, this, OnIdleEnter, 0.1f));
+        stateMachine.AddState(EnemyState.Chase, new EnemyChaseState(false, this, FindNearestLivingTarget, 0.1f));
+        stateMachine.AddState(EnemyState.Attack, new EnemyAttackState(true, this, OnAttack, 1.0f));
+        stateMachine.AddState(EnemyState.Death, new EnemyDeathState(false, this));
+
+        // Order matters: the first transition that holds wins.
+        At(EnemyState.Idle, EnemyState.Chase, () => IsAlive);
+        At(EnemyState.Chase, EnemyState.Idle, () => !IsGoalAlive() && IsAlive);
+        At(EnemyState.Idle, EnemyState.Attack, ShouldAttack);
+        At(EnemyState.Chase, EnemyState.Attack, ShouldAttack);
+        stateMachine.AddTwoWayTransition(EnemyState.Death, EnemyState.Appear, _ => IsAlive);
+
+        stateMachine.Init();
+    }
+
+    private void OnAppear(EnemyStateBase state)
+    {
+        navMeshAgent.Enabled = false;
+        var position = Transform.Position;
+        Transform.TweenMove(new Vector3(position.X, 0f, position.Z), 1f).OnComplete(onAppearDone);
+    }
+
+    private void OnAppearDone()
+    {
+        stateMachine.RequestStateChange(EnemyState.Idle, forceInstantly: true);
+        navMeshAgent.Enabled = true;
+    }
+
+    private void OnIdleEnter(EnemyStateBase state) => capsuleCollider.Enabled = false;
 
     /// <summary>Chooses the goal once per entry into the chase.</summary>
-    private void FindNearestLivingTarget(EnemyStateBase state) => throw new NotImplementedException();
+    private void FindNearestLivingTarget(EnemyStateBase state)
+    {
+        capsuleCollider.Enabled = true;
+        if (!TryGetArmyRosterManager(out var armyRosterManager))
+            return;
+        FindClosestLivingSoldier(armyRosterManager!);
+    }
 
     /// <summary>Called by the chase state on every logic update.</summary>
-    public void MoveTowardsTarget() => throw new NotImplementedException();
+    public void MoveTowardsTarget()
+    {
+        if (goal == null || !navMeshAgent.Enabled)
+            return;
+        var distance = Vector3.Distance(GetPosition(), goal.Position);
+        // Exactly 10 or 20 keeps the current speed.
+        if (distance > 10f && distance < 20f)
+            navMeshAgent.speed = 8f;
+        else if (distance < 10f)
+            navMeshAgent.speed = 10f;
+        else if (distance > 20f)
+            navMeshAgent.speed = 20f;
+        if (distance > 1f)
+            navMeshAgent.SetDestination(goal.Position);
+    }
 
-    private void OnAttack(EnemyStateBase state) => throw new NotImplementedException();
+    private void OnAttack(EnemyStateBase state)
+    {
+        if (goalHealth is null || goalHealth.Health <= 0f)
+            return;
+        Transform.LookAt(goal!);
+        goalHealth.TakeDamage(ContactHit);
+        // The grunt spends itself on the blow.
+        GetComponent<IDamageable>()?.TakeDamage(ContactHit);
+    }
 
-    private bool ShouldAttack() => throw new NotImplementedException();
+    private bool ShouldAttack() =>
+        goal != null && IsGoalAlive() && Vector3.Distance(GetPosition(), goal.Position) <= attackRange;
 
-    public bool IsGoalAlive() => throw new NotImplementedException();
+    public bool IsGoalAlive() => goalHealth != null && goalHealth.Health > 0f;
 
     public Vector3 GetPosition() => Transform.Position;
 
-    private void At(EnemyState from, EnemyState to, Func<bool> condition) => throw new NotImplementedException();
+    private void At(EnemyState from, EnemyState to, Func<bool> condition) =>
+        stateMachine.AddTransition(from, to, _ => condition());
 
-    private void HandleDeathEvent() => throw new NotImplementedException();
+    private void HandleDeathEvent()
+    {
+        if (navMeshAgent.Enabled && !navMeshAgent.isStopped)
+            navMeshAgent.isStopped = true;
+        IsAlive = false;
+        capsuleCollider.Enabled = false;
+        goal = null;
+        goalHealth = null;
+        navMeshAgent.ResetPath();
+        navMeshAgent.Enabled = false;
+        RocketSpawnManager.RemoveEnemy(GameObject);
+        // Killed before its first frame, the machine is not built yet; it will leave Appear for Death.
+        stateMachine?.RequestStateChange(EnemyState.Death, forceInstantly: true);
+        GameObject.GetOrAdd<SelfDestruct>().Initialize(0.75f);
+    }
 
-    private bool TryGetArmyRosterManager(out MilitaryUnitManager? armyRosterManager) => throw new NotImplementedException();
+    private bool TryGetArmyRosterManager(out MilitaryUnitManager? armyRosterManager)
+    {
+        armyRosterManager = player == null ? null : player.GetComponent<MilitaryUnitManager>();
+        return armyRosterManager is not null;
+    }
 
-    private void FindClosestLivingSoldier(MilitaryUnitManager armyRosterManager) => throw new NotImplementedException();
+    private void FindClosestLivingSoldier(MilitaryUnitManager armyRosterManager)
+    {
+        var troops = armyRosterManager.TroopsList;
+        if (troops.Count == 0)
+            return;
+        LivingSoldiers.Clear();
+        for (var i = 0; i < troops.Count; i++)
+        {
+            var soldier = troops[i];
+            if (soldier.IsAlive && soldier.GameObject.ActiveSelf)
+                LivingSoldiers.Add(soldier);
+        }
+        if (LivingSoldiers.Count == 0)
+            return;
+        SetGoalToClosestSoldier(LivingSoldiers);
+        LivingSoldiers.Clear();
+    }
 
-    private void SetGoalToClosestSoldier(List<SoldierAgent> livingSoldiers) => throw new NotImplementedException();
+    private void SetGoalToClosestSoldier(List<SoldierAgent> livingSoldiers) => SetGoal(FindClosestSoldier(livingSoldiers));
 
-    private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers) => throw new NotImplementedException();
+    // Of equally distant soldiers the earlier one wins.
+    private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers)
+    {
+        var position = GetPosition();
+        var closest = soldiers[0];
+        var best = Vector3.Distance(position, closest.Transform.Position);
+        for (var i = 1; i < soldiers.Count; i++)
+        {
+            var distance = Vector3.Distance(position, soldiers[i].Transform.Position);
+            if (distance < best)
+            {
+                best = distance;
+                closest = soldiers[i];
+            }
+        }
+        return closest;
+    }
 
-    private void SetGoal(SoldierAgent targetSoldier) => throw new NotImplementedException();
+    private void SetGoal(SoldierAgent targetSoldier)
+    {
+        goal = targetSoldier.Transform;
+        goalHealth = targetSoldier.GetComponent<HealthComponent>();
+    }
 }

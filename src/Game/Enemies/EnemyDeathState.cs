@@ -8,5 +8,9 @@ public class EnemyDeathState : EnemyStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Animator.CrossFade(DeathHash, CrossFadeDuration);
+    }
 }

@@ -1,16 +1,36 @@
 using Gatestorm.Engine;
+using Pattern.Observer;
 
 namespace Gatestorm.Game;
 
 /// <summary>Kills its grunt when the game-wide refresh event is posted; listens only while enabled.</summary>
 public class EnemyEvent : Behaviour
 {
-    protected override void OnEnable() => throw new NotImplementedException();
+    private static readonly DamageInfo RefreshHit = new() { DMG = 19999f, IsCrit = false };
 
-    protected override void OnDisable() => throw new NotImplementedException();
+    private Action<object?>? listener;
 
-    protected override void OnDestroy() => throw new NotImplementedException();
+    protected override void OnEnable()
+    {
+        listener ??= _ => ReleaseEnemy();
+        this.RegisterListener(EventID.RefreshEvent, listener);
+    }
+
+    protected override void OnDisable() => RemoveListener();
+
+    protected override void OnDestroy() => RemoveListener();
 
     /// <summary>19999 damage to the object's damageable, if the object is active.</summary>
-    public void ReleaseEnemy() => throw new NotImplementedException();
+    public void ReleaseEnemy()
+    {
+        if (GameObject.ActiveInHierarchy)
+            GetComponent<IDamageable>()?.TakeDamage(RefreshHit);
+    }
+
+    // Scene teardown must not make a new bus just to leave it.
+    private void RemoveListener()
+    {
+        if (listener is not null && EventDispatcher.HasInstance())
+            EventDispatcher.Instance.RemoveListener(EventID.RefreshEvent, listener);
+    }
 }

@@ -1,3 +1,5 @@
+using Gatestorm.Engine;
+
 namespace Gatestorm.Game;
 
 /// <summary>Wandering; not part of the grunt's machine.</summary>
@@ -8,5 +10,9 @@ public class EnemyWanderState : EnemyStateBase
     {
     }
 
-    public override void OnEnter() => throw new NotImplementedException();
+    public override void OnEnter()
+    {
+        base.OnEnter();
+        Log.Info("Wander");
+    }
 }

@@ -1,5 +1,5 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using System.Numerics;
+using Gatestorm.Engine;
 using Pattern.Singleton;
 
 namespace Gatestorm.Game;
@@ -11,15 +11,68 @@ namespace Gatestorm.Game;
 /// </summary>
 public class SwipeController : Singleton<SwipeController>
 {
+    private const string MultiTouchWarning = "检测到多指触摸，已忽略";
+
     private bool isSingleTouchActive;
     private int activeTouchId = -1;
     private float normalizedX;
 
-    /// <summary>(swipe value, 0, 0).</summary>
-    public Vector3 CalculateDirection() => throw new NotImplementedException();
+    // Reused every movement frame so reading the touches allocates nothing.
+    private Gatestorm.Engine.Touch[] frameTouches = new Gatestorm.Engine.Touch[4];
 
-    public void Init() => throw new NotImplementedException();
+    /// <summary>(swipe value, 0, 0).</summary>
+    public Vector3 CalculateDirection() => new(Touch(), 0f, 0f);
+
+    public void Init() => normalizedX = 0f;
 
     // Named after the game's own operation; inside this class the engine's touch record is Gatestorm.Engine.Touch.
-    private float Touch() => throw new NotImplementedException();
+    private float Touch()
+    {
+        var count = Input.TouchCount;
+        if (frameTouches.Length < count)
+            frameTouches = new Gatestorm.Engine.Touch[count];
+        for (var i = 0; i < count; i++)
+            frameTouches[i] = Input.GetTouch(i);
+        return ReadTouches(frameTouches.AsSpan(0, count));
+    }
+
+    /// <summary>Applies one frame's touches, in the engine's order, and returns the swipe value.</summary>
+    internal float ReadTouches(ReadOnlySpan<Gatestorm.Engine.Touch> touches)
+    {
+        foreach (var touch in touches)
+        {
+            if (touch.Phase == TouchPhase.Began && !isSingleTouchActive)
+            {
+                // The finger's position is first read on its next frame.
+                isSingleTouchActive = true;
+                activeTouchId = touch.FingerId;
+            }
+            else if (isSingleTouchActive && touch.FingerId == activeTouchId)
+            {
+                switch (touch.Phase)
+                {
+                    case TouchPhase.Moved:
+                    case TouchPhase.Stationary:
+                        normalizedX = touch.Position.X / Input.ScreenWidth - 0.5f;
+                        break;
+                    case TouchPhase.Ended:
+                    case TouchPhase.Canceled:
+                        isSingleTouchActive = false;
+                        activeTouchId = -1;
+                        break;
+                }
+            }
+        }
+
+        if (touches.Length == 0 && isSingleTouchActive)
+        {
+            isSingleTouchActive = false;
+            activeTouchId = -1;
+        }
+
+        if (touches.Length >= 2 && isSingleTouchActive)
+            Log.Warning(MultiTouchWarning);
+
+        return normalizedX;
+    }
 }

@@ -13,5 +13,13 @@ public class GateDetector : Behaviour
     // Starts with one empty handler, so raising it never finds it empty.
     public event OnGateDetectionEvent OnGateDetection = delegate { };
 
-    protected override void OnTriggerEnter(Collider other) => throw new NotImplementedException();
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var gate = other.GetComponent<Gate>();
+        // A gate whose pair was removed earlier in the same step is no longer there to pass.
+        if (gate is null || !other.GameObject.ActiveInHierarchy)
+            return;
+        other.Transform.Parent?.GameObject.SetActive(false);
+        OnGateDetection(gate);
+    }
 }

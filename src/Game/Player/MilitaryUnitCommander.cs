@@ -1,4 +1,3 @@
-#pragma warning disable CS0414 // filled in by the implementation
 using System.Numerics;
 using Gatestorm.Engine;
 
@@ -25,25 +24,113 @@ public class MilitaryUnitCommander : Behaviour
 
     private List<SoldierAgent> unusedSpawnPoints = new();
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake() => militaryUnitManager = GetComponent<MilitaryUnitManager>()!;
 
-    public void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem) => throw new NotImplementedException();
+    public void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem)
+    {
+        // No starting weapon in the content yet: the soldiers stay unarmed rather than fail.
+        if (gunFactory is null)
+            return;
+        var troops = militaryUnitManager.TroopsList;
+        for (var i = 0; i < troops.Count; i++)
+            troops[i].EquipWeapon(gunFactory, statSystem);
+    }
 
-    public void ExecuteAttackForMilitary() => throw new NotImplementedException();
+    public void ExecuteAttackForMilitary()
+    {
+        var troops = militaryUnitManager.TroopsList;
+        for (var i = 0; i < troops.Count; i++)
+            troops[i].PerformAttack();
+    }
 
-    public void RequestStateChangeForMilitary(SoldierState state) => throw new NotImplementedException();
+    public void RequestStateChangeForMilitary(SoldierState state)
+    {
+        var troops = militaryUnitManager.TroopsList;
+        for (var i = 0; i < troops.Count; i++)
+            troops[i].RequestStateChange(state);
+    }
 
-    public void Formations() => throw new NotImplementedException();
+    public void Formations()
+    {
+        var troops = militaryUnitManager.TroopsList;
+        for (var i = 0; i < troops.Count; i++)
+        {
+            var soldier = troops[i];
+            var slot = SpiralSlot(i);
+            if (!soldier.IsAlive)
+            {
+                soldier.Transform.KillTweens();
+                continue;
+            }
+            if (Tweens.IsTweening(soldier.Transform))
+                soldier.Transform.KillTweens();
+            // A soldier against a wall keeps its place until it is free again.
+            if (soldier.isCol)
+                continue;
+            soldier.Rig.Velocity = Vector3.Zero;
+            soldier.Transform.TweenLocalMove(slot, 0.5f).SetEase(Ease.OutBack);
+        }
+    }
 
     /// <summary>Swaps the soldiers' places by a random permutation.</summary>
-    public void AdjustTheFormation(List<SoldierAgent> troopList) => throw new NotImplementedException();
+    public void AdjustTheFormation(List<SoldierAgent> troopList)
+    {
+        unusedSpawnPoints = new List<SoldierAgent>(troopList);
+        foreach (var soldier in troopList)
+        {
+            var j = Randomizer.Range(0, unusedSpawnPoints.Count);
+            var place = unusedSpawnPoints[j].Transform.LocalPosition;
+            unusedSpawnPoints.RemoveAt(j);
+            soldier.Transform.TweenLocalMove(place, 0.5f);
+        }
+    }
 
-    public void StoppingForBattle() => throw new NotImplementedException();
+    public void StoppingForBattle()
+    {
+        var troops = militaryUnitManager.TroopsList;
+        for (var i = 0; i < troops.Count; i++)
+            troops[i].StoppingBattle();
+    }
 
     /// <summary>Final: rows starting 1 unit behind <paramref name="position"/> towards −z; otherwise every soldier restarts its target search.</summary>
-    public void ReadyForBattle(Vector3 position, bool isFinal = false) => throw new NotImplementedException();
+    public void ReadyForBattle(Vector3 position, bool isFinal = false)
+    {
+        if (isFinal)
+        {
+            MoveUnitReadyForBattle(position - new Vector3(0f, 0f, 1f));
+            return;
+        }
+        var troops = militaryUnitManager.TroopsList;
+        for (var i = 0; i < troops.Count; i++)
+            troops[i].ReddyBattle();
+    }
 
-    private void MoveUnitToPosition(SoldierAgent agent, Vector3 position) => throw new NotImplementedException();
+    private void MoveUnitToPosition(SoldierAgent agent, Vector3 position) => agent.SetDestination(position);
 
-    private void MoveUnitReadyForBattle(Vector3 position) => throw new NotImplementedException();
+    private void MoveUnitReadyForBattle(Vector3 position)
+    {
+        var troops = militaryUnitManager.TroopsList;
+        for (var n = 0; n < troops.Count; n++)
+            troops[n].SetDestination(RowPosition(position, n));
+    }
+
+    /// <summary>Local slot of soldier <paramref name="index"/> in the running spiral (Vogel's: r = c·√i, θ = a·i).</summary>
+    internal Vector3 SpiralSlot(int index)
+    {
+        var theta = radius * index;
+        var r = distanceFactor * MathF.Sqrt(index);
+        return new Vector3(r * MathF.Cos(theta), 0f, r * MathF.Sin(theta));
+    }
+
+    /// <summary>
+    /// Battle position of soldier <paramref name="index"/>: centred rows towards −z from <paramref name="front"/>,
+    /// always at height 0; a last short row keeps a full row's columns.
+    /// </summary>
+    internal Vector3 RowPosition(Vector3 front, int index)
+    {
+        var perRow = Math.Max(1, soldiersPerRow);
+        var row = index / perRow;
+        var column = index % perRow;
+        return new Vector3(front.X + (column - (perRow - 1) / 2f) * spacing, 0f, front.Z - spacing * row);
+    }
 }

@@ -1,4 +1,4 @@
-#pragma warning disable CS0414 // filled in by the implementation
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -18,14 +18,39 @@ public class MilitaryUpgradeManagement : Behaviour
 
     public GameObject AgentPrefab { get; private set; } = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        militaryUnitManager = GetComponent<MilitaryUnitManager>()!;
+        Rank = DataPersistenceManager.LoadLevelEntity();
+        AgentPrefab = ModelOf(Rank);
+    }
 
     /// <summary>New rank: new model, every soldier replaced.</summary>
-    public void MilitaryLevelingUp(int level) => throw new NotImplementedException();
+    public void MilitaryLevelingUp(int level)
+    {
+        Rank = level;
+        AgentPrefab = ModelOf(level);
+        militaryUnitManager.RequestAgentChangeForMilitary();
+    }
 
     /// <summary>ArmySize adds one soldier; other stats change nothing here.</summary>
-    public void UpgradeForMilitary(StatType statType) => throw new NotImplementedException();
+    public void UpgradeForMilitary(StatType statType)
+    {
+        if (statType == StatType.ArmySize)
+            militaryUnitManager.AddSoldierToMilitary();
+    }
 
     /// <summary>Replaces every soldier; the argument is not used.</summary>
-    public void UpgradeSoldier(SoldierAgent soldier) => throw new NotImplementedException();
+    public void UpgradeSoldier(SoldierAgent soldier) => militaryUnitManager.RequestAgentChangeForMilitary();
+
+    // A rank past the table (a save from a longer table) keeps the last tier rather than failing.
+    private GameObject ModelOf(int rank)
+    {
+        if (agentsUpgradeData.Length == 0)
+            return null!;
+        var index = Math.Clamp(rank, 0, agentsUpgradeData.Length - 1);
+        if (index != rank)
+            Log.Warning($"MilitaryUpgradeManagement: rank {rank} has no soldier tier; tier {index} is used.");
+        return agentsUpgradeData[index].model;
+    }
 }

@@ -1,9 +1,12 @@
-#pragma warning disable CS0414 // filled in by the implementation
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
 
-/// <summary>Holds the army's current weapon and hands it to every soldier whenever it changes.</summary>
+/// <summary>
+/// Holds the army's current weapon and hands it to every soldier whenever it changes. It runs its
+/// first frame after the player controller's, so the army the controller fills there is armed.
+/// </summary>
+[ExecutionOrder(10)]
 public class PlayerEquipment : Behaviour
 {
     private PlayerController playerController = null!;
@@ -13,12 +16,22 @@ public class PlayerEquipment : Behaviour
     /// <summary>The current weapon; the configured value is the starting one.</summary>
     [Configured] internal GunFactory gunFactory = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        playerController = GetComponent<PlayerController>()!;
+        playerStat = GetComponent<PlayerStat>()!;
+        militaryUnitCommander = GetComponent<MilitaryUnitCommander>()!;
+    }
 
-    protected override void Start() => throw new NotImplementedException();
+    protected override void Start() => militaryUnitCommander.PerformEquipFromMilitary(gunFactory, playerStat.StatSystem);
 
     /// <summary>Re-equips every soldier and sets the volley period to the new fire rate.</summary>
-    public void SetWeaponFactory(GunFactory gunFactory) => throw new NotImplementedException();
+    public void SetWeaponFactory(GunFactory gunFactory)
+    {
+        this.gunFactory = gunFactory;
+        militaryUnitCommander.PerformEquipFromMilitary(gunFactory, playerStat.StatSystem);
+        playerController.SwitchWeapon(gunFactory);
+    }
 
     public GunFactory GetWeaponFactory() => gunFactory;
 }

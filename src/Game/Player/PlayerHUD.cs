@@ -1,4 +1,4 @@
-#pragma warning disable CS0414 // filled in by the implementation
+using System.Globalization;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -15,20 +15,40 @@ public class PlayerHUD : Behaviour
     private PlayerStat playerStat = null!;
     private HealthComponent health = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        militaryUnitManager = GetComponent<MilitaryUnitManager>()!;
+        playerStat = GetComponent<PlayerStat>()!;
+        health = GetComponent<HealthComponent>()!;
+    }
 
-    protected override void Start() => throw new NotImplementedException();
+    protected override void Start()
+    {
+        health.OnHealthChange += Health_OnHealthChange;
+        health.OnDeath += Health_OnDeath;
+    }
 
-    public void Refresh() => throw new NotImplementedException();
+    public void Refresh()
+    {
+        health.MaxHealth = playerStat.StatSystem.GetStatAt(StatType.ArmySize);
+        health.Refresh();
+        Show(health.MaxHealth);
+    }
 
     /// <summary>One soldier lost: the number drops by one.</summary>
-    public void UpdateHealth() => throw new NotImplementedException();
+    public void UpdateHealth()
+    {
+        health.Health = health.Health - 1f;
+        Show(health.Health);
+    }
 
-    public void EnableHUD() => throw new NotImplementedException();
+    public void EnableHUD() => healthTxt.Enabled = true;
 
-    public void DisableHUD() => throw new NotImplementedException();
+    public void DisableHUD() => healthTxt.Enabled = false;
 
-    private void Health_OnHealthChange() => throw new NotImplementedException();
+    private void Health_OnHealthChange() => Show(health.Health);
 
-    private void Health_OnDeath() => throw new NotImplementedException();
+    private void Health_OnDeath() => militaryUnitManager.RemoveMultipleSoldiersFromMilitary(0);
+
+    private void Show(float value) => healthTxt.Text = value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,8 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using System.Collections;
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Observer;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -33,6 +34,9 @@ public class SoldierAgent : Behaviour
     private Rigidbody rig = null!;
     private IGun? gun;
 
+    /// <summary>The soldier's body, for the formation to stop it before moving it.</summary>
+    internal Rigidbody Rig => rig;
+
     // Hides the engine's static alive test inside this class; call EngineObject.IsAlive for that.
     public new bool IsAlive { get; private set; }
 
@@ -47,42 +51,197 @@ public class SoldierAgent : Behaviour
 
     private HashSet<Collider> wallColliders = new();
 
-    protected override void Awake() => throw new NotImplementedException();
+    // Cached so the per-pass and per-enable paths allocate nothing.
+    private Action<object?> startRotating = null!;
+    private Action arrived = null!;
+    private WaitForSeconds? searchWait;
+    private int lastGoalCount;
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        soldierAnimatorComponent = GetComponent<SoldierAnimatorComponent>()!;
+        health = GetComponent<HealthComponent>()!;
+        capsuleCollider = GetComponent<CapsuleCollider>()!;
+        rig = GetComponent<Rigidbody>()!;
+        startRotating = _ => rotate = true;
+        arrived = OnArrived;
+        health.OnDeath += HandleDeathEvent;
+    }
 
-    protected override void OnTriggerStay(Collider other) => throw new NotImplementedException();
+    protected override void OnEnable()
+    {
+        mainTransform = Transform;
+        IsAlive = true;
+        rotate = false;
+        isCol = false;
+        wallColliders.Clear();
+        rig.constraints = RigidbodyConstraints.FreezeAll;
+        health.Refresh();
+        capsuleCollider.Enabled = true;
+        heroDeath.GameObject.SetActive(false);
+        this.RegisterListener(EventID.StartBossBattleEvent, startRotating);
+        this.RegisterListener(EventID.ActiveRocketEvent, startRotating);
+    }
 
-    protected override void OnTriggerExit(Collider other) => throw new NotImplementedException();
+    // A soldier back in the pool, or of a scene being unloaded, must not hear the bus.
+    protected override void OnDisable()
+    {
+        if (!EventDispatcher.HasInstance())
+            return;
+        EventDispatcher.Instance.RemoveListener(EventID.StartBossBattleEvent, startRotating);
+        EventDispatcher.Instance.RemoveListener(EventID.ActiveRocketEvent, startRotating);
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.CompareTag("Wall"))
+            return;
+        wallColliders.Add(other);
+        isCol = true;
+        // Free in x and z so the physics can push the soldier along the wall.
+        rig.constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Wall"))
+            return;
+        wallColliders.Remove(other);
+        if (wallColliders.Count > 0)
+            return;
+        isCol = false;
+        rig.constraints = RigidbodyConstraints.FreezeAll;
+    }
 
     /// <summary>Restarts the target search routine.</summary>
-    public void ReddyBattle() => throw new NotImplementedException();
+    public void ReddyBattle()
+    {
+        StoppingBattle();
+        battleCoroutine = StartRoutine(FindNearestGoal());
+    }
 
-    public void StoppingBattle() => throw new NotImplementedException();
+    public void StoppingBattle()
+    {
+        if (battleCoroutine is not null && battleCoroutine.IsRunning)
+            StopRoutine(battleCoroutine);
+        battleCoroutine = null;
+    }
 
-    public void EquipWeapon(GunFactory gunFactory, IStatSystem statSystem) => throw new NotImplementedException();
+    public void EquipWeapon(GunFactory gunFactory, IStatSystem statSystem)
+    {
+        // The old model goes at the end of the frame, so two calls in one frame leave both new models.
+        if (hand.ChildCount > 0)
+            Destroy(hand.GetChild(0).GameObject);
+        gun = gunFactory.ProvideGenericGun(hand);
+        gun.SetStatFormEntity(statSystem);
+    }
 
-    public void PerformAttack() => throw new NotImplementedException();
+    public void PerformAttack() => gun?.Shoot();
 
     /// <summary>Turns away from and walks to <paramref name="target"/>, then attacks and searches targets.</summary>
-    public void SetDestination(Vector3 target) => throw new NotImplementedException();
+    public void SetDestination(Vector3 target)
+    {
+        StoppingBattle();
+        soldierAnimatorComponent.RequestStateChange(SoldierState.Move);
+        var dir = Mathx.NormalizedOrZero(target - GetPosition());
+        // Forward points away from the destination, like the player's.
+        Transform.TweenRotateQuaternion(Mathx.LookRotation(-dir, Vector3.UnitY), angularSpeed);
+        Transform.TweenMove(target, speed).OnComplete(arrived);
+    }
 
     public void RequestStateChange(SoldierState state) => soldierAnimatorComponent.RequestStateChange(state);
 
     /// <summary>Completes running tweens and clears the local rotation; called on each take from the pool.</summary>
-    public void Refresh() => throw new NotImplementedException();
+    public void Refresh()
+    {
+        Transform.CompleteTweens();
+        Transform.LocalRotation = Quaternion.Identity;
+    }
 
-    private IEnumerator FindNearestGoal() => throw new NotImplementedException();
+    private void OnArrived()
+    {
+        soldierAnimatorComponent.RequestStateChange(SoldierState.Attack);
+        ReddyBattle();
+    }
 
-    private void CheckForGoals() => throw new NotImplementedException();
+    private IEnumerator FindNearestGoal()
+    {
+        searchWait ??= new WaitForSeconds(waitTime);
+        while (true)
+        {
+            CheckForGoals();
+            RotateTowardsGoal();
+            yield return searchWait;
+        }
+    }
 
-    private Collider? FindNearestGoalInArray(Collider?[] goalArray) => throw new NotImplementedException();
+    private void CheckForGoals()
+    {
+        var count = Physics.OverlapSphereNonAlloc(GetPosition(), radius, goals!, detectorMask);
+        // The query leaves older entries past the count; clear them so only this search is read.
+        for (var i = count; i < lastGoalCount; i++)
+            goals[i] = null;
+        lastGoalCount = count;
+        if (count == 0)
+            return;
+        var nearest = FindNearestGoalInArray(goals);
+        if (nearest is null)
+            return;
+        goal = nearest.Transform;
+        goalHealth = nearest.GameObject.GetComponent<HealthComponent>();
+    }
 
-    private void RotateTowardsGoal() => throw new NotImplementedException();
+    private Collider? FindNearestGoalInArray(Collider?[] goalArray)
+    {
+        Collider? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        var position = GetPosition();
+        foreach (var candidate in goalArray)
+        {
+            if (candidate is null)
+                continue;
+            var distance = Vector3.Distance(candidate.Transform.Position, position);
+            // Strictly nearer only: of equally near colliders the first collected wins.
+            if (distance < nearestDistance)
+            {
+                nearest = candidate;
+                nearestDistance = distance;
+            }
+        }
+        return nearest;
+    }
 
-    private bool IsGoalAlive() => throw new NotImplementedException();
+    private void RotateTowardsGoal()
+    {
+        if (!rotate)
+            return;
+        if (goal != null && IsGoalAlive())
+        {
+            var point = goal.Position;
+            Transform.TweenLookAt(new Vector3(point.X, GetPosition().Y, point.Z), angularSpeed, Vector3.UnitY);
+        }
+        else
+        {
+            Transform.TweenRotateQuaternion(Mathx.LookRotation(Vector3.UnitZ, Transform.Up), angularSpeed);
+        }
+    }
+
+    private bool IsGoalAlive() => goalHealth != null && goalHealth.Health > 0f;
 
     private Vector3 GetPosition() => mainTransform.Position;
 
-    private void HandleDeathEvent() => throw new NotImplementedException();
+    private void HandleDeathEvent()
+    {
+        IsAlive = false;
+        capsuleCollider.Enabled = false;
+        StoppingBattle();
+        Transform.KillTweens();
+        MilitaryUnitManager.RemoveAgentOnDeath?.Invoke(this);
+        heroDeath.GameObject.SetActive(true);
+        heroDeath.Play();
+        // The body stays where it fell while the army runs on.
+        Transform.SetParent(null);
+        soldierAnimatorComponent.RequestStateChange(SoldierState.Death);
+        GameObject.GetOrAdd<SelfDestruct>().Initialize(0.75f);
+    }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -12,15 +11,31 @@ public class SoldierAnimatorComponent : Behaviour
     private const float CrossFadeDuration = 0.1f;
 
     // Name hashes of "Idle", "Move", "Attack", "Death", "Dance", computed at construction.
-    private int idleHash;
-    private int moveHash;
-    private int attackHash;
-    private int deathHash;
-    private int danceHash;
+    private int idleHash = Animator.StringToHash("Idle");
+    private int moveHash = Animator.StringToHash("Move");
+    private int attackHash = Animator.StringToHash("Attack");
+    private int deathHash = Animator.StringToHash("Death");
+    private int danceHash = Animator.StringToHash("Dance");
 
     public SoldierState ActiveStateName { get; private set; }
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake() => animator = GetComponent<Animator>()!;
 
-    public void RequestStateChange(SoldierState state) => throw new NotImplementedException();
+    public void RequestStateChange(SoldierState state)
+    {
+        if (!GameObject.ActiveSelf)
+            return;
+        ActiveStateName = state;
+        var hash = state switch
+        {
+            SoldierState.Idle => idleHash,
+            SoldierState.Move => moveHash,
+            SoldierState.Attack => attackHash,
+            SoldierState.Death => deathHash,
+            SoldierState.Dance => danceHash,
+            _ => 0,
+        };
+        if (hash != 0 && animator is not null)
+            animator.CrossFade(hash, CrossFadeDuration);
+    }
 }

@@ -10,5 +10,6 @@ public class UpgradeCharacterConfigSo : DataAsset
     [Configured] public int criticalLevelRequirement;
     [Configured] public int armySizeRequirement;
 
-    public bool CanUnlockCharacter(int powerLevel, int criticalLevel, int armySizeLevel) => throw new NotImplementedException();
+    public bool CanUnlockCharacter(int powerLevel, int criticalLevel, int armySizeLevel) =>
+        powerLevel >= powerLevelRequirement && criticalLevel >= criticalLevelRequirement && armySizeLevel >= armySizeRequirement;
 }

@@ -1,4 +1,4 @@
-#pragma warning disable CS0414 // filled in by the implementation
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -9,7 +9,22 @@ public class BossSpawnManager : EntitySpawnManager
     [Configured] internal EnemyData[] bossData = [];
     private EntitySpawner<BossController> spawner = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        spawner = new EntitySpawner<BossController>(new EntityFactory<BossController>(bossData), SpawnPointStrategy);
+    }
 
-    public override void Spawn() => throw new NotImplementedException();
+    /// <summary>A new boss at the next point, 50000 health for every eight saved levels (at least 50000), entered in the list of living enemies.</summary>
+    public override void Spawn()
+    {
+        var boss = spawner.Spawn();
+        var level = DataPersistenceManager.LoadLevel();
+        boss.thisHealth = Math.Max(level / 8, 1) * 50000;
+        var health = boss.GetComponent<HealthComponent>()!;
+        health.MaxHealth = boss.thisHealth;
+        health.Health = boss.thisHealth;
+        boss.GetComponent<NavMeshAgent>()!.speed = 2f;
+        RocketSpawnManager.AddEnemy(boss.GameObject);
+    }
 }

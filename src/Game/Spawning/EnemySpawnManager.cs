@@ -1,4 +1,3 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
 using System.Collections;
 using Gatestorm.Engine;
 
@@ -15,13 +14,44 @@ public class EnemySpawnManager : EntitySpawnManager
 
     private float spawnInterval;
 
-    protected override void Awake() => throw new NotImplementedException();
+    private Routine? wayRoutine;
 
-    protected override void OnDisable() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        spawner = new EntitySpawner<EnemyController>(new EntityFactory<EnemyController>(monsterData), SpawnPointStrategy);
+    }
 
-    public override void Spawn() => throw new NotImplementedException();
+    protected override void OnDisable()
+    {
+        if (wayRoutine is not null)
+            StopRoutine(wayRoutine);
+        wayRoutine = null;
+    }
 
-    public void Initialize(float duration, float spawnInterval) => throw new NotImplementedException();
+    /// <summary>One pooled grunt at the next point, entered in the list of living enemies.</summary>
+    public override void Spawn()
+    {
+        var enemy = spawner.SpawnPool();
+        RocketSpawnManager.AddEnemy(enemy.GameObject);
+    }
 
-    private IEnumerator WaySpawn() => throw new NotImplementedException();
+    public void Initialize(float duration, float spawnInterval)
+    {
+        this.duration = duration;
+        this.spawnInterval = spawnInterval;
+        wayRoutine = StartRoutine(WaySpawn());
+    }
+
+    // Unlike the portal's, the interval is read anew at every step.
+    private IEnumerator WaySpawn()
+    {
+        var time = 0f;
+        while (time <= duration)
+        {
+            Spawn();
+            time += spawnInterval;
+            yield return new WaitForSeconds(spawnInterval);
+        }
+    }
 }

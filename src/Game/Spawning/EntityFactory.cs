@@ -1,4 +1,6 @@
+using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
@@ -13,7 +15,15 @@ public class EntityFactory<T> : IEntityFactory<T> where T : class
 
     public EntityFactory(EntityData[] referencesData) => entityData = referencesData;
 
-    public T Create(Transform spawnPoint) => throw new NotImplementedException();
+    // Pooled entities face −z.
+    private static readonly Quaternion PooledRotation = Mathx.Euler(0f, 180f, 0f);
 
-    public T CreatePool(Transform spawnPoint) => throw new NotImplementedException();
+    public T Create(Transform spawnPoint) =>
+        Result(EngineObject.Instantiate(PickPrefab(), spawnPoint.Position, Quaternion.Identity));
+
+    public T CreatePool(Transform spawnPoint) => Result(PickPrefab().Reuse(spawnPoint.Position, PooledRotation));
+
+    private GameObject PickPrefab() => entityData[Randomizer.Range(0, entityData.Length)].prefab;
+
+    private static T Result(GameObject instance) => instance as T ?? instance.GetComponent<T>()!;
 }

@@ -17,13 +17,27 @@ public abstract class EntitySpawnManager : Behaviour
     }
 
     /// <summary>A subclass may overwrite it before the base creation step runs.</summary>
-    [Configured] protected SpawnPointStrategyType spawnPointStrategyType;
+    [Configured] protected internal SpawnPointStrategyType spawnPointStrategyType;
 
-    [Configured] protected Transform[] spawnPoints = [];
+    [Configured] protected internal Transform[] spawnPoints = [];
 
     protected ISpawnPointStrategy SpawnPointStrategy = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        switch (spawnPointStrategyType)
+        {
+            case SpawnPointStrategyType.Linear:
+                SpawnPointStrategy = new LinearSpawnPointStrategy(spawnPoints);
+                break;
+            case SpawnPointStrategyType.Random:
+                SpawnPointStrategy = new RandomSpawnPointStrategy(spawnPoints);
+                break;
+            case SpawnPointStrategyType.Square:
+                SpawnPointStrategy = new SquareSpawnPointStrategy(spawnPoints, 8f);
+                break;
+        }
+    }
 
     /// <summary>Spawns one entity.</summary>
     public abstract void Spawn();

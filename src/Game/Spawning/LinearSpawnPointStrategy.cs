@@ -1,4 +1,3 @@
-#pragma warning disable CS0169 // filled in by the implementation
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -11,5 +10,10 @@ public class LinearSpawnPointStrategy : ISpawnPointStrategy
 
     public LinearSpawnPointStrategy(Transform[] spawnPoints) => this.spawnPoints = spawnPoints;
 
-    public Transform NextSpawnPoint() => throw new NotImplementedException();
+    public Transform NextSpawnPoint()
+    {
+        var point = spawnPoints[index];
+        index = (index + 1) % spawnPoints.Length;
+        return point;
+    }
 }

@@ -1,6 +1,8 @@
-#pragma warning disable CS0169 // filled in by the implementation
 using System.Collections;
+using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -33,16 +35,69 @@ public class PortalSpawnManager : EntitySpawnManager
 
     public EnemyType Type;
 
-    protected override void Awake() => throw new NotImplementedException();
+    private static readonly Quaternion FacingBack = Mathx.Euler(0f, 180f, 0f);
+
+    protected override void Awake()
+    {
+        spawnPoints = [Transform];
+        var portal = Resources.Load<PortalData>("Scriptable Objects/Ani/Portal");
+        portals = portal is null ? [] : [portal];
+        enemies = Resources.LoadAll<EnemyData>("Scriptable Objects/MinionsEnemies");
+        enemies_Boss = Resources.LoadAll<EnemyData>("Scriptable Objects/BossEnemies");
+        spawnPointStrategyType = SpawnPointStrategyType.Square;
+        base.Awake();
+        spawner = new EntitySpawner<GameObject>(new EntityFactory<GameObject>(portals), SpawnPointStrategy);
+    }
 
     /// <summary>Configures the run; starts nothing.</summary>
-    public void InitializeWaySpawn(EnemyType type, float duration) => throw new NotImplementedException();
+    public void InitializeWaySpawn(EnemyType type, float duration)
+    {
+        Type = type;
+        this.duration = duration;
+    }
 
     /// <summary>Sets the interval and starts the routine, whose first step runs inside this call.</summary>
-    public void StartCreateEnemy(float spawnInterval) => throw new NotImplementedException();
+    public void StartCreateEnemy(float spawnInterval)
+    {
+        this.spawnInterval = spawnInterval;
+        StartRoutine(WaySpawn());
+    }
 
     /// <summary>The spawning routine; its pace is fixed by the interval at its first step.</summary>
-    public IEnumerator WaySpawn() => throw new NotImplementedException();
+    public IEnumerator WaySpawn()
+    {
+        var timer = 0;
+        var wait = new WaitForSeconds(spawnInterval);
+        while (duration > timer)
+        {
+            var kinds = Type == EnemyType.Boss ? enemies_Boss : enemies;
+            // Missing content: nothing to bring out.
+            if (portals.Length == 0 || kinds.Length == 0)
+                yield break;
+
+            var p = SpawnPointStrategy.NextSpawnPoint().Position;
+            var effect = portals[Randomizer.Range(0, portals.Length)].prefab.Reuse(new Vector3(p.X, 0.05f, p.Z), Quaternion.Identity);
+            effect.GetOrAdd<SelfDestruct>().Initialize(1f);
+
+            var kind = kinds[Randomizer.Range(0, kinds.Length)].prefab;
+            GameObject enemy;
+            if (Type == EnemyType.Boss)
+            {
+                var ground = new Vector3(p.X, 0f, p.Z);
+                enemy = kind.Reuse(ground, FacingBack);
+                enemy.GetComponent<NavMeshAgent>()?.Warp(ground);
+            }
+            else
+            {
+                // Grunts rise to the ground in their appear state.
+                enemy = kind.Reuse(new Vector3(p.X, -2.5f, p.Z), FacingBack);
+            }
+            RocketSpawnManager.AddEnemy(enemy);
+
+            yield return wait;
+            timer++;
+        }
+    }
 
     /// <summary>Spawning goes through <see cref="WaySpawn"/> only.</summary>
     public override void Spawn()

@@ -14,5 +14,13 @@ public class RandomSpawnPointStrategy : ISpawnPointStrategy
         unusedSpawnPoints = new List<Transform>(spawnPoints);
     }
 
-    public Transform NextSpawnPoint() => throw new NotImplementedException();
+    public Transform NextSpawnPoint()
+    {
+        if (unusedSpawnPoints.Count == 0)
+            unusedSpawnPoints.AddRange(spawnPoints);
+        var i = Randomizer.Range(0, unusedSpawnPoints.Count);
+        var point = unusedSpawnPoints[i];
+        unusedSpawnPoints.RemoveAt(i);
+        return point;
+    }
 }

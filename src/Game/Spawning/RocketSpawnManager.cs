@@ -1,5 +1,5 @@
-#pragma warning disable CS0414 // filled in by the implementation
 using System.Collections;
+using System.Numerics;
 using Gatestorm.Engine;
 using Utilities;
 
@@ -30,30 +30,87 @@ public class RocketSpawnManager : EntitySpawnManager
     private static List<GameObject> enemyPool = new();
 
     /// <summary>Appends, without a duplicate check.</summary>
-    public static void AddEnemy(GameObject _obj) => throw new NotImplementedException();
+    public static void AddEnemy(GameObject _obj) => enemyPool.Add(_obj);
 
     /// <summary>Removes the first occurrence, if any.</summary>
-    public static void RemoveEnemy(GameObject _obj) => throw new NotImplementedException();
+    public static void RemoveEnemy(GameObject _obj) => enemyPool.Remove(_obj);
 
-    protected override void Awake() => throw new NotImplementedException();
+    private static readonly Vector3 DropForce = new(0f, -2000f, 0f);
+    private static readonly DamageInfo RocketHit = new() { DMG = 10000f, IsCrit = false };
+    private static readonly WaitUntil NoEnemyLeft = new(() => enemyPool.Count == 0);
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    private Action preformDropRocket = null!;
 
-    protected override void Start() => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        base.Awake();
+        spawner = new EntitySpawner<Missile>(new EntityFactory<Missile>(rocketsData), SpawnPointStrategy);
+        preformDropRocket = PreformDropRocket;
+        SetupTimers();
+    }
 
-    protected override void OnDisable() => throw new NotImplementedException();
+    protected override void OnEnable() => enemyPool = new List<GameObject>();
 
-    protected override void Update() => throw new NotImplementedException();
+    protected override void Start() => GameEventManager.Instance.BattleEvent.EnemyBattleCompletedEvent += preformDropRocket;
+
+    protected override void OnDisable()
+    {
+        var events = GameEventManager.Instance;
+        if (IsAlive(events))
+            events.BattleEvent.EnemyBattleCompletedEvent -= preformDropRocket;
+    }
+
+    protected override void Update()
+    {
+        spawnCooldownTimer.Tick(Time.DeltaTime);
+        spawnTimer.Tick(Time.DeltaTime);
+    }
 
     /// <summary>Launches one rocket straight down.</summary>
-    public override void Spawn() => throw new NotImplementedException();
+    public override void Spawn()
+    {
+        var missile = spawner.SpawnPool();
+        missile.GetComponent<MissileMover>()!.AddForce(DropForce);
+        missile.GetComponent<MissileImpact>()!.Initialize(hitsMask, RocketHit);
+    }
 
-    private void PreformDropRocket() => throw new NotImplementedException();
+    private void PreformDropRocket()
+    {
+        if (enemyPool.Count == 0)
+        {
+            GameObject.SetActive(false);
+            GameManager.Instance.GameWon();
+            return;
+        }
+        StartRoutine(ssss());
+        if (!spawnCooldownTimer.IsRunning)
+            spawnCooldownTimer.Start();
+    }
 
-    private void SetupTimers() => throw new NotImplementedException();
+    // The burst timer paces the rockets through the short timer, which restarts itself until the burst has run out.
+    private void SetupTimers()
+    {
+        spawnCooldownTimer = new CountdownTimer(spawnCooldown);
+        spawnTimer = new CountdownTimer(spawnInterval);
+        spawnCooldownTimer.OnTimerStart += spawnTimer.Start;
+        spawnTimer.OnTimerStart += Spawn;
+        spawnTimer.OnTimerStop += () =>
+        {
+            if (spawnCooldownTimer.IsFinished)
+                spawnTimer.Stop();
+            else
+                spawnTimer.Start();
+        };
+    }
 
     /// <summary>Waits for the last enemy, then wins unless the game is over, and switches the spawner off.</summary>
 #pragma warning disable IDE1006 // the routine keeps the game's own name
-    private IEnumerator ssss() => throw new NotImplementedException();
+    private IEnumerator ssss()
+    {
+        yield return NoEnemyLeft;
+        if (GameManager.Instance.ActiveState != GameState.Over)
+            GameManager.Instance.GameWon();
+        GameObject.SetActive(false);
+    }
 #pragma warning restore IDE1006
 }

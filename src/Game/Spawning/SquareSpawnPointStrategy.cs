@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -21,8 +22,19 @@ public class SquareSpawnPointStrategy : ISpawnPointStrategy
         this.squareSize = squareSize;
     }
 
-    public Transform NextSpawnPoint() => throw new NotImplementedException();
+    public Transform NextSpawnPoint()
+    {
+        var point = spawnPoints[Randomizer.Range(0, spawnPoints.Length)];
+        var marker = EngineObject.Instantiate(point.GameObject, point.Position, Quaternion.Identity);
+        marker.Transform.Position += CalculateRandomSpawnPointInSquare();
+        marker.GetOrAdd<DestroySelfRequester>().Initialize(0.5f);
+        return marker.Transform;
+    }
 
     /// <summary>x and z uniform in [−squareSize/2, +squareSize/2], y 0.</summary>
-    private Vector3 CalculateRandomSpawnPointInSquare() => throw new NotImplementedException();
+    private Vector3 CalculateRandomSpawnPointInSquare()
+    {
+        var half = squareSize / 2f;
+        return new Vector3(Randomizer.Range(-half, half), 0f, Randomizer.Range(-half, half));
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Gatestorm.Engine;
 using static Gatestorm.Game.LevelShapes;
 
@@ -60,12 +59,9 @@ internal static class FinalPiece
         director.spawnSystem = spawners.GameObject.AddComponent<PortalSpawnManager>();
         var bossPoint = Point(spawners, "Boss Point", new Vector3(0f, 0f, 2f));
         var boss = spawners.GameObject.AddComponent<BossSpawnManager>();
-        SetSpawnPoints(boss, [bossPoint]);
+        boss.spawnPoints = [bossPoint];
+        boss.bossData = [Resources.Load<EnemyData>(EnemyContent.BossDataPath)!];
         director.bossSpawnSystem = boss;
         return root;
     }
-
-    // The spawners keep their points protected; the arena is the one place that sets them.
-    private static void SetSpawnPoints(EntitySpawnManager spawner, Transform[] points) =>
-        typeof(EntitySpawnManager).GetField("spawnPoints", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(spawner, points);
 }

@@ -24,7 +24,7 @@ public class CoinFlying : Singleton<CoinFlying>
     /// <summary>Launches one coin from <paramref name="startPos"/> to target <paramref name="index"/>.</summary>
     public void MoveFromWorkSpaceToUI(Transform startPos, int index)
     {
-        var p = startPos.Position;
+        var p = ScreenPointOf(startPos);
         var coin = InitializeCoinVFXUI(new Vector3(p.X, p.Y + 200f, 0f));
         var target = points[index].Position;
         var duration = Randomizer.Range(1f, 1.5f);
@@ -44,6 +44,17 @@ public class CoinFlying : Singleton<CoinFlying>
                 coinCountingUtils.AddCoin(coinText, CoinValue);
                 go.Release(isParent: true);
             });
+    }
+
+    /// <summary>
+    /// A UI element's position is already in screen pixels; a track object's is in metres, so
+    /// it goes through the camera first, or the coin would start in the corner of the screen.
+    /// </summary>
+    private static Vector3 ScreenPointOf(Transform startPos)
+    {
+        if (startPos is RectTransform || Camera.Main?.WorldToScreenPoint(startPos.Position) is not { } screen)
+            return startPos.Position;
+        return new Vector3(screen.X, screen.Y, 0f);
     }
 
     public void Decrease(int amount) => coinCountingUtils.SpendingCoin(coinText, amount);

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>Content wiring: a puff of the enemy's colour when its health dies.</summary>
+internal sealed class EnemyDeathBurst : Behaviour
+{
+    [Configured] internal ParticleSystem puff = null!;
+    private HealthComponent? health;
+    private IDamageable.DeathEvent? onDeath;
+
+    public static void AddTo(GameObject root, Color color)
+    {
+        var effect = new GameObject("DeathEffect", root.Transform);
+        effect.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        var puff = effect.AddComponent<ParticleSystem>();
+        puff.PlayOnAwake = false;
+        puff.Looping = false;
+        puff.Duration = 0.5f;
+        puff.RateOverTime = 0f;
+        puff.Bursts = [new ParticleBurst(0f, 16)];
+        puff.StartLifetime = new FloatRange(0.3f, 0.6f);
+        puff.StartSpeed = new FloatRange(1.5f, 3f);
+        puff.StartSize = new FloatRange(0.15f, 0.3f);
+        puff.StartColor = new Vector4(color.R, color.G, color.B, 1f);
+        root.AddComponent<EnemyDeathBurst>().puff = puff;
+    }
+
+    protected override void OnEnable()
+    {
+        health ??= GetComponent<HealthComponent>();
+        onDeath ??= Burst;
+        if (health is not null)
+            health.OnDeath += onDeath;
+    }
+
+    protected override void OnDisable()
+    {
+        if (health is not null)
+            health.OnDeath -= onDeath;
+    }
+
+    private void Burst() => puff.Play();
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>The falling rocket (nose down, fins up) and the fireball its impact leaves.</summary>
+internal static class RocketTemplate
+{
+    public static GameObject Build()
+    {
+        var root = GameObject.CreateTemplate("Rocket");
+        root.Layer = 12;
+        var t = root.Transform;
+        EnemyParts.Piece(t, "Body", Meshes.Cylinder, EnemyParts.RocketBody, new Vector3(0f, 0.6f, 0f), new Vector3(0.3f, 0.6f, 0.3f));
+        EnemyParts.Piece(t, "Nose", Meshes.Cone, EnemyParts.RocketNose, new Vector3(0f, -0.1f, 0f), new Vector3(0.3f, 0.3f, 0.3f), new Vector3(180f, 0f, 0f));
+        EnemyParts.Piece(t, "FinA", Meshes.Cube, EnemyParts.RocketNose, new Vector3(0f, 1.1f, 0f), new Vector3(0.6f, 0.25f, 0.04f));
+        EnemyParts.Piece(t, "FinB", Meshes.Cube, EnemyParts.RocketNose, new Vector3(0f, 1.1f, 0f), new Vector3(0.04f, 0.25f, 0.6f));
+        EnemyParts.Piece(t, "Flame", Meshes.Cone, EnemyParts.Flame, new Vector3(0f, 1.35f, 0f), new Vector3(0.2f, 0.3f, 0.2f));
+
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<Missile>();
+        root.AddComponent<MissileMover>();
+        var impact = root.AddComponent<MissileImpact>();
+        impact.impactParticle = Resources.Load<GameObject>(EnemyContent.RocketExplosionPath)!;
+        impact.canCauseDamage = true;
+        impact.radius = 0.6f;
+        return root;
+    }
+
+    public static GameObject BuildExplosion()
+    {
+        var root = GameObject.CreateTemplate("RocketExplosion");
+        EnemyParts.Piece(root.Transform, "Fireball", Meshes.Sphere, EnemyParts.Flame, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.2f, 1.6f));
+        var fire = root.AddComponent<ParticleSystem>();
+        fire.Looping = false;
+        fire.Duration = 0.5f;
+        fire.RateOverTime = 0f;
+        fire.Bursts = [new ParticleBurst(0f, 24)];
+        fire.StartLifetime = new FloatRange(0.2f, 0.5f);
+        fire.StartSpeed = new FloatRange(3f, 6f);
+        fire.StartSize = new FloatRange(0.2f, 0.5f);
+        fire.StartColor = new Vector4(1f, 0.55f, 0.1f, 1f);
+        return root;
+    }
+}

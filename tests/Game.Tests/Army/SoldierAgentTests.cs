@@ -1,0 +1,160 @@
+using System.Numerics;
+using Gatestorm.Engine;
+using Gatestorm.Game.Tests.Support;
+using Pattern.Observer;
+using Pattern.Pooling;
+
+namespace Gatestorm.Game.Tests.Army;
+
+public class SoldierAgentTests
+{
+    private readonly SceneStepper stepper = new(0.02f);
+
+    private static SoldierAgent Spawn(Vector3 position)
+    {
+        var soldier = ArmyRig.Soldier().Reuse<SoldierAgent>(position, Quaternion.Identity)!;
+        soldier.Refresh();
+        return soldier;
+    }
+
+    private static HealthComponent Enemy(Vector3 position, float health = 10f)
+    {
+        var enemy = new GameObject("Enemy") { Layer = 8 };
+        enemy.Transform.Position = position;
+        enemy.AddComponent<SphereCollider>().radius = 0.3f;
+        var h = enemy.AddComponent<HealthComponent>();
+        h.maxHealth = health;
+        h.health = health;
+        return h;
+    }
+
+    private static float YawTowards(Transform from, Vector3 point)
+    {
+        var to = Vector3.Normalize((point - from.Position) with { Y = 0f });
+        return Vector3.Dot(from.Forward, to);
+    }
+
+    [ArmyFact]
+    public void It_turns_to_the_nearest_target_only_once_the_boss_battle_has_begun()
+    {
+        var soldier = Spawn(Vector3.Zero);
+        // Two targets equally near: the one collected first (made first) wins.
+        var first = Enemy(new Vector3(3f, 0f, 0f));
+        Enemy(new Vector3(-3f, 0f, 0f));
+        stepper.Step();
+
+        soldier.ReddyBattle();
+        stepper.Step(50);
+        Assert.Equal(Quaternion.Identity, soldier.Transform.Rotation);
+
+        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
+        stepper.Step(40);
+        Assert.True(YawTowards(soldier.Transform, first.Transform.Position) > 0.999f);
+    }
+
+    [ArmyFact]
+    public void A_dead_target_sends_the_soldier_back_to_world_forward()
+    {
+        var soldier = Spawn(Vector3.Zero);
+        var target = Enemy(new Vector3(3f, 0f, 0f));
+        stepper.Step();
+        EventDispatcher.Instance.PostEvent(EventID.ActiveRocketEvent);
+        soldier.ReddyBattle();
+        stepper.Step(40);
+        Assert.True(YawTowards(soldier.Transform, target.Transform.Position) > 0.999f);
+
+        // Health 0 but still collected: the search keeps it and the soldier faces +z.
+        target.Health = 0f;
+        stepper.Step(40);
+        Assert.True(Vector3.Dot(soldier.Transform.Forward, Vector3.UnitZ) > 0.999f);
+    }
+
+    [ArmyFact]
+    public void Walls_free_x_and_z_until_the_soldier_has_left_every_one()
+    {
+        var soldier = Spawn(Vector3.Zero);
+        var body = soldier.GetComponent<Rigidbody>()!;
+        GameObject Wall(float x)
+        {
+            var wall = new GameObject("Wall") { Tag = "Wall" };
+            wall.Transform.Position = new Vector3(x, 0f, 0f);
+            var box = wall.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            return wall;
+        }
+        var a = Wall(0.2f);
+        var b = Wall(-0.2f);
+        stepper.Step(2);
+        Assert.True(soldier.isCol);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY, body.constraints);
+
+        a.SetActive(false);
+        stepper.Step(2);
+        Assert.True(soldier.isCol);
+
+        b.SetActive(false);
+        stepper.Step(2);
+        Assert.False(soldier.isCol);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, body.constraints);
+    }
+
+    [ArmyFact]
+    public void A_walk_to_its_own_position_takes_speed_seconds_then_it_attacks_and_searches()
+    {
+        var soldier = Spawn(new Vector3(1f, 0f, 2f));
+        stepper.Step();
+        var animator = soldier.GetComponent<SoldierAnimatorComponent>()!;
+
+        soldier.SetDestination(soldier.Transform.Position);
+        Assert.Equal(SoldierState.Move, animator.ActiveStateName);
+        stepper.Step(45); // speed is 1 s
+        Assert.Equal(SoldierState.Move, animator.ActiveStateName);
+        stepper.Step(10);
+        Assert.Equal(SoldierState.Attack, animator.ActiveStateName);
+        Assert.Equal(Quaternion.Identity, soldier.Transform.Rotation);
+        Assert.True(ArmyRig.Field<Routine?>(soldier, "battleCoroutine")!.IsRunning);
+    }
+
+    [ArmyFact]
+    public void Death_plays_the_effect_leaves_the_body_behind_and_removes_it_after_three_quarters_of_a_second()
+    {
+        var holder = new GameObject("Holder");
+        var soldier = Spawn(Vector3.Zero);
+        soldier.Transform.SetParent(holder.Transform);
+        var raised = new List<SoldierAgent>();
+        MilitaryUnitManager.RemoveAgentOnDeath += raised.Add;
+        stepper.Step();
+
+        soldier.GetComponent<HealthComponent>()!.TakeDamage(new DamageInfo { DMG = 100f });
+
+        Assert.Equal([soldier], raised);
+        Assert.False(soldier.IsAlive);
+        Assert.False(soldier.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.True(soldier.heroDeath.GameObject.ActiveSelf);
+        Assert.Null(soldier.Transform.Parent);
+        Assert.Equal(SoldierState.Death, soldier.GetComponent<SoldierAnimatorComponent>()!.ActiveStateName);
+        stepper.Step(35);
+        Assert.False(soldier == null);
+        stepper.Step(5);
+        Assert.True(soldier == null);
+        MilitaryUnitManager.RemoveAgentOnDeath -= raised.Add;
+    }
+
+    [ArmyFact]
+    public void Equipping_twice_in_a_frame_destroys_only_the_model_there_before()
+    {
+        var soldier = Spawn(Vector3.Zero);
+        _ = new GameObject("OldModel", soldier.hand);
+        var weapon = new CountingGunFactory();
+        var stats = new StatSystem.Builder().Build();
+
+        soldier.EquipWeapon(weapon, stats);
+        soldier.EquipWeapon(weapon, stats);
+        Assert.Equal(3, soldier.hand.ChildCount);
+        stepper.Step();
+
+        Assert.Equal(["GunModel", "GunModel"], Enumerable.Range(0, soldier.hand.ChildCount).Select(i => soldier.hand.GetChild(i).Name));
+        soldier.PerformAttack();
+        Assert.Equal([0, 1], weapon.Guns.Select(g => g.Shots));
+    }
+}

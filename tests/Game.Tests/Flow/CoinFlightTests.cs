@@ -1,0 +1,47 @@
+using System.Numerics;
+using DataPersistence;
+using Gatestorm.Engine;
+using Gatestorm.Game.Tests.Support;
+
+namespace Gatestorm.Game.Tests.Flow;
+
+public sealed class CoinFlightTests : IDisposable
+{
+    private readonly TempDataFolder data = new();
+    private readonly SceneStepper stepper = new();
+
+    public void Dispose() => data.Dispose();
+
+    [Fact]
+    public void A_coin_from_the_track_starts_above_where_the_camera_shows_it_and_pays_50_on_landing()
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 5f, -10f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var pickup = new GameObject("Coin on the track");
+        pickup.Transform.Position = new Vector3(1f, 0f, 2f);
+
+        CoinFlying flying = null!;
+        Runtime.Batch(() =>
+        {
+            var canvas = UiKit.Canvas("Canvas");
+            var target = UiKit.Rect("Counter", canvas.Transform, new Vector2(0.1f, 0.9f), Vector2.Zero, new Vector2(100f, 100f));
+            var coinTemplate = RectTransform.CreateTemplate("Flying Coin");
+            coinTemplate.GameObject.AddComponent<Image>();
+            flying = new GameObject("Coins").AddComponent<CoinFlying>();
+            flying.coinCountingUtils = flying.GameObject.AddComponent<CoinCountingUtils>();
+            flying.coinText = UiKit.Label(UiKit.Rect("Coin Text", canvas.Transform, new Vector2(0.2f, 0.9f), Vector2.Zero, new Vector2(200f, 80f)), "", 40f, Color.White);
+            flying.points = [target];
+            flying.coinVFX = coinTemplate.GameObject;
+        });
+        var balance = DataPersistenceManager.LoadCoin();
+        var expected = camera.WorldToScreenPoint(pickup.Transform.Position)!.Value + new Vector2(0f, 200f);
+
+        flying.MoveFromWorkSpaceToUI(pickup.Transform, 0);
+
+        var coin = GameObject.Find("Flying Coin")!;
+        Assert.True(Vector2.Distance(expected, new Vector2(coin.Transform.Position.X, coin.Transform.Position.Y)) < 0.01f);
+        stepper.Step(100); // at most 1.5 s of flight
+        Assert.Equal(balance + 50, DataPersistenceManager.LoadCoin());
+    }
+}
