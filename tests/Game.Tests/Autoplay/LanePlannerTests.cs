@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatestorm.Engine;
 using Gatestorm.Game.Autoplay;
+using Gatestorm.Game.Tests.Enemies;
 using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Autoplay;
@@ -49,6 +50,38 @@ public class LanePlannerTests
         }
 
         Assert.Equal(offset, Plan(army), 3);
+    }
+
+    // The better gate of the pair stands at +2 (x2 against +1 for an army of 10); traps as "x,z".
+    public static TheoryData<string, float> Traps => new()
+    {
+        { "", 2f },
+        { "2,-8", -3.5f },          // on the gate's line: round the other side
+        { "-2,-8", 2f },            // on the other line: no matter
+        { "0.5,-8", -3.5f },
+        { "2,-16", 2f },            // too far ahead to care yet
+        { "2,1", 2f },              // already passed
+        { "2,-8 -3.5,-9", 0f },     // both sides taken: the middle
+    };
+
+    [CombatTheory] // a trap's health
+    [MemberData(nameof(Traps))]
+    public void A_trap_ahead_on_the_planned_line_sends_the_runner_round_it(string traps, float offset)
+    {
+        AddGate(new Vector3(-2f, 0f, -20f), "+1");
+        AddGate(new Vector3(2f, 0f, -20f), "x2");
+        // The track builder keeps its obstacles under a root of their own.
+        var obstacles = new GameObject("Obstacles").Transform;
+        foreach (var trap in traps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = trap.Split(',');
+            var go = new GameObject("Barrel", obstacles);
+            go.Transform.Position = new Vector3(Number(parts[0]), 0f, Number(parts[1]));
+            go.AddComponent<HealthComponent>().maxHealth = 10f;
+            go.AddComponent<ObstacleDestruct>();
+        }
+
+        Assert.Equal(offset, Plan(10f), 3);
     }
 
     [Fact]
