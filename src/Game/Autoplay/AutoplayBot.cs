@@ -56,6 +56,13 @@ public sealed class AutoplayBot
     private float heldX;
     private int missedFrames;
 
+    // The screens' calls, made once: the menus ask for them every frame they wait.
+    private readonly Action<GameManager> startGame = static manager => manager.StartGame();
+    private readonly Action<GameManager> playingGame = static manager => manager.PlayingGame();
+    private readonly Action<GameManager> claim;
+
+    public AutoplayBot() => claim = Claim;
+
     /// <summary>The next finished level, with its coins credited, or null.</summary>
     public LevelResult? TakeFinished() => finished.Count > 0 ? finished.Dequeue() : null;
 
@@ -82,7 +89,7 @@ public sealed class AutoplayBot
             else
             {
                 EnterPhase(runManager!, now, claiming: true);
-                PressOrCall(HomeButtonName, ClaimWait, now, Claim);
+                PressOrCall(HomeButtonName, ClaimWait, now, claim);
             }
             return;
         }
@@ -98,10 +105,10 @@ public sealed class AutoplayBot
         switch (state)
         {
             case GameState.None:
-                PressOrCall(PlayButtonName, MenuWait, now, StartGame);
+                PressOrCall(PlayButtonName, MenuWait, now, startGame);
                 break;
             case GameState.Start:
-                PressOrCall(StartAreaName, MenuWait, now, PlayingGame);
+                PressOrCall(StartAreaName, MenuWait, now, playingGame);
                 break;
             case GameState.Playing:
                 if (!ReferenceEquals(runManager, manager))
@@ -182,10 +189,6 @@ public sealed class AutoplayBot
         var centre = button.ScreenRect.Center;
         return centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight ? button : null;
     }
-
-    private static void StartGame(GameManager manager) => manager.StartGame();
-
-    private static void PlayingGame(GameManager manager) => manager.PlayingGame();
 
     /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>
     private void Claim(GameManager manager)
