@@ -217,8 +217,12 @@ public class SoldierAgent : Behaviour
             return;
         if (goal != null && IsGoalAlive())
         {
+            // A soldier's face and gun are on the side its forward axis points away from (it
+            // runs looking back along the road, like the player), so it looks away from the goal
+            // to aim at it, as a walk turns it away from its destination.
             var point = goal.Position;
-            Transform.TweenLookAt(new Vector3(point.X, GetPosition().Y, point.Z), angularSpeed, Vector3.UnitY);
+            var own = GetPosition();
+            Transform.TweenLookAt(new Vector3(2f * own.X - point.X, own.Y, 2f * own.Z - point.Z), angularSpeed, Vector3.UnitY);
         }
         else
         {
