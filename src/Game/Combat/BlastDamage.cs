@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -8,6 +9,9 @@ namespace Gatestorm.Game;
 /// </summary>
 public class BlastDamage : Behaviour
 {
+    private const float BlastPoints = 500f;
+    private const float BlastLifetime = 1f;
+
     [Configured] internal float explosionRadius = 5f;
     [Configured] internal AudioClip explosionClip = null!;
 
@@ -16,5 +20,20 @@ public class BlastDamage : Behaviour
 
     private Collider?[] surroundingObjects = new Collider?[50];
 
-    public void Initialize(LayerMask hitsMask) => throw new NotImplementedException();
+    public void Initialize(LayerMask hitsMask)
+    {
+        for (var i = 0; i < onEnter.Count; i++)
+            onEnter[i]();
+        var count = Physics.OverlapSphereNonAlloc(Transform.Position, explosionRadius, surroundingObjects, hitsMask);
+        var hit = new DamageInfo { DMG = BlastPoints, IsCrit = false };
+        for (var i = 0; i < count; i++)
+        {
+            var other = surroundingObjects[i];
+            if (other is null)
+                continue;
+            other.GameObject.GetComponent<IDamageable>()?.TakeDamage(hit);
+        }
+        SoundManager.Instance.PlayOneShot(explosionClip);
+        GameObject.GetOrAdd<PoolLifetime>().Initialize(BlastLifetime);
+    }
 }

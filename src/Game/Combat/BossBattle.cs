@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Pattern.Observer;
 
 namespace Gatestorm.Game;
 
@@ -16,7 +17,12 @@ public class BossBattle : IBattle
         this.monoBehaviour = monoBehaviour;
     }
 
-    public void InitializeBattle() => throw new NotImplementedException();
+    public void InitializeBattle()
+    {
+        spawnManager.Spawn();
+        monoBehaviour.PostEvent(EventID.StartBossBattleEvent);
+    }
 
-    public void EndBattle() => throw new NotImplementedException();
+    /// <summary>Announces that the battle has started; the win waits for the boss to go.</summary>
+    public void EndBattle() => GameEventManager.Instance.BattleEvent.EnemyBattleCompleted();
 }

@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Pattern.Observer;
 
 namespace Gatestorm.Game;
 
@@ -8,18 +9,44 @@ namespace Gatestorm.Game;
 /// </summary>
 public class CoinCollision : Behaviour
 {
+    private const float CoinValue = 50f;
+
     [Configured] internal Transform coinChild = null!;
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    // One delegate for registering and removing, so the removal finds it.
+    private Action<object?>? refreshHandler;
 
-    protected override void Start() => throw new NotImplementedException();
+    protected override void OnEnable()
+    {
+        refreshHandler ??= Refresh;
+        this.RegisterListener(EventID.RefreshEvent, refreshHandler);
+    }
 
-    protected override void OnDisable() => throw new NotImplementedException();
+    protected override void Start() => CoinMovementAnimation();
 
-    protected override void OnTriggerEnter(Collider other) => throw new NotImplementedException();
+    protected override void OnDisable()
+    {
+        if (refreshHandler is not null && EventDispatcher.HasInstance())
+            EventDispatcher.Instance.RemoveListener(EventID.RefreshEvent, refreshHandler);
+    }
 
-    private void CoinMovementAnimation() => throw new NotImplementedException();
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player"))
+            return;
+        CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 1);
+        SoundManager.Instance.PlayGetItem();
+        GameManager.Instance.Coin += CoinValue;
+        coinChild.KillTweens();
+        Destroy(GameObject);
+    }
+
+    private void CoinMovementAnimation() => PickupMotion.Play(coinChild);
 
     /// <summary>Listener of the refresh event.</summary>
-    private void Refresh(object? param) => throw new NotImplementedException();
+    private void Refresh(object? param)
+    {
+        coinChild.KillTweens();
+        Destroy(GameObject);
+    }
 }

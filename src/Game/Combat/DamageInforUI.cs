@@ -1,21 +1,73 @@
-#pragma warning disable CS0169, CS0414 // filled in by the implementation
+using System.Globalization;
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
+using Utilities;
 
 namespace Gatestorm.Game;
 
 /// <summary>A pooled floating damage number (it needs a canvas group): rises 100 units while fading, then goes back to the pool.</summary>
 public class DamageInforUI : Behaviour
 {
+    private const float Rise = 100f;
+
     [Configured] internal Text dmgText = null!;
     [Configured] internal float duration;
     private float endValue;
     private RectTransform rectTransform = null!;
     private CanvasGroup canvasGroup = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    // The rise and fade are stepped here instead of as tweens, so a label allocates nothing per hit.
+    private bool moving;
+    private float elapsed;
+    private float startY;
 
-    public void Initialize(float dmg, Vector2 startPos) => throw new NotImplementedException();
+    protected override void Awake()
+    {
+        rectTransform = (RectTransform)Transform;
+        canvasGroup = GameObject.GetOrAdd<CanvasGroup>();
+    }
 
-    public void MoveTowardsTarget() => throw new NotImplementedException();
+    public void Initialize(float dmg, Vector2 startPos)
+    {
+        canvasGroup.Alpha = 1f;
+        rectTransform.AnchoredPosition = startPos;
+        dmgText.Value = dmg.ToString(CultureInfo.CurrentCulture);
+        MoveTowardsTarget();
+    }
+
+    public void MoveTowardsTarget()
+    {
+        startY = rectTransform.AnchoredPosition.Y;
+        endValue = startY - Rise;
+        elapsed = 0f;
+        moving = true;
+        if (duration <= 0f)
+            Finish();
+    }
+
+    protected override void OnDisable() => moving = false;
+
+    protected override void Update()
+    {
+        if (!moving)
+            return;
+        elapsed += Time.DeltaTime;
+        if (elapsed >= duration)
+        {
+            Finish();
+            return;
+        }
+        var eased = Easing.Evaluate(Easing.Default, elapsed / duration);
+        canvasGroup.Alpha = 1f - eased;
+        rectTransform.AnchoredPosition = rectTransform.AnchoredPosition with { Y = startY + (endValue - startY) * eased };
+    }
+
+    private void Finish()
+    {
+        moving = false;
+        canvasGroup.Alpha = 0f;
+        rectTransform.AnchoredPosition = rectTransform.AnchoredPosition with { Y = endValue };
+        GameObject.Release(isParent: true);
+    }
 }

@@ -1,4 +1,4 @@
-#pragma warning disable CS0169 // filled in by the implementation
+using System.Numerics;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -31,7 +31,27 @@ public class DropManager : Behaviour
 
     private IDropStrategy? dropStrategy;
 
-    protected override void Awake() => throw new NotImplementedException();
+    /// <summary>Upper bound, in percent, of the random strategy's range.</summary>
+    private const float RandomUpperLimit = 10f;
 
-    public void Execute() => throw new NotImplementedException();
+    private const float DropHeight = 0.5f;
+
+    protected override void Awake()
+    {
+        dropStrategy = dropStrategyType switch
+        {
+            DropStrategyType.Linear => new LinearDropStrategy(lowerLimit),
+            DropStrategyType.Random => new RandomDropStrategy(lowerLimit, RandomUpperLimit),
+            _ => dropStrategy,
+        };
+    }
+
+    public void Execute()
+    {
+        // An unknown strategy type or an empty loot list is content left unset: no drop.
+        if (dropStrategy is null || data.Length == 0 || !dropStrategy.CalculatorDropRate())
+            return;
+        var position = Transform.Position with { Y = DropHeight };
+        Instantiate(data[0], position, Quaternion.Identity);
+    }
 }

@@ -18,7 +18,16 @@ public class EnemyBattle : IBattle
         this.monoBehaviour = monoBehaviour;
     }
 
-    public void InitializeBattle() => throw new NotImplementedException();
+    public void InitializeBattle()
+    {
+        if (spawnManager is not PortalSpawnManager portal)
+            return;
+        // Configured before it starts: the portal's routine reads its count on its first step,
+        // which runs inside StartCreateEnemy, so the other way round a fresh portal brings out nobody.
+        portal.InitializeWaySpawn(PortalSpawnManager.EnemyType.Minions, duration);
+        portal.StartCreateEnemy(spawnInterval);
+    }
 
-    public void EndBattle() => throw new NotImplementedException();
+    /// <summary>Announces that the battle has started; the win waits for the last enemy.</summary>
+    public void EndBattle() => GameEventManager.Instance.BattleEvent.EnemyBattleCompleted();
 }

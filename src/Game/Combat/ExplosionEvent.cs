@@ -5,5 +5,5 @@ namespace Gatestorm.Game;
 /// <summary>Camera-shake hook that content calls from an explosion.</summary>
 public class ExplosionEvent : Behaviour
 {
-    public void ShakeCam() => throw new NotImplementedException();
+    public void ShakeCam() => CameraManager.Instance.Shake(0.25f, 2f);
 }

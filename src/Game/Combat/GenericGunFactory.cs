@@ -10,7 +10,11 @@ public class GenericGunFactory : GunFactory
     [Configured] public ShootingConfigSo shootingConfig = null!;
 
     /// <summary>Builds the model under <paramref name="hand"/> and fires from its first child.</summary>
-    public override IGun ProvideGenericGun(Transform hand) => throw new NotImplementedException();
+    public override IGun ProvideGenericGun(Transform hand)
+    {
+        var model = new GunBuilder().WithGunPrefab(gunPrefab).Build(hand);
+        return new Gun(shootingConfig, model.Transform.GetChild(0), damage);
+    }
 
     /// <summary>No model: <paramref name="hand"/> itself is the muzzle.</summary>
     public IGun ProvideGenericGun_NoModel(Transform hand) => new Gun(shootingConfig, hand, damage);

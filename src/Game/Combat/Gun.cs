@@ -1,5 +1,7 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -9,6 +11,9 @@ namespace Gatestorm.Game;
 /// </summary>
 public class Gun : IGun
 {
+    private const float ProjectileLifetime = 0.5f;
+    private const float CriticalFactor = 1.5f;
+
     private Transform muzzle;
     private ShootingConfigSo shootingConfig;
     private float damage;
@@ -25,11 +30,30 @@ public class Gun : IGun
 
     public void SetStatFormEntity(IStatSystem statSystem) => this.statSystem = statSystem;
 
-    private void FireSingleShoot() => throw new NotImplementedException();
+    private void FireSingleShoot()
+    {
+        // Not normalised again: spread also changes the launch speed a little.
+        var direction = muzzle.Forward + shootingConfig.GetSpread();
+        InitializeProjectile(muzzle.Position, direction);
+    }
 
-    private void InitializeProjectile(Vector3 position, Vector3 shootDirection) => throw new NotImplementedException();
+    private void InitializeProjectile(Vector3 position, Vector3 shootDirection)
+    {
+        var dmg = CalculateDamage();
+        // A roll of its own, apart from the one that sized the damage.
+        var crit = HasCriticalHitPotential();
+        var projectile = shootingConfig.projectilePrefab.Reuse(position, Quaternion.Identity);
+        projectile.GetComponent<MissileMover>()?.AddForce(shootDirection * shootingConfig.projectileForce);
+        projectile.GetComponent<MissileImpact>()?.Initialize(shootingConfig.hitsMask, new DamageInfo { DMG = dmg, IsCrit = crit });
+        projectile.GetOrAdd<PoolLifetime>().Initialize(ProjectileLifetime);
+    }
 
-    private float CalculateDamage() => throw new NotImplementedException();
+    private float CalculateDamage()
+    {
+        var crit = HasCriticalHitPotential();
+        var baseDamage = statSystem!.GetStatAt(StatType.Power) + damage;
+        return crit ? baseDamage * CriticalFactor : baseDamage;
+    }
 
-    private bool HasCriticalHitPotential() => throw new NotImplementedException();
+    private bool HasCriticalHitPotential() => Randomizer.Value <= statSystem!.GetStatAt(StatType.Critical) / 100f;
 }

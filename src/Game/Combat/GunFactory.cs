@@ -18,6 +18,6 @@ public abstract class GunFactory : DataAsset
             return this;
         }
 
-        public GameObject Build(Transform parent) => throw new NotImplementedException();
+        public GameObject Build(Transform parent) => EngineObject.Instantiate(gunPrefab!, parent, worldPositionStays: false);
     }
 }

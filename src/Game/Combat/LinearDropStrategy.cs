@@ -1,4 +1,5 @@
-#pragma warning disable CS0169 // filled in by the implementation
+using Gatestorm.Engine;
+
 namespace Gatestorm.Game;
 
 /// <summary>A fixed drop chance.</summary>
@@ -8,10 +9,14 @@ public class LinearDropStrategy : IDropStrategy
     private float dropRate;
 
     /// <summary>Takes the rate in percent.</summary>
-    public LinearDropStrategy(float dropRate) => throw new NotImplementedException();
+    public LinearDropStrategy(float dropRate) => this.dropRate = dropRate / 100f;
 
     /// <summary>Never called; not supported.</summary>
-    public void Execute() => throw new NotImplementedException();
+    public void Execute() => throw new NotSupportedException("A linear drop strategy only rolls; the drop manager places the loot.");
 
-    public bool CalculatorDropRate() => throw new NotImplementedException();
+    public bool CalculatorDropRate()
+    {
+        Log.Info("Drop Rate: " + dropRate);
+        return dropRate >= Randomizer.Value;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -7,7 +8,13 @@ public class Missile : Behaviour
 {
     public Rigidbody Rigid { get; private set; } = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake() => Rigid = GetComponent<Rigidbody>()!;
 
-    protected override void OnDisable() => throw new NotImplementedException();
+    protected override void OnDisable()
+    {
+        if (Rigid is null)
+            return;
+        Rigid.Velocity = Vector3.Zero;
+        Rigid.AngularVelocity = Vector3.Zero;
+    }
 }

@@ -10,5 +10,5 @@ public abstract class MissileComponent : Behaviour
 {
     protected Missile Missile { get; private set; } = null!;
 
-    protected override void Awake() => throw new NotImplementedException();
+    protected override void Awake() => Missile = GetComponent<Missile>()!;
 }

@@ -8,5 +8,5 @@ public class MissileEvent : Behaviour
     // Declared for content; OnShake does not test it.
     [Configured] internal bool isShakeCam;
 
-    public void OnShake() => throw new NotImplementedException();
+    public void OnShake() => CameraManager.Instance.Shake(0.5f, 2f);
 }

@@ -1,5 +1,7 @@
-#pragma warning disable CS0169 // filled in by the implementation
+using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -10,6 +12,8 @@ namespace Gatestorm.Game;
 /// </summary>
 public class MissileImpact : MissileComponent
 {
+    private const float ImpactLifetime = 0.5f;
+
     [Configured] internal GameObject impactParticle = null!;
 
     /// <summary>True: direct damage to what is hit; false: the impact effect's blast deals area damage.</summary>
@@ -22,7 +26,27 @@ public class MissileImpact : MissileComponent
     private DamageInfo damageInfo;
     private GameObject? impact;
 
-    protected override void FixedUpdate() => throw new NotImplementedException();
+    protected override void FixedUpdate()
+    {
+        var rigid = Missile.Rigid;
+        var velocity = rigid.Velocity;
+        var dt = Time.FixedDeltaTime;
+        detectionDistance = velocity.Length() * dt;
+        var direction = velocity;
+        if (rigid.useGravity)
+            direction += Mathx.NormalizedOrZero(Physics.Gravity * dt);
+        if (!Physics.SphereCast(Transform.Position, radius, direction, out var hit, detectionDistance, hitsLayerMask))
+            return;
+
+        Transform.Position = hit.Point + hit.Normal * colliderOffset;
+        impact = impactParticle.Reuse(Transform.Position, Mathx.FromToRotation(Vector3.UnitY, hit.Normal));
+        impact.GetOrAdd<PoolLifetime>().Initialize(ImpactLifetime);
+        if (canCauseDamage)
+            hit.Collider.GameObject.GetComponent<IDamageable>()?.TakeDamage(damageInfo);
+        else
+            impact.GetComponent<BlastDamage>()?.Initialize(hitsLayerMask);
+        GameObject.Release(isParent: true);
+    }
 
     public void Initialize(LayerMask hitsMask, DamageInfo damageInfo)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
 
@@ -6,5 +7,5 @@ namespace Gatestorm.Game;
 public class MissileMover : MissileComponent
 {
     /// <summary>A continuous force, applied over the next physics step.</summary>
-    public void AddForce(Vector3 direction) => throw new NotImplementedException();
+    public void AddForce(Vector3 direction) => Missile.Rigid.AddForce(direction, ForceMode.Force);
 }

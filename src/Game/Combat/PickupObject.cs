@@ -12,9 +12,17 @@ public class PickupObject : Behaviour
 
     [Configured] internal Transform model = null!;
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    protected override void OnEnable() => MoveAnimation();
 
-    protected override void OnTriggerEnter(Collider other) => throw new NotImplementedException();
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var equipment = other.GameObject.GetComponent<PlayerEquipment>();
+        if (equipment is null || type != ItemType.Weapon)
+            return;
+        equipment.SetWeaponFactory(GunFactory);
+        model.KillTweens();
+        Destroy(GameObject);
+    }
 
-    private void MoveAnimation() => throw new NotImplementedException();
+    private void MoveAnimation() => PickupMotion.Play(model);
 }

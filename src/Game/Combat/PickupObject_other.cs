@@ -12,9 +12,17 @@ public class PickupObject_other : Behaviour
 
     [Configured] internal Transform model = null!;
 
-    protected override void OnEnable() => throw new NotImplementedException();
+    protected override void OnEnable() => MoveAnimation();
 
-    protected override void OnTriggerEnter(Collider other) => throw new NotImplementedException();
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = other.GameObject.GetComponent<PlayerController>();
+        if (player is null || type != ItemType.Weapon)
+            return;
+        player.SwitchWeapon_other();
+        model.KillTweens();
+        Destroy(GameObject);
+    }
 
-    private void MoveAnimation() => throw new NotImplementedException();
+    private void MoveAnimation() => PickupMotion.Play(model);
 }

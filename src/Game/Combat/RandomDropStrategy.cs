@@ -1,4 +1,5 @@
-#pragma warning disable CS0169 // filled in by the implementation
+using Gatestorm.Engine;
+
 namespace Gatestorm.Game;
 
 /// <summary>A drop chance drawn anew at every roll from a range.</summary>
@@ -9,12 +10,20 @@ public class RandomDropStrategy : IDropStrategy
     private float upperLimit;
 
     /// <summary>Takes both limits in percent.</summary>
-    public RandomDropStrategy(float lowerLimit, float upperLimit) => throw new NotImplementedException();
+    public RandomDropStrategy(float lowerLimit, float upperLimit)
+    {
+        this.lowerLimit = lowerLimit / 100f;
+        this.upperLimit = upperLimit / 100f;
+    }
 
     /// <summary>Never called; does nothing.</summary>
     public void Execute()
     {
     }
 
-    public bool CalculatorDropRate() => throw new NotImplementedException();
+    public bool CalculatorDropRate()
+    {
+        var rate = Randomizer.Range(lowerLimit, upperLimit);
+        return rate >= Randomizer.Value;
+    }
 }

@@ -17,5 +17,11 @@ public class ShootingConfigSo : DataAsset
     [Configured] public Vector3 spread = new(0.1f, 0.1f, 0.1f);
 
     /// <summary>Uniform in [−spread, +spread] per axis, drawn x, y, z.</summary>
-    public Vector3 GetSpread() => throw new NotImplementedException();
+    public Vector3 GetSpread()
+    {
+        var x = Randomizer.Range(-spread.X, spread.X);
+        var y = Randomizer.Range(-spread.Y, spread.Y);
+        var z = Randomizer.Range(-spread.Z, spread.Z);
+        return new Vector3(x, y, z);
+    }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0169 // filled in by the implementation
 using Gatestorm.Engine;
 using Utilities;
 
@@ -22,8 +21,12 @@ public class UAVShoot : Behaviour
 
     public GenericGunFactory GenericGunFactory => genericGunFactory;
 
-    protected override void Start() => throw new NotImplementedException();
+    protected override void Start()
+    {
+        gun = genericGunFactory.ProvideGenericGun_NoModel(shotPoint);
+        gun.SetStatFormEntity(playerStat.StatSystem);
+    }
 
     /// <summary>Does nothing until the drone has had its first frame.</summary>
-    public void PerformAttack() => throw new NotImplementedException();
+    public void PerformAttack() => gun?.Shoot();
 }

@@ -5,5 +5,9 @@ internal static class CombatContent
 {
     public static void Register()
     {
+        ProjectileContent.Register();
+        GunContent.Register();
+        PickupContent.Register();
+        DamageLabelContent.Register();
     }
 }

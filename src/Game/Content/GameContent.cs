@@ -13,6 +13,12 @@ public static class GameContent
         if (registered)
             return;
         registered = true;
+        RegisterAgain();
+    }
+
+    /// <summary>Registers everything anew, dropping what was built: for tests that replaced some content.</summary>
+    internal static void RegisterAgain()
+    {
         LevelContent.Register();
         ArmyContent.Register();
         CombatContent.Register();

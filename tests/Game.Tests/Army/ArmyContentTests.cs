@@ -67,7 +67,7 @@ public sealed class ArmyContentTests : IDisposable
         }
     }
 
-    [ArmyFact]
+    [Fact]
     public void The_built_player_is_wired_and_starts_with_an_armed_army_of_ArmySize()
     {
         PlayerController controller = null!;

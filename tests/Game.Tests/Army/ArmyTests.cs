@@ -12,7 +12,7 @@ public sealed class ArmyTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    [ArmyTheory]
+    [Theory]
     [InlineData(12.7f, 20, 12)]
     [InlineData(12.7f, 8, 8)]
     [InlineData(0f, 20, 0)]
@@ -37,7 +37,7 @@ public sealed class ArmyTests : IDisposable
         Assert.Equal(new Vector3(2f, 2f, 2f), rig.AddEffect.Transform.LocalScale);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Adding_stops_at_the_troop_limit_and_a_full_army_only_shuffles()
     {
         var rig = ArmyRig.Build(armySize: 18, troopLimit: 20);
@@ -59,7 +59,7 @@ public sealed class ArmyTests : IDisposable
         Assert.Equal(21, rig.Manager.TroopCount);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Removing_kills_from_the_back_each_death_lowering_the_number_once()
     {
         var rig = ArmyRig.Build(armySize: 7);
@@ -78,7 +78,7 @@ public sealed class ArmyTests : IDisposable
         Assert.Equal("3", rig.Label.Text);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Spiral_slots_and_battle_rows_follow_their_formulas()
     {
         var rig = ArmyRig.Build(armySize: 0);
@@ -95,7 +95,7 @@ public sealed class ArmyTests : IDisposable
         Assert.Equal(expected, Enumerable.Range(0, 10).Select(n => c.RowPosition(front, n)));
     }
 
-    [ArmyFact]
+    [Fact]
     public void The_formation_moves_soldiers_to_their_slots_except_one_against_a_wall()
     {
         var rig = ArmyRig.Build(armySize: 5);
@@ -110,7 +110,7 @@ public sealed class ArmyTests : IDisposable
             AssertNear(i == 3 ? stuck : rig.Commander.SpiralSlot(i), rig.Troops[i].Transform.LocalPosition);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Final_battle_rows_start_one_unit_behind_the_battle_point_and_the_soldiers_attack_there()
     {
         var rig = ArmyRig.Build(armySize: 10);
@@ -124,7 +124,7 @@ public sealed class ArmyTests : IDisposable
             AssertNear(rig.Commander.RowPosition(new Vector3(2f, 0f, 50f), n), rig.Troops[n].Transform.Position);
     }
 
-    [ArmyFact]
+    [Fact]
     public void A_rank_change_replaces_every_soldier_with_the_new_model_and_a_bought_ArmySize_adds_one()
     {
         var weapon = new CountingGunFactory();
@@ -148,7 +148,7 @@ public sealed class ArmyTests : IDisposable
         Assert.Equal(SoldierState.Idle, rig.Troops[^1].GetComponent<SoldierAnimatorComponent>()!.ActiveStateName);
     }
 
-    [ArmyFact]
+    [Fact]
     public void After_a_scene_reload_the_death_hook_and_the_bus_reach_only_the_new_scene()
     {
         ArmyRig rig = null!;

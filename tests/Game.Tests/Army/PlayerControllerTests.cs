@@ -29,7 +29,7 @@ public sealed class PlayerControllerTests : IDisposable
         typeof(GateDetector).GetMethod("OnTriggerEnter", BindingFlags.NonPublic | BindingFlags.Instance)!
             .Invoke(rig.Detector, [gate.GameObject.AddComponent<BoxCollider>()]);
 
-    [ArmyFact]
+    [Fact]
     public void The_parent_travels_at_six_units_a_second_and_advances_strictly_inside_five_units()
     {
         // Steps of 1/8 s make every distance exact: 0.75 units a step.
@@ -54,7 +54,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(2, Index());
     }
 
-    [ArmyTheory]
+    [Theory]
     [InlineData(513f, 4f)] // 0.45 saturates like 0.5
     [InlineData(540f, 4f)]
     [InlineData(297f, 0.5f)]
@@ -79,7 +79,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(0f, rig.Player.Transform.LocalPosition.Z, 3);
     }
 
-    [ArmyFact]
+    [Fact]
     public void The_refill_tops_a_short_army_up_to_the_number_without_the_spawn_effect()
     {
         var stepper = new SceneStepper(0.02f);
@@ -101,7 +101,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(SoldierState.Move, rig.Troops[^1].GetComponent<SoldierAnimatorComponent>()!.ActiveStateName);
     }
 
-    [ArmyTheory]
+    [Theory]
     [InlineData(10f, OperatorType.Add, 5, 15f, 15)]
     [InlineData(10f, OperatorType.Subtract, 3, 7f, 7)]
     [InlineData(100f, OperatorType.Multiply, 3, 128f, 20)]
@@ -132,7 +132,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(GameState.None, rig.GameManager.ActiveState);
     }
 
-    [ArmyFact]
+    [Fact]
     public void A_gate_that_leaves_nothing_ends_the_game_with_one_soldier_standing()
     {
         var stepper = new SceneStepper(0.02f);
@@ -146,7 +146,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(1, rig.Manager.TroopCount);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Touching_both_gates_of_a_pair_at_once_reports_only_the_first()
     {
         var stepper = new SceneStepper(0.02f);
@@ -175,7 +175,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(reported[0] == left ? 12f : 20f, rig.Health.Health); // one gate applied, whichever came first
     }
 
-    [ArmyFact]
+    [Fact]
     public void Colliders_that_are_not_gates_are_ignored()
     {
         var stepper = new SceneStepper(0.02f);
@@ -193,7 +193,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(3f, rig.Health.Health);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Volleys_fire_once_per_fire_rate_while_enemies_are_in_range_and_at_once_after_a_gap()
     {
         var stepper = new SceneStepper(1f / 60f);
@@ -236,7 +236,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(shots, counting.TotalShots);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Switching_weapons_resets_the_volley_period_only_for_a_generic_gun()
     {
         var stepper = new SceneStepper();
@@ -253,7 +253,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal(0.5f, ArmyRig.Field<float>(timer, "initialTime"));
     }
 
-    [ArmyFact]
+    [Fact]
     public void The_label_shows_the_number_from_the_start_through_losses_and_hides_while_waiting()
     {
         var stepper = new SceneStepper();
@@ -281,7 +281,7 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.Equal("-2.5", rig.Label.Text);
     }
 
-    [ArmyFact]
+    [Fact]
     public void A_hit_that_takes_the_whole_number_kills_every_soldier_newest_first_and_ends_the_game()
     {
         var stepper = new SceneStepper();

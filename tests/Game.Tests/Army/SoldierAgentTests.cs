@@ -34,8 +34,8 @@ public class SoldierAgentTests
         return Vector3.Dot(from.Forward, to);
     }
 
-    [ArmyFact]
-    public void It_turns_to_the_nearest_target_only_once_the_boss_battle_has_begun()
+    [Fact]
+    public void It_aims_at_the_nearest_target_only_once_the_boss_battle_has_begun()
     {
         var soldier = Spawn(Vector3.Zero);
         // Two targets equally near: the one collected first (made first) wins.
@@ -49,10 +49,11 @@ public class SoldierAgentTests
 
         EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
         stepper.Step(40);
-        Assert.True(YawTowards(soldier.Transform, first.Transform.Position) > 0.999f);
+        // Face and gun are on the back of the forward axis: aiming means looking away.
+        Assert.True(YawTowards(soldier.Transform, first.Transform.Position) < -0.999f);
     }
 
-    [ArmyFact]
+    [Fact]
     public void A_dead_target_sends_the_soldier_back_to_world_forward()
     {
         var soldier = Spawn(Vector3.Zero);
@@ -61,7 +62,7 @@ public class SoldierAgentTests
         EventDispatcher.Instance.PostEvent(EventID.ActiveRocketEvent);
         soldier.ReddyBattle();
         stepper.Step(40);
-        Assert.True(YawTowards(soldier.Transform, target.Transform.Position) > 0.999f);
+        Assert.True(YawTowards(soldier.Transform, target.Transform.Position) < -0.999f);
 
         // Health 0 but still collected: the search keeps it and the soldier faces +z.
         target.Health = 0f;
@@ -69,7 +70,7 @@ public class SoldierAgentTests
         Assert.True(Vector3.Dot(soldier.Transform.Forward, Vector3.UnitZ) > 0.999f);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Walls_free_x_and_z_until_the_soldier_has_left_every_one()
     {
         var soldier = Spawn(Vector3.Zero);
@@ -98,7 +99,7 @@ public class SoldierAgentTests
         Assert.Equal(RigidbodyConstraints.FreezeAll, body.constraints);
     }
 
-    [ArmyFact]
+    [Fact]
     public void A_walk_to_its_own_position_takes_speed_seconds_then_it_attacks_and_searches()
     {
         var soldier = Spawn(new Vector3(1f, 0f, 2f));
@@ -115,7 +116,7 @@ public class SoldierAgentTests
         Assert.True(ArmyRig.Field<Routine?>(soldier, "battleCoroutine")!.IsRunning);
     }
 
-    [ArmyFact]
+    [Fact]
     public void Death_plays_the_effect_leaves_the_body_behind_and_removes_it_after_three_quarters_of_a_second()
     {
         var holder = new GameObject("Holder");
@@ -140,7 +141,7 @@ public class SoldierAgentTests
         MilitaryUnitManager.RemoveAgentOnDeath -= raised.Add;
     }
 
-    [ArmyFact]
+    [Fact]
     public void Equipping_twice_in_a_frame_destroys_only_the_model_there_before()
     {
         var soldier = Spawn(Vector3.Zero);

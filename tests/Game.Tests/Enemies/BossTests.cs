@@ -33,7 +33,7 @@ public class BossTests
         Assert.Equal(Animator.StringToHash("Move"), EnemyArena.PlayingHash(boss.GameObject));
     }
 
-    [CombatTheory]
+    [Theory]
     [InlineData(0f, 2f, BossState.Chase)] // a stopping distance of 0 never lets it stand
     [InlineData(3f, 2f, BossState.Attack)] // standing within reach, it strikes
     [InlineData(3f, 3f, BossState.Attack)] // reach and stand both include their bounds
@@ -46,7 +46,7 @@ public class BossTests
         Assert.Equal(expected, State(boss));
     }
 
-    [CombatTheory]
+    [Theory]
     [InlineData(1f, 4)] // next to its goal it strikes about once a second
     [InlineData(2.5f, 2)] // a longer cooldown lets some strikes through the attack state without damage
     public void A_boss_next_to_its_goal_deals_damage_at_most_once_per_cooldown(float cooldown, int strikes)
@@ -68,7 +68,7 @@ public class BossTests
         Assert.Equal(100f - strikes, soldier.GetComponent<HealthComponent>()!.Health);
     }
 
-    [CombatTheory]
+    [Theory]
     [InlineData(30, "Move")] // the walk has not played through: the strike shows no new animation
     [InlineData(90, "Attack")]
     public void The_strike_animation_starts_only_after_the_current_one_has_played_through(int framesWalking, string playing)
@@ -139,7 +139,7 @@ public class BossTests
         Assert.Equal(landed, boss.Transform.Position.Y);
     }
 
-    [CombatFact]
+    [Fact]
     public void A_killed_boss_dies_at_once_even_while_striking_and_leaves_the_living_list_a_second_and_a_half_later()
     {
         new GameObject("Rockets").AddComponent<RocketSpawnManager>();

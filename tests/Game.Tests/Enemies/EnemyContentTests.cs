@@ -35,7 +35,7 @@ public class EnemyContentTests
         Assert.True(template.GetComponent<HealthComponent>()!.mesh is not null, "hits flash the body");
     }
 
-    [CombatFact]
+    [Fact]
     public void A_grunt_from_the_content_rises_and_bursts_into_a_puff_when_it_dies()
     {
         var arena = new EnemyArena();

@@ -175,7 +175,7 @@ public class GruntTests
         Assert.True(EngineObject.IsAlive(grunt.GameObject), "activation cancelled the pending end");
     }
 
-    [CombatFact]
+    [Fact]
     public void A_grunt_within_reach_still_chases_first_then_strikes_its_soldier_and_itself()
     {
         var soldier = arena.AddSoldier(new Vector3(0f, 0f, 1f)); // exactly the reach once risen
@@ -193,7 +193,7 @@ public class GruntTests
         Assert.Equal(EnemyState.Death, State(grunt));
     }
 
-    [CombatFact]
+    [Fact]
     public void A_grunt_that_survives_its_own_blow_stays_in_attack()
     {
         var soldier = arena.AddSoldier(new Vector3(0f, 0f, 0.5f));
@@ -208,7 +208,7 @@ public class GruntTests
         Assert.Equal(1f, grunt.GetComponent<HealthComponent>()!.Health);
     }
 
-    [CombatFact]
+    [Fact]
     public void The_refresh_event_kills_every_active_grunt_and_spares_inactive_ones()
     {
         var active = arena.AddGrunt(new Vector3(0f, 0f, 0f));

@@ -57,7 +57,7 @@ public class RocketSpawnerTests
         Assert.Equal(0, Launched);
     }
 
-    [CombatFact]
+    [Fact]
     public void With_an_enemy_left_rockets_rain_for_five_seconds_and_the_win_waits_for_the_last_removal()
     {
         var boss = new GameObject("Boss");
@@ -85,7 +85,7 @@ public class RocketSpawnerTests
         Assert.Equal(GameState.Won, arena.Game.ActiveState);
     }
 
-    [CombatFact]
+    [Fact]
     public void An_enemy_listed_twice_needs_two_removals()
     {
         var grunt = new GameObject("Grunt");
@@ -101,7 +101,7 @@ public class RocketSpawnerTests
         Assert.Equal(GameState.Won, arena.Game.ActiveState);
     }
 
-    [CombatFact]
+    [Fact]
     public void A_game_lost_before_the_last_enemy_goes_is_not_won_but_the_rockets_stop()
     {
         var grunt = new GameObject("Grunt");
@@ -120,7 +120,7 @@ public class RocketSpawnerTests
         Assert.Equal(launched, Launched);
     }
 
-    [CombatFact]
+    [Fact]
     public void A_second_announcement_during_a_burst_starts_no_second_burst()
     {
         RocketSpawnManager.AddEnemy(new GameObject("Grunt"));

@@ -151,7 +151,7 @@ public class SpawnerTests : IDisposable
         return spawner;
     }
 
-    [CombatTheory]
+    [Theory]
     [InlineData(0, 50000)]
     [InlineData(7, 50000)]
     [InlineData(15, 50000)]

@@ -22,7 +22,7 @@ internal static class LevelFixture
     public static SceneStepper Start(string? data = null, float frameSeconds = 1f / 60f)
     {
         var stepper = new SceneStepper(frameSeconds);
-        LevelContent.Register();
+        GameContent.RegisterAgain();
         foreach (var path in StandInPaths)
         {
             var name = path[(path.LastIndexOf('/') + 1)..];

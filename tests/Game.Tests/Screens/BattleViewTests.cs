@@ -7,7 +7,6 @@ namespace Gatestorm.Game.Tests.Screens;
 public sealed class BattleViewTests
 {
     // Verified against the combat and enemy branches; drop the skips when they are merged.
-    private const string NeedsCombat = "needs HealthComponent and BossController, which land with the combat and enemy branches";
 
     private readonly SceneStepper stepper = new();
     private InGameUI view = null!;
@@ -45,7 +44,7 @@ public sealed class BattleViewTests
 
     private static void Hit(HealthComponent target, float damage) => target.TakeDamage(new DamageInfo { DMG = damage });
 
-    [Fact(Skip = NeedsCombat)]
+    [Fact]
     public void The_boss_battle_event_swaps_the_progress_row_for_full_health_bars()
     {
         Build();
@@ -58,7 +57,7 @@ public sealed class BattleViewTests
         Assert.Equal(1f, Battle.bossHealthFill.FillAmount);
     }
 
-    [Fact(Skip = NeedsCombat)]
+    [Fact]
     public void Every_army_hit_shows_a_number_and_boss_numbers_are_spaced_out()
     {
         Build();
@@ -77,7 +76,7 @@ public sealed class BattleViewTests
         Assert.Equal(3, NumbersShown);
     }
 
-    [Fact(Skip = NeedsCombat)]
+    [Fact]
     public void A_hidden_view_ignores_the_boss_battle_and_listens_again_once_shown()
     {
         Build();
@@ -92,7 +91,7 @@ public sealed class BattleViewTests
         Assert.True(view.battleLayer.ActiveSelf);
     }
 
-    [Fact(Skip = NeedsCombat)]
+    [Fact]
     public void A_disabled_battle_layer_stops_listening_to_the_fighters()
     {
         Build();

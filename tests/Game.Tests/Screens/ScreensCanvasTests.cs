@@ -8,7 +8,6 @@ namespace Gatestorm.Game.Tests.Screens;
 public sealed class ScreensCanvasTests : IDisposable
 {
     // Verified against the player branch's stats; drop the skips when that branch is merged.
-    private const string NeedsPlayerStats = "needs PlayerStat, which lands with the player and army branch";
 
     private readonly TempDataFolder data = new();
     private readonly SceneStepper stepper = new();
@@ -35,7 +34,7 @@ public sealed class ScreensCanvasTests : IDisposable
         stepper.Step();
     }
 
-    [Fact(Skip = NeedsPlayerStats)]
+    [Fact]
     public void The_menu_comes_up_first_and_the_game_start_brings_in_the_in_game_view()
     {
         Build();
@@ -53,7 +52,7 @@ public sealed class ScreensCanvasTests : IDisposable
         Assert.Equal(ui.Canvas, ui.InGame.GetComponentInParent<Canvas>());
     }
 
-    [Fact(Skip = NeedsPlayerStats)]
+    [Fact]
     public void Coins_picked_up_on_the_track_fly_to_the_in_game_counter_and_are_credited_as_they_land()
     {
         Build();

@@ -8,7 +8,6 @@ namespace Gatestorm.Game.Tests.Screens;
 public sealed class StatUpgradeTests : IDisposable
 {
     // Verified against the player branch's stats; drop the skips when that branch is merged.
-    private const string NeedsPlayerStats = "needs PlayerStat, which lands with the player and army branch";
 
     private readonly TempDataFolder data = new();
     private readonly SceneStepper stepper = new();
@@ -63,7 +62,7 @@ public sealed class StatUpgradeTests : IDisposable
         _ => DataPersistenceManager.LoadCriticalLevel(),
     };
 
-    [Theory(Skip = NeedsPlayerStats)]
+    [Theory]
     [InlineData(StatType.Power, 0, "Dmg: 12")]
     [InlineData(StatType.ArmySize, 2, "Lv: 4")]
     [InlineData(StatType.Critical, 1, "Lv: 7%")]
@@ -89,7 +88,7 @@ public sealed class StatUpgradeTests : IDisposable
         Assert.Equal(CurrencyManager.Convert(0), upgrades.coinText.Value);
     }
 
-    [Fact(Skip = NeedsPlayerStats)]
+    [Fact]
     public void Short_of_coins_the_upgrade_is_free_for_an_ad_and_a_completed_ad_grants_it_without_charge()
     {
         Build(coins: 99);
@@ -112,7 +111,7 @@ public sealed class StatUpgradeTests : IDisposable
         Assert.Equal("Dmg: 12", info.currentLevelText.Value);
     }
 
-    [Fact(Skip = NeedsPlayerStats)]
+    [Fact]
     public void Past_the_end_of_its_table_a_stat_shows_as_maxed_and_its_press_does_nothing()
     {
         DataPersistenceManager.SavePowerLevel(2);
@@ -131,7 +130,7 @@ public sealed class StatUpgradeTests : IDisposable
         Assert.Empty(ScreenFixture.Played());
     }
 
-    [Fact(Skip = NeedsPlayerStats)]
+    [Fact]
     public void The_menu_shows_the_next_level_and_staggers_its_bottom_buttons()
     {
         Build(coins: 0);

@@ -18,6 +18,11 @@ public sealed class SceneStepper
 
     public void Step(int frames) => host.Step(frames);
 
+    /// <summary>Puts the finger down (or moves it) at game-view pixels, origin bottom-left.</summary>
+    public void PointerDown(float x, float y) => host.PointerDown(x, y);
+
+    public void PointerUp() => host.PointerUp();
+
     /// <summary>Builds a registered scene at once, replacing the current one.</summary>
     public void LoadScene(int buildIndex) => host.LoadScene(buildIndex);
 

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>The idle motion shared by the track's pickups: a bob up to local y 0.3 and a slowing full turn, both endless.</summary>
+internal static class PickupMotion
+{
+    internal const float BobHeight = 0.3f;
+    internal const float BobSeconds = 1.5f;
+    internal const float TurnSeconds = 3f;
+
+    internal static void Play(Transform target)
+    {
+        target.TweenLocalMoveY(BobHeight, BobSeconds).SetLoops(-1, LoopType.Yoyo);
+        target.TweenLocalRotate(new Vector3(0f, 360f, 0f), TurnSeconds, RotateMode.LocalAxisAdd)
+            .SetLoops(-1, LoopType.Restart)
+            .SetEase(Ease.InOutSine);
+    }
+}

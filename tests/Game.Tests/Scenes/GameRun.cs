@@ -1,0 +1,88 @@
+using System.Numerics;
+using DataPersistence;
+using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
+using Gatestorm.Game.Tests.Support;
+
+namespace Gatestorm.Game.Tests.Scenes;
+
+/// <summary>
+/// The real game scene on the headless host, with a level file of the test's own when it
+/// gives one: what a player sees, driven by the calls and touches a player makes.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    private readonly TempDataFolder data = new();
+    private readonly bool ownLevelFile;
+
+    public GameRun(string? levelFile = null, int savedLevel = 0, Action? beforeScene = null)
+    {
+        Stepper = new SceneStepper();
+        // Other fixtures replace some content with stand-ins: start from the real content.
+        GameContent.RegisterAgain();
+        if (levelFile is not null)
+        {
+            Resources.Register("Data", () => new TextAsset(levelFile));
+            ownLevelFile = true;
+        }
+        if (savedLevel > 0)
+            DataPersistenceManager.SaveLevel(savedLevel);
+        beforeScene?.Invoke();
+        GameScenes.Register();
+        Stepper.LoadScene(GameScenes.GameSceneIndex);
+        Stepper.Step(2);
+    }
+
+    public SceneStepper Stepper { get; }
+
+    public GameObject Player => GameObject.FindWithTag("Player")!;
+
+    public PlayerController Controller => Player.GetComponent<PlayerController>()!;
+
+    public MilitaryUnitManager Army => Player.GetComponent<MilitaryUnitManager>()!;
+
+    /// <summary>The number above the runner: the player's own health.</summary>
+    public float ArmyNumber => Player.GetComponent<HealthComponent>()!.Health;
+
+    public Transform Traveller => Player.Transform.Parent!;
+
+    /// <summary>Sets the ArmySize stat and lines up a fresh army of it, as the next level does.</summary>
+    public void SetArmySize(float size)
+    {
+        Player.GetComponent<PlayerStat>()!.StatSystem.ModifierStatValue(StatType.ArmySize, size);
+        Controller.Refresh(Vector3.Zero);
+    }
+
+    /// <summary>Play from the menu, then the first touch of the in-game view starts the run.</summary>
+    public void StartRun()
+    {
+        GameManager.Instance.StartGame();
+        Stepper.Step();
+        GameManager.Instance.PlayingGame();
+        Stepper.Step();
+    }
+
+    /// <summary>Holds the finger where the runner's sideways offset becomes <paramref name="offset"/> units.</summary>
+    public void SteerTo(float offset) =>
+        Stepper.PointerDown((offset / 10f + 0.5f) * Input.ScreenWidth, Input.ScreenHeight * 0.3f);
+
+    /// <summary>Steers at a world point every frame until <paramref name="done"/> holds.</summary>
+    public void SteerAt(Func<Vector3> target, Func<bool> done, string awaited, int maxFrames = 60 * 20) =>
+        Stepper.Until(() =>
+        {
+            var offset = Vector3.Dot(target() - Traveller.Position, Player.Transform.Right);
+            SteerTo(Math.Clamp(offset, -4f, 4f));
+            return done();
+        }, awaited, maxFrames);
+
+    public void Dispose()
+    {
+        if (ownLevelFile)
+            GameContent.RegisterAgain();
+        data.Dispose();
+    }
+
+    /// <summary>A level file of one level.</summary>
+    public static string LevelFile(string path, string prop = "[]", string enemy = "[]") =>
+        $"{{\"LevelConfig\":[{{\"lv\":1,\"path\":{path},\"enemy\":{enemy},\"prop\":{prop}}}]}}";
+}

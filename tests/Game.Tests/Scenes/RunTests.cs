@@ -1,0 +1,61 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game.Tests.Scenes;
+
+public class RunTests
+{
+    private static readonly string Straight = "[\"P000\",\"P001\",\"P001\",\"P003\",\"Final\"]";
+
+    private static string WithGates(string left, string right) =>
+        GameRun.LevelFile(Straight, $"[null,[2,\"{left}\",\"{right}\",0],null,null,null]");
+
+    [Fact]
+    public void The_saved_level_is_built_and_the_runner_follows_its_waypoints_at_6_units_a_second()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight));
+        Assert.NotNull(GameObject.Find("Road1"));
+        run.StartRun();
+        var start = run.Traveller.Position;
+        run.Stepper.Step(60);
+        Assert.InRange(Vector3.Distance(start, run.Traveller.Position), 5.8f, 6.2f);
+    }
+
+    [Theory]
+    [InlineData(540f, 4f)]   // the right edge: clamped at 4 units
+    [InlineData(270f, 0f)]
+    [InlineData(0f, -4f)]
+    public void The_finger_sets_the_runners_offset_across_the_road(float x, float expected)
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight));
+        run.StartRun();
+        run.Stepper.PointerDown(x, 300f);
+        run.Stepper.Step(3);
+        // The body's sideways velocity nudges it within a physics step; the offset is set anew each step.
+        var offset = Vector3.Dot(run.Player.Transform.Position - run.Traveller.Position, run.Player.Transform.Right);
+        Assert.InRange(offset, expected - 0.1f, expected + 0.1f);
+    }
+
+    [Theory]
+    [InlineData("+5", 10f, 15f, 15)]
+    [InlineData("-3", 10f, 7f, 7)]
+    [InlineData("x3", 100f, 128f, 30)]   // the number is capped at 128, the soldiers at the troop limit
+    [InlineData("/2", 3f, 1.5f, 1)]
+    public void Passing_a_gate_changes_the_army_number_and_the_soldiers(string gate, float army, float number, int soldiers)
+    {
+        using var run = new GameRun(WithGates(gate, "0"));
+        run.SetArmySize(army);
+        run.StartRun();
+        run.Stepper.Until(() => run.Army.TroopCount == Math.Min((int)army, 30), "the starting army");
+        var gateObject = EngineObject.FindFirstObjectByType<Gate>()!;
+        var pair = gateObject.Transform.Parent!.GameObject;
+
+        run.SteerAt(() => gateObject.Transform.Position, () => !pair.ActiveSelf, "the gate");
+        run.Stepper.Step(2);
+
+        Assert.Equal(number, run.ArmyNumber);
+        Assert.Equal(soldiers, run.Army.TroopCount);
+        if (number > army)
+            Assert.True(run.Army.addAgentParticle.IsPlaying, "the spawn effect plays for the new soldiers");
+    }
+}
