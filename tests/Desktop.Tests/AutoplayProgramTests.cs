@@ -7,7 +7,7 @@ namespace Gatestorm.Desktop.Tests;
 /// <summary>The bot plays the built program, as the user starts it.</summary>
 public partial class AutoplayProgramTests
 {
-    [GameSceneFact]
+    [Fact]
     public void A_headless_autoplay_run_prints_a_line_per_finished_level_and_exits_0()
     {
         using var temp = new TempFolder();

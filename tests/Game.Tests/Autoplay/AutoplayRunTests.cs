@@ -2,16 +2,14 @@ using DataPersistence;
 using Gatestorm.Engine;
 using Gatestorm.Game.Autoplay;
 using Gatestorm.Game.Scenes;
-using Gatestorm.Game.Tests.Enemies;
 using Gatestorm.Game.Tests.Support;
-using Pattern.Observer;
 
 namespace Gatestorm.Game.Tests.Autoplay;
 
-/// <summary>The bot plays the campaign's first levels on the headless host, with the screens and without them.</summary>
+/// <summary>The bot plays the campaign's first levels in the game scene on the headless host, with the screens and with them switched off.</summary>
 public class AutoplayRunTests
 {
-    [CombatTheory] // soldiers that shoot and die
+    [Theory]
     [InlineData(true)]
     [InlineData(false)] // no views: the bot makes their calls itself
     public void The_bot_plays_a_level_to_its_end_and_claims_the_reward(bool withScreens)
@@ -19,8 +17,14 @@ public class AutoplayRunTests
         using var data = new TempDataFolder();
         using var log = new LogCapture();
         var stepper = new SceneStepper();
-        SceneManager.Register(GameScenes.LoadingSceneIndex, GameScenes.LoadingSceneName, LoadingSceneBuilder.Build);
-        SceneManager.Register(GameScenes.GameSceneIndex, GameScenes.GameSceneName, () => BuildGameScene(withScreens));
+        GameContent.RegisterAgain(); // other fixtures replace some content with stand-ins
+        GameScenes.Register();
+        if (!withScreens)
+            SceneManager.SceneLoaded += scene =>
+            {
+                if (scene.BuildIndex == GameScenes.GameSceneIndex)
+                    GameObject.Find("UI Canvas")!.SetActive(false);
+            };
         Randomizer.InitState(1);
         stepper.LoadScene(GameScenes.LoadingSceneIndex);
         var bot = new AutoplayBot();
@@ -61,35 +65,5 @@ public class AutoplayRunTests
             var missing = new[] { AutoplayBot.PlayButtonName, AutoplayBot.StartAreaName, AutoplayBot.HomeButtonName };
             Assert.Equal([.. missing, .. missing], standIns.Select(l => missing.Single(l.Contains)));
         }
-    }
-
-    /// <summary>The scene's services, the player, the rocket spawner and, if asked, the screens.</summary>
-    private static void BuildGameScene(bool withScreens)
-    {
-        GameContent.RegisterAll();
-        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
-        new GameObject("Event Dispatcher").AddComponent<EventDispatcher>();
-        var services = new GameObject("Services");
-        var cameras = services.AddComponent<CameraManager>();
-        cameras.inGameCamera = new GameObject("In Game Camera").AddComponent<VirtualCamera>();
-        cameras.mainMenuCamera = new GameObject("Menu Camera").AddComponent<VirtualCamera>();
-        services.AddComponent<GameHandler>().roundsData = RoundsContent.Build();
-        services.AddComponent<GameEventManager>();
-        services.AddComponent<GameData>().StatsUpgradeData = Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath)!;
-        services.AddComponent<SwipeController>();
-        var sound = new GameObject("Sound");
-        sound.AddComponent<AudioSource>();
-        var sounds = sound.AddComponent<SoundManager>();
-        (sounds.wonAudioClip, sounds.overAudioClip, sounds.btnAudioClip, sounds.explosionClip, sounds.getItemClip) =
-            (Sounds.Won, Sounds.Over, Sounds.ButtonClick, Sounds.Explosion, Sounds.GetItem);
-        sounds.upgradeAudioClips = [.. Sounds.UpgradeClicks];
-        var music = new GameObject("Music");
-        music.AddComponent<AudioSource>();
-        music.AddComponent<MusicManager>();
-        ArmyContent.BuildPlayer(new GameObject("Runner").Transform);
-        EnemyContent.BuildRocketSpawner(services.Transform);
-        if (withScreens)
-            ScreensContent.BuildCanvas();
-        services.AddComponent<GameManager>();
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
 using Gatestorm.Game.Autoplay;
-using Gatestorm.Game.Tests.Enemies;
 using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Autoplay;
@@ -64,7 +63,7 @@ public class LanePlannerTests
         { "2,-8 -3.5,-9", 0f },     // both sides taken: the middle
     };
 
-    [CombatTheory] // a trap's health
+    [Theory]
     [MemberData(nameof(Traps))]
     public void A_trap_ahead_on_the_planned_line_sends_the_runner_round_it(string traps, float offset)
     {
