@@ -42,6 +42,7 @@ public sealed class AutoplayBot
     private float lastTap = float.NegativeInfinity;
     private bool releaseTap;
     private Rect lastRect;
+    private readonly List<GameObject> sceneObjects = new();
     private Vector2 tapPosition;
 
     private GameManager? runManager;
@@ -181,13 +182,26 @@ public sealed class AutoplayBot
         }
     }
 
-    private static Button? FindButton(string name)
+    /// <summary>The named button a finger could press now: pages that are hidden still hold theirs, out of reach.</summary>
+    private Button? FindButton(string name)
     {
-        var button = GameObject.Find(name)?.GetComponent<Button>();
-        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable())
-            return null;
-        var centre = button.ScreenRect.Center;
-        return centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight ? button : null;
+        Runtime.CollectObjects(sceneObjects);
+        Button? found = null;
+        foreach (var go in sceneObjects)
+        {
+            if (go.Name != name || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button)
+                continue;
+            if (!button.IsActiveAndEnabled || !button.IsInteractable())
+                continue;
+            var centre = button.ScreenRect.Center;
+            if (centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight)
+            {
+                found = button;
+                break;
+            }
+        }
+        sceneObjects.Clear();
+        return found;
     }
 
     /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>
