@@ -31,9 +31,12 @@ public sealed class FramingBody : Component
     internal Vector3 Place(Transform follow, Vector3 current, Quaternion cameraRotation, float deltaTime, bool snap)
     {
         var tracked = follow.Position + follow.TransformDirection(trackedObjectOffset);
-        var offset = space == FramingSpace.World
-            ? followOffset
-            : Vector3.Transform(followOffset, Mathx.Euler(0f, Mathx.ToEuler(cameraRotation).Y, 0f));
+        var offset = space switch
+        {
+            FramingSpace.CameraHeading => Vector3.Transform(followOffset, Mathx.Euler(0f, Mathx.ToEuler(cameraRotation).Y, 0f)),
+            FramingSpace.TargetHeading => Vector3.Transform(followOffset, Mathx.Euler(0f, follow.EulerAngles.Y, 0f)),
+            _ => followOffset,
+        };
         var desired = tracked + offset;
         if (snap || damping <= 0f)
             return desired;

@@ -8,4 +8,7 @@ public enum FramingSpace
 
     /// <summary>The virtual camera's own heading (its yaw): turning the camera swings it round the target.</summary>
     CameraHeading,
+
+    /// <summary>The followed object's heading (its yaw): the camera swings round as the target turns.</summary>
+    TargetHeading,
 }

@@ -31,9 +31,12 @@ public static class GameSceneBuilder
 
         var playerParent = new GameObject("Player Parent");
         var player = ArmyContent.BuildPlayer(playerParent.Transform);
-        player.GetComponent<PlayerController>()!.camera = inGameCamera.Transform;
-        inGameCamera.Follow = playerParent.Transform;
-        inGameCamera.LookAt = playerParent.Transform;
+        // The rig frames the runner from behind, swinging round with it on the turns, and looks
+        // a little ahead of it so the road to come fills the view.
+        var lookPoint = new GameObject("Camera Look Point", player.Transform);
+        lookPoint.Transform.LocalPosition = new Vector3(0f, 0f, -7f);
+        inGameCamera.Follow = player.Transform;
+        inGameCamera.LookAt = lookPoint.Transform;
         game.AddComponent<GameData>().StatsUpgradeData = Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath)!;
         EnemyContent.BuildRocketSpawner(playerParent.Transform);
         ScreensContent.BuildCanvas();
@@ -75,15 +78,16 @@ public static class GameSceneBuilder
         cameraObject.AddComponent<CameraBrain>().BlendSeconds = 0.8f;
 
         var mainMenu = new GameObject("CM Main Menu").AddComponent<VirtualCamera>();
-        mainMenu.Transform.Position = new Vector3(0f, 7f, -11f);
-        mainMenu.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        mainMenu.Transform.Position = new Vector3(0f, 9f, 15f);
+        mainMenu.Transform.LookAt(new Vector3(0f, 0f, -6f));
 
         var inGameObject = new GameObject("CM In Game");
         var inGame = inGameObject.AddComponent<VirtualCamera>();
         var body = inGameObject.AddComponent<FramingBody>();
-        body.FollowOffset = new Vector3(0f, 13f, 12f);
-        body.Damping = 0.25f;
-        body.Space = FramingSpace.CameraHeading;
+        // The runner's forward axis points back along the road: +z behind it is behind the army.
+        body.FollowOffset = new Vector3(0f, 12f, 12f);
+        body.Damping = 0.35f;
+        body.Space = FramingSpace.TargetHeading;
         var noise = inGameObject.AddComponent<CameraNoise>();
         noise.FrequencyGain = 0f;
         inGameObject.SetActive(false);

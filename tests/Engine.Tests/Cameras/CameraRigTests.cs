@@ -105,6 +105,8 @@ public class CameraRigTests
         { FramingSpace.World, 0f, 90f, new Vector3(0f, 1f, 2f), new Vector3(0f, 0f, -10f), new Vector3(2f, 1f, -10f) },
         { FramingSpace.CameraHeading, 90f, 0f, Vector3.Zero, new Vector3(0f, 4f, -10f), new Vector3(-10f, 4f, 0f) },
         { FramingSpace.CameraHeading, 180f, 0f, Vector3.Zero, new Vector3(1f, 0f, -10f), new Vector3(-1f, 0f, 10f) },
+        { FramingSpace.TargetHeading, 0f, 90f, Vector3.Zero, new Vector3(0f, 4f, -10f), new Vector3(-10f, 4f, 0f) },
+        { FramingSpace.TargetHeading, 90f, 180f, Vector3.Zero, new Vector3(1f, 0f, -10f), new Vector3(-1f, 0f, 10f) },
     };
 
     [Theory]
