@@ -9,9 +9,10 @@ namespace Gatestorm.Game.Autoplay;
 /// to start the run, holds a finger to steer towards the better gate of each pair and away from
 /// traps, and claims the reward when the level ends; a lost level is played again. The host calls
 /// <see cref="Update"/> once per frame, before the engine's tick, and collects finished levels with
-/// <see cref="TakeFinished"/>. Where a screen has no button to press, it makes the call that
-/// screen's button would make, so a scene without views still plays. It never acts on a screen
-/// before the scene's first frame has run, and allocates nothing per frame while steering.
+/// <see cref="TakeFinished"/>. A button is tapped only once it stands still on the screen; where a
+/// screen has no button to press, or its button does not answer, the bot makes the call that
+/// button would make (and logs it), so a scene without views still plays. A level's reward is
+/// credited once. Nothing is allocated per frame while steering.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -50,7 +51,7 @@ public sealed class AutoplayBot
     private int runLevel;
     private float runStart;
     private LevelResult? ended;
-    private bool ownReward;
+    private bool claimed;
     private readonly Queue<LevelResult> finished = new();
 
     private bool holding;
@@ -127,7 +128,7 @@ public sealed class AutoplayBot
     private void BeginRun(GameManager manager)
     {
         runManager = manager;
-        ownReward = false;
+        claimed = false;
         runLevel = DataPersistenceManager.LoadLevel() + 1;
         runStart = Time.GameTime;
         player = GameObject.FindWithTag("Player")?.Transform;
@@ -207,9 +208,9 @@ public sealed class AutoplayBot
     /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>
     private void Claim(GameManager manager)
     {
-        if (ownReward)
+        if (claimed)
             return;
-        ownReward = true;
+        claimed = true;
         var level = GameHandler.Instance.GiveLevel();
         var won = manager.ActiveState == GameState.Won;
         var reward = won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
