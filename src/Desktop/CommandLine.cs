@@ -13,6 +13,10 @@ public sealed record Options
     public string? ScreenshotPath { get; init; }
     public bool Headless { get; init; }
     public int? StressFigures { get; init; }
+    public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels; null plays on.</summary>
+    public int? Levels { get; init; }
 
     /// <summary>The ad kinds to have ready; null reads them from the data folder's settings file.</summary>
     public DesktopAdSettings? Ads { get; init; }
@@ -30,6 +34,11 @@ internal static class CommandLine
           --frames N          quit after N frames (exit code 0)
           --screenshot FILE   write a PNG of the game view when quitting
           --headless          no window: step the game as fast as it goes (use with --frames)
+          --autoplay          a bot plays: presses play, steers to the better gate of each
+                              pair, dodges traps, claims the reward and goes on; prints
+                              one line per finished level (the log goes to its file only)
+          --levels N          with --autoplay: stop after N finished levels (exit code 0),
+                              or exit 1 if a level does not finish in 300 s of game time
           --stress N          development: draw N walking figures (under a HUD, beside two
                               particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit
@@ -64,6 +73,14 @@ internal static class CommandLine
                     break;
                 case "--headless" when inline is null:
                     options = options with { Headless = true };
+                    break;
+                case "--autoplay" when inline is null:
+                    options = options with { Autoplay = true };
+                    break;
+                case "--levels":
+                    if (!TakeInt(args, ref i, inline, arg, 1, out var levels, out error))
+                        return false;
+                    options = options with { Levels = levels };
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inline, arg, out var dir, out error))
@@ -117,6 +134,16 @@ internal static class CommandLine
         if (options.Headless && options.StressFigures is not null)
         {
             error = "--stress measures drawing; it cannot go with --headless";
+            return false;
+        }
+        if (options.Levels is not null && !options.Autoplay)
+        {
+            error = "--levels counts the levels the bot plays; it needs --autoplay";
+            return false;
+        }
+        if (options.Autoplay && options.StressFigures is not null)
+        {
+            error = "--stress draws figures instead of the game; it cannot go with --autoplay";
             return false;
         }
         return true;

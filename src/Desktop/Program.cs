@@ -27,6 +27,9 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        // The bot's report is the program's output: the log then goes to its file only.
+        if (options.Autoplay)
+            Log.ToConsole = false;
         if (!options.Headless && !HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -43,7 +46,9 @@ public static class Program
         DesktopAdManager.Register(options.Ads ?? DesktopAdSettings.Load());
         try
         {
-            return options.Headless ? RunHeadless(options) : WindowHost.Run(options, () => LoadFirstScene(options));
+            var autoplay = options.Autoplay ? new AutoplaySession(options.Levels, Console.Out) : null;
+            var exitCode = options.Headless ? RunHeadless(options, autoplay) : WindowHost.Run(options, () => LoadFirstScene(options), autoplay);
+            return autoplay is null || exitCode != 0 ? exitCode : autoplay.Finish(Console.Error);
         }
         finally
         {
@@ -51,12 +56,16 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(Options options)
+    private static int RunHeadless(Options options, AutoplaySession? autoplay)
     {
         var host = new HeadlessHost(rethrowExceptions: false);
         LoadFirstScene(options);
         for (var frames = 0; !Application.QuitRequested && frames != options.Frames; frames++)
+        {
+            if (autoplay is not null && !autoplay.BeforeFrame())
+                break;
             host.Step();
+        }
         return 0;
     }
 

@@ -15,7 +15,8 @@ namespace Gatestorm.Desktop;
 /// </summary>
 internal static class WindowHost
 {
-    public static int Run(Options options, Action loadFirstScene)
+    /// <param name="autoplay">The bot, given the frame after the real input so its finger is the one the game reads.</param>
+    public static int Run(Options options, Action loadFirstScene, AutoplaySession? autoplay = null)
     {
         var measuring = options.StressFigures is not null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,7 +30,7 @@ internal static class WindowHost
         try
         {
             Engine.Audio.Backend = audio;
-            return Loop(view, options, loadFirstScene, measuring);
+            return Loop(view, options, loadFirstScene, measuring, autoplay);
         }
         finally
         {
@@ -40,7 +41,7 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(GameView view, Options options, Action loadFirstScene, bool measuring)
+    private static int Loop(GameView view, Options options, Action loadFirstScene, bool measuring, AutoplaySession? autoplay)
     {
         Input.SetScreenSize(GameView.Width, GameView.Height);
         loadFirstScene();
@@ -66,6 +67,8 @@ internal static class WindowHost
                 }
             }
             ReadInput(finger, ref seenFocus, ref heldByAd);
+            if (autoplay is not null && !autoplay.BeforeFrame())
+                break;
             Runtime.Tick(Raylib.GetFrameTime());
             view.Render();
             view.Present();

@@ -16,6 +16,9 @@ public class CommandLineTests
         { "--ads rewarded,interstitial", new Options { Ads = new(DesktopAdKinds.RewardedVideo | DesktopAdKinds.Interstitial) } },
         { "--ads=rewarded-interstitial", new Options { Ads = new(DesktopAdKinds.RewardedInterstitial) } },
         { "--ads none", new Options { Ads = new(DesktopAdKinds.None) } },
+        { "--autoplay", new Options { Autoplay = true } },
+        { "--headless --autoplay --levels 3 --seed 1", new Options { Headless = true, Autoplay = true, Levels = 3, Seed = 1 } },
+        { "--levels=2 --autoplay --screenshot ap.png", new Options { Autoplay = true, Levels = 2, ScreenshotPath = "ap.png" } },
     };
 
     [Theory]
@@ -43,6 +46,12 @@ public class CommandLineTests
     [InlineData("--ads", "--ads needs a value")]
     [InlineData("--ads rewarded,popup", "--ads: unknown ad kind 'popup'")]
     [InlineData("--ads none,rewarded", "--ads: 'none' cannot be combined")]
+    [InlineData("--autoplay --levels", "--levels needs a value")]
+    [InlineData("--autoplay --levels 0", "at least 1")]
+    [InlineData("--autoplay --levels three", "'three'")]
+    [InlineData("--levels 3", "--levels counts the levels the bot plays; it needs --autoplay")]
+    [InlineData("--autoplay=yes", "unknown option --autoplay=yes")]
+    [InlineData("--autoplay --stress 10", "cannot go with --autoplay")]
     public void Refuses_mistakes_with_a_line_that_says_what_is_wrong(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out var error));

@@ -35,6 +35,7 @@ public class ProgramTests
     [InlineData("--frames")]
     [InlineData("--frames", "zero")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--headless", "--levels", "3")]
     public void A_wrong_option_prints_the_usage_and_exits_2(params string[] args)
     {
         var run = ProgramRun.Start(display: false, args);

@@ -1,0 +1,265 @@
+using System.Numerics;
+using DataPersistence;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game.Autoplay;
+
+/// <summary>
+/// Plays the game as a player would, through the pointer alone: presses play, touches the screen
+/// to start the run, holds a finger to steer towards the better gate of each pair and away from
+/// traps, and claims the reward when the level ends; a lost level is played again. The host calls
+/// <see cref="Update"/> once per frame, before the engine's tick, and collects finished levels with
+/// <see cref="TakeFinished"/>. A button is tapped only once it stands still on the screen; where a
+/// screen has no button to press, or its button does not answer, the bot makes the call that
+/// button would make (and logs it), so a scene without views still plays. A level's reward is
+/// credited once. Nothing is allocated per frame while steering.
+/// </summary>
+public sealed class AutoplayBot
+{
+    public const string PlayButtonName = "Play Button";
+    public const string StartAreaName = "Start Area";
+    public const string HomeButtonName = "Home Button";
+
+    // How long a screen's button may be missing (the victory view's home button comes 4 s after the win)
+    // or fail to answer before the bot makes the button's call itself.
+    private const float MenuWait = 3f;
+    private const float ClaimWait = 8f;
+    private const float GiveUpOnButton = 6f;
+    private const float TapAgainAfter = 1f;
+    // A held finger the game did not pick up (its press fell in a frame with no physics step) is lifted and placed again.
+    private const int FramesBeforeRetouch = 6;
+    private const float RetouchTolerance = 0.3f;
+    private const float SteeringHeight = 0.3f;
+    // Gates and traps can be placed after the run starts (pooled props): their roots are looked for again now and then.
+    private const float RootSearchInterval = 2f;
+
+    private readonly LanePlanner lanes = new();
+    private float nextRootSearch;
+
+    private GameManager? phaseManager;
+    private GameState phaseState;
+    private bool phaseClaiming;
+    private float phaseSince;
+    private float lastTap = float.NegativeInfinity;
+    private bool releaseTap;
+    private Rect lastRect;
+    private readonly List<GameObject> sceneObjects = new();
+    private Vector2 tapPosition;
+
+    private GameManager? runManager;
+    private Transform? player;
+    private int runLevel;
+    private float runStart;
+    private LevelResult? ended;
+    private bool claimed;
+    private readonly Queue<LevelResult> finished = new();
+
+    private bool holding;
+    private float heldX;
+    private int missedFrames;
+
+    // The screens' calls, made once: the menus ask for them every frame they wait.
+    private readonly Action<GameManager> startGame = static manager => manager.StartGame();
+    private readonly Action<GameManager> playingGame = static manager => manager.PlayingGame();
+    private readonly Action<GameManager> claim;
+
+    public AutoplayBot() => claim = Claim;
+
+    /// <summary>The next finished level, with its coins credited, or null.</summary>
+    public LevelResult? TakeFinished() => finished.Count > 0 ? finished.Dequeue() : null;
+
+    public void Update()
+    {
+        if (releaseTap)
+        {
+            releaseTap = false;
+            Input.SetPointer(false, tapPosition);
+            return;
+        }
+        var now = Time.UnscaledTime;
+
+        if (ended is { } result)
+        {
+            // The views credit the reward and reload the scene: the level is done once its scene has gone.
+            if (!EngineObject.IsAlive(runManager))
+            {
+                finished.Enqueue(result with { Coins = DataPersistenceManager.LoadCoin() });
+                ended = null;
+                runManager = null;
+                player = null;
+            }
+            else
+            {
+                EnterPhase(runManager!, now, claiming: true);
+                PressOrCall(HomeButtonName, ClaimWait, now, claim);
+            }
+            return;
+        }
+
+        var manager = GameManager.Instance;
+        if (manager is null)
+        {
+            Lift();
+            return;
+        }
+        EnterPhase(manager, now, claiming: false);
+        var state = manager.ActiveState;
+        switch (state)
+        {
+            case GameState.None:
+                PressOrCall(PlayButtonName, MenuWait, now, startGame);
+                break;
+            case GameState.Start:
+                PressOrCall(StartAreaName, MenuWait, now, playingGame);
+                break;
+            case GameState.Playing:
+                if (!ReferenceEquals(runManager, manager))
+                    BeginRun(manager);
+                Steer();
+                break;
+            case GameState.Won or GameState.Over:
+                if (ReferenceEquals(runManager, manager))
+                    EndRun(state == GameState.Won);
+                Lift();
+                break;
+        }
+    }
+
+    private void BeginRun(GameManager manager)
+    {
+        runManager = manager;
+        claimed = false;
+        runLevel = DataPersistenceManager.LoadLevel() + 1;
+        runStart = Time.GameTime;
+        player = GameObject.FindWithTag("Player")?.Transform;
+        nextRootSearch = float.NegativeInfinity;
+    }
+
+    private void EndRun(bool won)
+    {
+        var seconds = Time.GameTime - runStart;
+        var army = player?.GetComponent<HealthComponent>() is { } health ? (int)health.Health : 0;
+        var soldiers = player?.GetComponent<MilitaryUnitManager>()?.TroopCount ?? 0;
+        ended = new LevelResult(runLevel, won, army, soldiers, 0, seconds);
+    }
+
+    private void EnterPhase(GameManager manager, float now, bool claiming)
+    {
+        var state = manager.ActiveState;
+        if (ReferenceEquals(phaseManager, manager) && phaseState == state && phaseClaiming == claiming)
+            return;
+        phaseManager = manager;
+        phaseState = state;
+        phaseClaiming = claiming;
+        phaseSince = now;
+        lastTap = float.NegativeInfinity;
+    }
+
+    /// <summary>Taps the named button of the screen now showing, or after a wait makes its call.</summary>
+    private void PressOrCall(string buttonName, float missingWait, float now, Action<GameManager> call)
+    {
+        Lift();
+        var waited = now - phaseSince;
+        var button = FindButton(buttonName);
+        if (button is null ? waited >= missingWait : waited >= missingWait + GiveUpOnButton)
+        {
+            Log.Warning(button is null
+                ? $"autoplay: no \"{buttonName}\" on the screen; doing what it does"
+                : $"autoplay: \"{buttonName}\" does not answer; doing what it does");
+            phaseSince = now;
+            call(phaseManager!);
+            return;
+        }
+        // A button still sliding or zooming into place would move off the finger between press and release.
+        var rect = button?.ScreenRect ?? default;
+        var settled = rect == lastRect;
+        lastRect = rect;
+        if (button is not null && settled && now - lastTap >= TapAgainAfter)
+        {
+            lastTap = now;
+            tapPosition = rect.Center;
+            Input.SetPointer(true, tapPosition);
+            releaseTap = true;
+        }
+    }
+
+    /// <summary>The named button a finger could press now: pages that are hidden still hold theirs, out of reach.</summary>
+    private Button? FindButton(string name)
+    {
+        Runtime.CollectObjects(sceneObjects);
+        Button? found = null;
+        foreach (var go in sceneObjects)
+        {
+            if (go.Name != name || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button)
+                continue;
+            if (!button.IsActiveAndEnabled || !button.IsInteractable())
+                continue;
+            var centre = button.ScreenRect.Center;
+            if (centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight)
+            {
+                found = button;
+                break;
+            }
+        }
+        sceneObjects.Clear();
+        return found;
+    }
+
+    /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>
+    private void Claim(GameManager manager)
+    {
+        if (claimed)
+            return;
+        claimed = true;
+        var level = GameHandler.Instance.GiveLevel();
+        var won = manager.ActiveState == GameState.Won;
+        var reward = won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
+        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + (int)reward);
+        if (won)
+            manager.AdvanceToNextLevel();
+        else
+            manager.AdvanceToReloadLevel();
+        SceneManager.LoadScene(0);
+    }
+
+    private void Steer()
+    {
+        if (player is null || !player || player.Parent is not { } parent)
+        {
+            Lift();
+            return;
+        }
+        if (Time.UnscaledTime >= nextRootSearch)
+        {
+            nextRootSearch = Time.UnscaledTime + RootSearchInterval;
+            lanes.FindRoots();
+        }
+        var army = player.GetComponent<HealthComponent>()?.Health ?? 0f;
+        var wanted = lanes.WantedOffset(player, parent, army);
+        var actual = Vector3.Dot(player.Position - parent.Position, player.Right);
+        Hold(SteeringLane.PointerX(wanted, Input.ScreenWidth), actual);
+    }
+
+    private void Hold(float x, float actualOffset)
+    {
+        var missed = holding && Math.Abs(actualOffset - SteeringLane.Offset(heldX, Input.ScreenWidth)) > RetouchTolerance;
+        missedFrames = missed ? missedFrames + 1 : 0;
+        if (missedFrames >= FramesBeforeRetouch)
+        {
+            Lift();
+            return;
+        }
+        holding = true;
+        heldX = x;
+        Input.SetPointer(true, new Vector2(x, Input.ScreenHeight * SteeringHeight));
+    }
+
+    private void Lift()
+    {
+        if (!holding)
+            return;
+        holding = false;
+        missedFrames = 0;
+        Input.SetPointer(false, new Vector2(heldX, Input.ScreenHeight * SteeringHeight));
+    }
+}
