@@ -203,10 +203,12 @@ public sealed class RectTransform : Transform
     {
         SyncUp();
         var r = LocalRect();
-        if (!Matrix4x4.Invert(LocalToWorldMatrix, out var toLocal))
+        // The screen is flat: only the x-y part of the matrix matters, so a zero depth scale
+        // (a zoom that ends at (1, 1, 0)) still leaves the element clickable.
+        var m = LocalToWorldMatrix;
+        if (!Matrix3x2.Invert(new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42), out var toLocal))
             return false;
-        var local = Vector3.Transform(new Vector3(pixels, 0f), toLocal);
-        return r.Contains(new Vector2(local.X, local.Y));
+        return r.Contains(Vector2.Transform(pixels, toLocal));
     }
 
     /// <summary>Brings this transform and every UI transform below it into step (a canvas does it each frame).</summary>

@@ -167,8 +167,10 @@ public class UiLayoutTests
         Assert.True(bar.ContainsScreenPoint(new Vector2(90, 250)));
         Assert.False(bar.ContainsScreenPoint(new Vector2(250, 110)));
 
-        // A zoom that starts from nothing cannot be hit.
+        // A zoom that starts from nothing cannot be hit; one that ends flat in depth still can.
         bar.LocalScale = Vector3.Zero;
         Assert.False(bar.ContainsScreenPoint(new Vector2(100, 100)));
+        bar.LocalScale = new Vector3(1, 1, 0);
+        Assert.True(bar.ContainsScreenPoint(new Vector2(90, 250)));
     }
 }
