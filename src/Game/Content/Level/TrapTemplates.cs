@@ -13,8 +13,11 @@ internal static class TrapTemplates
     private const string Explosion = "Prop/Effects/Explosion";
     private const string ExplosionDamage = "Prop/Effects/ExplosionDamage";
 
-    /// <summary>Soldiers, enemies and the player: what a barrel's blast hurts.</summary>
-    private const int BlastMask = (1 << 7) | (1 << 8) | (1 << 10);
+    /// <summary>
+    /// Soldiers and enemies: what a barrel's blast hurts. Not the player object: a blast's fixed
+    /// 500 on the army number would wipe out the whole army, where it should cost the soldiers near it.
+    /// </summary>
+    private const int BlastMask = (1 << 7) | (1 << 8);
 
     public static void Register()
     {
