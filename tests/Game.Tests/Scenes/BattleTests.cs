@@ -45,4 +45,19 @@ public class BattleTests
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
         Assert.Equal(1, DataPersistenceManager.LoadLevel());
     }
+
+    [Fact]
+    public void A_level_is_lost_when_grunts_kill_the_last_soldier()
+    {
+        var crowded = GameRun.LevelFile("[\"P000\",\"P001\",\"P001\",\"Final\"]", enemy: "[null,[\"012,0,6\"],[\"012,0,6\"]]");
+        using var run = new GameRun(crowded);
+        run.SetArmySize(2);
+        run.StartRun();
+
+        run.Stepper.Until(() => GameManager.Instance.ActiveState is GameState.Won or GameState.Over, "the end of the level", 60 * 90);
+
+        Assert.Equal(GameState.Over, GameManager.Instance.ActiveState);
+        Assert.Equal(0, run.Army.TroopCount);
+        Assert.Equal(0, DataPersistenceManager.LoadLevel());
+    }
 }

@@ -76,4 +76,26 @@ public class RunTests
         if (number > army)
             Assert.True(run.Army.addAgentParticle.IsPlaying, "the spawn effect plays for the new soldiers");
     }
+
+    [Fact]
+    public void A_weapon_pickup_arms_the_army_with_its_gun()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight, "[null,[0,0,0,\"1\"],null,null,null]"));
+        run.SetArmySize(10);
+        run.StartRun();
+        var mp5 = Resources.Load<GenericGunFactory>(GunContent.FactoryPath(GunContent.Mp5))!;
+        var equipment = run.Player.GetComponent<PlayerEquipment>()!;
+        Assert.NotSame(mp5, equipment.GetWeaponFactory());
+        var pickup = EngineObject.FindFirstObjectByType<PickupObject>()!;
+
+        run.SteerAt(() => pickup.Transform.Position, () => equipment.GetWeaponFactory() == mp5, "the MP5 pickup");
+
+        run.Stepper.Step(); // the old guns go at the end of the frame
+        Assert.Equal(10, run.Army.TroopCount);
+        Assert.All(run.Army.TroopsList, soldier =>
+        {
+            Assert.Equal(1, soldier.hand.ChildCount);
+            Assert.Equal("MP5 Model", soldier.hand.GetChild(0).Name);
+        });
+    }
 }
