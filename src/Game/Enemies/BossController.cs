@@ -238,22 +238,7 @@ public class BossController : Behaviour
     private void SetGoalToClosestSoldier(List<SoldierAgent> livingSoldiers) => SetGoal(FindClosestSoldier(livingSoldiers));
 
     // Of equally distant soldiers the earlier one wins.
-    private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers)
-    {
-        var position = GetPosition();
-        var closest = soldiers[0];
-        var best = Vector3.Distance(position, closest.Transform.Position);
-        for (var i = 1; i < soldiers.Count; i++)
-        {
-            var distance = Vector3.Distance(position, soldiers[i].Transform.Position);
-            if (distance < best)
-            {
-                best = distance;
-                closest = soldiers[i];
-            }
-        }
-        return closest;
-    }
+    private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers) => SoldierSearch.Closest(GetPosition(), soldiers);
 
     private void SetGoal(SoldierAgent targetSoldier) => goal = targetSoldier.Transform;
 }
