@@ -18,6 +18,8 @@ internal sealed class GameRun : IDisposable
     public GameRun(string? levelFile = null, int savedLevel = 0, Action? beforeScene = null)
     {
         Stepper = new SceneStepper();
+        // Spread, crits and spawn spots draw random numbers: a fixed seed makes a run repeatable.
+        Randomizer.InitState(20261222);
         // The scene registers the content the first time in a process, which would replace this
         // test's level file; other fixtures replace some content with stand-ins: start from the real content.
         GameContent.RegisterAll();
