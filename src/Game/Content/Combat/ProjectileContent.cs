@@ -135,8 +135,9 @@ internal static class ProjectileContent
         {
             var shake = root.AddComponent<ExplosionEvent>();
             var blast = root.AddComponent<BlastDamage>();
-            blast.explosionRadius = 3f;
-            blast.explosionClip = CombatSounds.Explosion;
+            // Small enough that a barrel takes the soldiers at its side, not the whole army running past.
+            blast.explosionRadius = 1.8f;
+            blast.explosionClip = Sounds.Explosion;
             // Copies keep calling the template's hook; it only reaches the camera manager, so that is safe.
             blast.onEnter.Add(shake.ShakeCam);
         }
