@@ -39,6 +39,9 @@ internal sealed class BattleBenchmark : IBenchmark
             GameManager.Instance.StartGame();
             host.Step();
             GameManager.Instance.PlayingGame();
+            host.Step(60);
+            var (runMedian, runBytes) = Measure(host, 60);
+            Console.WriteLine($"  running frame, 30 soldiers in formation (median of 60)     {runMedian:0.000} ms/frame  {runBytes:0} B/frame");
             if (!host.StepUntil(() => Count<EnemyController>() > 0, 60 * 30))
             {
                 Console.WriteLine("  the battle did not start");
@@ -72,6 +75,22 @@ internal sealed class BattleBenchmark : IBenchmark
         {
             saves.Delete(recursive: true);
         }
+    }
+
+    private static (double Median, double Bytes) Measure(HeadlessHost host, int frames)
+    {
+        var times = new double[frames];
+        var bytes = 0L;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(times);
+        return (times[frames / 2], (double)bytes / frames);
     }
 
     // Outside the timed step: counting walks the registry and allocates a list.

@@ -2,6 +2,40 @@ namespace Gatestorm.Engine.Tests;
 
 public class TweenControlTests
 {
+    [Fact]
+    public void A_restarted_tween_plays_again_from_where_its_value_is_whether_finished_killed_or_running()
+    {
+        var host = new HeadlessHost(0.25f);
+        var value = 0f;
+        var tween = Tweens.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear);
+        host.Step(5);
+        Assert.Equal(10f, value);
+        Assert.False(tween.IsActive);
+
+        tween.Restart(0f); // finished and dropped by the tween pass
+        host.Step(3);
+        Assert.Equal(2.5f, value);
+
+        tween.Kill();
+        tween.Restart(20f); // killed and still listed in this frame
+        host.Step(5);
+        Assert.Equal(20f, value);
+
+        // Restarting every frame, as a formation does, makes nothing new.
+        for (var i = 0; i < 50; i++)
+        {
+            tween.Restart(i);
+            host.Step();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            tween.Restart(i);
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public enum Stop
     {
         Kill,

@@ -127,6 +127,30 @@ public abstract class Tween
         Goto(position + dt, callbacks: true);
     }
 
+    /// <summary>Back to before its start (delay included), alive again and back in the tween pass if it had left it.</summary>
+    internal void Rewind()
+    {
+        if (sequenced)
+            throw new InvalidOperationException("A tween inside a sequence is played by its sequence");
+        var wasListed = inRunner;
+        active = true;
+        playing = true;
+        started = false;
+        complete = false;
+        delayDone = false;
+        elapsedDelay = 0;
+        position = 0;
+        currentLoop = 0;
+        loopEndReached = false;
+        if (wasListed)
+            createdFrame = Time.FrameCount;
+        else
+            TweenRunner.Add(this);
+    }
+
+    /// <summary>Set while the tween pass holds the tween (it lets go of dead ones at the end of a pass).</summary>
+    internal bool inRunner;
+
     /// <summary>Marks the tween dead; the tween pass drops it later.</summary>
     internal void Die(bool withKillCallback)
     {

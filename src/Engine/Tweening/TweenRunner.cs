@@ -15,6 +15,7 @@ internal static class TweenRunner
     internal static void Add(Tween tween)
     {
         tween.createdFrame = Time.FrameCount;
+        tween.inRunner = true;
         tweens.Add(tween);
     }
 
@@ -56,7 +57,10 @@ internal static class TweenRunner
     internal static void Reset()
     {
         foreach (var tween in tweens)
+        {
             tween.Die(withKillCallback: false);
+            tween.inRunner = false;
+        }
         tweens.Clear();
     }
 
@@ -68,6 +72,8 @@ internal static class TweenRunner
             var tween = tweens[read];
             if (tween.IsActive && !tween.sequenced)
                 tweens[write++] = tween;
+            else
+                tween.inRunner = false;
         }
         tweens.RemoveRange(write, tweens.Count - write);
     }

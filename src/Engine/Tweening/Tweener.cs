@@ -10,7 +10,7 @@ public sealed class Tweener<T> : Tween
     private readonly Action<T> setter;
     private readonly TweenMath<T> math;
     private readonly float duration;
-    private readonly T endValue;
+    private T endValue;
     private readonly Func<T, bool, T>? resolveEnd;
     private T startValue = default!;
     private T finalValue = default!;
@@ -35,6 +35,19 @@ public sealed class Tweener<T> : Tween
 
     /// <summary>The end value of the first loop (known once started; relative tweens add their value to the start).</summary>
     public T EndValue => HasStarted ? finalValue : endValue;
+
+    /// <summary>
+    /// Plays the tween again towards <paramref name="newEndValue"/>, from wherever the value is
+    /// when it starts, with its settings kept; works on a running, finished or killed tween alike.
+    /// For values retargeted every step (formations): one tween instead of a new one each time.
+    /// </summary>
+    public Tweener<T> Restart(T newEndValue)
+    {
+        endValue = newEndValue;
+        incrementShift = 0;
+        Rewind();
+        return this;
+    }
 
     internal override void Startup()
     {

@@ -68,7 +68,7 @@ public class MilitaryUnitCommander : Behaviour
             if (soldier.isCol)
                 continue;
             soldier.Rig.Velocity = Vector3.Zero;
-            soldier.Transform.TweenLocalMove(slot, 0.5f).SetEase(Ease.OutBack);
+            soldier.MoveToSlot(slot, 0.5f);
         }
     }
 

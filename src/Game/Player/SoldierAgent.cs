@@ -49,6 +49,8 @@ public class SoldierAgent : Behaviour
     /// <summary>Touching at least one "Wall" trigger; the formation then leaves the soldier where it is.</summary>
     public bool isCol;
 
+    private Tweener<Vector3>? slotMove;
+
     private HashSet<Collider> wallColliders = new();
 
     // Cached so the per-pass and per-enable paths allocate nothing.
@@ -152,6 +154,18 @@ public class SoldierAgent : Behaviour
     public void RequestStateChange(SoldierState state) => soldierAnimatorComponent.RequestStateChange(state);
 
     /// <summary>Completes running tweens and clears the local rotation; called on each take from the pool.</summary>
+    /// <summary>
+    /// Walks to a formation slot (a local position) over <paramref name="duration"/>. The formation
+    /// asks again every physics step, so one tween is restarted instead of a new one each time.
+    /// </summary>
+    internal void MoveToSlot(Vector3 slot, float duration)
+    {
+        if (slotMove is null)
+            slotMove = Transform.TweenLocalMove(slot, duration).SetEase(Ease.OutBack);
+        else
+            slotMove.Restart(slot);
+    }
+
     public void Refresh()
     {
         Transform.CompleteTweens();
