@@ -37,7 +37,7 @@ public sealed class Camera : Behaviour
     /// </summary>
     public bool MirrorView { get => mirrorView; set => mirrorView = value; }
 
-    /// <summary>The camera the renderer draws: the first enabled one, in creation order.</summary>
+    /// <summary>The first camera on an active object, in creation order: the one the renderer draws while it is enabled.</summary>
     public static Camera? Main => FindFirstObjectByType<Camera>();
 
     /// <summary>

@@ -10,7 +10,6 @@ internal static class EnemyContent
     public const string BossPath = "Enemies/Boss";
     public const string PortalPath = "Enemies/Portal";
     public const string RocketPath = "Enemies/Rocket";
-    public const string RocketExplosionPath = "Enemies/RocketExplosion";
     public const string PortalDataPath = "Scriptable Objects/Ani/Portal";
     public const string GruntDataPath = "Scriptable Objects/MinionsEnemies/Grunt";
     public const string BossDataPath = "Scriptable Objects/BossEnemies/Brute";
@@ -22,7 +21,6 @@ internal static class EnemyContent
         Resources.Register(BossPath, BossTemplate.Build);
         Resources.Register(PortalPath, PortalTemplate.Build);
         Resources.Register(RocketPath, RocketTemplate.Build);
-        Resources.Register(RocketExplosionPath, RocketTemplate.BuildExplosion);
         Resources.Register(PortalDataPath, () => new PortalData { Name = "Portal", prefab = Template(PortalPath) });
         Resources.Register(GruntDataPath, () => new EnemyData { Name = "Grunt", prefab = Template(GruntPath), power = 1f });
         Resources.Register(BossDataPath, () => new EnemyData { Name = "Brute", prefab = Template(BossPath), power = 10f });

@@ -7,7 +7,7 @@ public class EnemyContentTests
 {
     private readonly SceneStepper stepper = new();
 
-    public EnemyContentTests() => EnemyContent.Register();
+    public EnemyContentTests() => GameContent.RegisterAgain(); // the rocket takes the combat content's fireball
 
     private static int Triangles(GameObject root)
     {

@@ -21,25 +21,10 @@ internal static class RocketTemplate
         root.AddComponent<Missile>();
         root.AddComponent<MissileMover>();
         var impact = root.AddComponent<MissileImpact>();
-        impact.impactParticle = Resources.Load<GameObject>(EnemyContent.RocketExplosionPath)!;
+        // The same fireball as every other explosion; the rocket itself deals the damage.
+        impact.impactParticle = Resources.Load<GameObject>(ProjectileContent.ExplosionPath)!;
         impact.canCauseDamage = true;
         impact.radius = 0.6f;
-        return root;
-    }
-
-    public static GameObject BuildExplosion()
-    {
-        var root = GameObject.CreateTemplate("RocketExplosion");
-        EnemyParts.Piece(root.Transform, "Fireball", Meshes.Sphere, EnemyParts.Flame, new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1.2f, 1.6f));
-        var fire = root.AddComponent<ParticleSystem>();
-        fire.Looping = false;
-        fire.Duration = 0.5f;
-        fire.RateOverTime = 0f;
-        fire.Bursts = [new ParticleBurst(0f, 24)];
-        fire.StartLifetime = new FloatRange(0.2f, 0.5f);
-        fire.StartSpeed = new FloatRange(3f, 6f);
-        fire.StartSize = new FloatRange(0.2f, 0.5f);
-        fire.StartColor = new Vector4(1f, 0.55f, 0.1f, 1f);
         return root;
     }
 }
