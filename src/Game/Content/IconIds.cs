@@ -24,7 +24,15 @@ public static class IconIds
     public const string Check = "check";
     public const string Close = "close";
     public const string Skull = "skull";
+    public const string Calendar = "calendar";
+    public const string Clock = "clock";
+    public const string Wheel = "wheel";
+    public const string Gun = "gun";
+    public const string Drone = "drone";
+    public const string Cart = "cart";
+    public const string Gift = "gift";
 
     public static IReadOnlyList<string> All { get; } =
-        [Coin, Gear, Hand, Video, Lock, Home, ArrowUp, Star, Sword, Shield, Heart, Music, Sound, Check, Close, Skull];
+        [Coin, Gear, Hand, Video, Lock, Home, ArrowUp, Star, Sword, Shield, Heart, Music, Sound, Check, Close, Skull,
+        Calendar, Clock, Wheel, Gun, Drone, Cart, Gift];
 }

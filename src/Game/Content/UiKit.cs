@@ -19,6 +19,14 @@ public static class UiKit
     public static readonly Color Gold = new(1f, 0.8f, 0.2f);
     public static readonly Color Sky = new(0.25f, 0.6f, 1f);
     public static readonly Color Leaf = new(0.3f, 0.82f, 0.4f);
+    public static readonly Color Dim = new(0.03f, 0.04f, 0.1f, 0.72f);
+    public static readonly Color Card = new(0.16f, 0.19f, 0.34f, 0.96f);
+    public static readonly Color CardLight = new(0.24f, 0.28f, 0.48f, 1f);
+    public static readonly Color Track = new(0.08f, 0.1f, 0.2f, 0.85f);
+    public static readonly Color Alert = new(0.95f, 0.25f, 0.25f);
+    public static readonly Color Orange = new(1f, 0.55f, 0.15f);
+
+    private static readonly Dictionary<string, Sprite> icons = new();
 
     /// <summary>A root canvas on its own scene object.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
@@ -78,5 +86,23 @@ public static class UiKit
         var button = rect.GameObject.AddComponent<Button>();
         Label(Fill("Caption", rect), caption, fontSize, Color.White);
         return button;
+    }
+
+    /// <summary>One of the <see cref="IconIds"/> icons, kept in its aspect; it never takes the pointer.</summary>
+    public static RectTransform Icon(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string iconId, Color color)
+    {
+        var rect = Rect(name, parent, anchor, position, size);
+        var image = Image(rect, color, IconSprite(iconId));
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return rect;
+    }
+
+    /// <summary>The one sprite of an icon id, shared by every image that shows it.</summary>
+    public static Sprite IconSprite(string id)
+    {
+        if (!icons.TryGetValue(id, out var sprite))
+            icons[id] = sprite = Sprite.Icon(id, id);
+        return sprite;
     }
 }

@@ -154,7 +154,8 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
             Assert.True(inSquare > 80 * 80 / 8, $"{ids[i]}: {inSquare} pixels");
             Assert.True(withMargin == inSquare, $"{ids[i]}: {withMargin - inSquare} pixels outside its square");
         }
-        var (unknown, _) = picture.Find(Lit, 30 + 16 % 4 * 130, 960 - (100 + 16 / 4 * 130) - 80, 80, 80);
+        var last = ids.Length - 1;
+        var (unknown, _) = picture.Find(Lit, 30 + last % 4 * 130, 960 - (100 + last / 4 * 130) - 80, 80, 80);
         Assert.Equal(80 * 80, unknown);
         Assert.Single(warnings);
         Assert.Contains("no-such-icon", warnings[0]);

@@ -24,7 +24,8 @@ public sealed class BattleViewTests
             boss = Fighter("Boss", 1000f);
             var controller = boss.GameObject.AddComponent<BossController>();
             controller.Enabled = false;  // the bars only read its health
-            view = ScreensContent.BuildInGame(UiKit.Canvas("Canvas").Transform, out _, out _);
+            var canvas = UiKit.Canvas("Canvas");
+            view = ScreensContent.BuildInGame(canvas.Transform, ScreensContent.CoinCounter(canvas.RectTransform, out _));
         });
         stepper.Step();
         view.Show();

@@ -20,7 +20,8 @@ public sealed class InGameViewTests : IDisposable
         {
             ScreenFixture.Services();
             ScreenFixture.Handler();
-            view = ScreensContent.BuildInGame(UiKit.Canvas("Canvas").Transform, out _, out _);
+            var canvas = UiKit.Canvas("Canvas");
+            view = ScreensContent.BuildInGame(canvas.Transform, ScreensContent.CoinCounter(canvas.RectTransform, out _));
         });
         stepper.Step();
     }

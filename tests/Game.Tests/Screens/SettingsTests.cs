@@ -25,7 +25,8 @@ public sealed class SettingsTests : IDisposable
             var (_, musicManager, _) = ScreenFixture.Services();
             music = musicManager.GetComponent<AudioSource>()!;
             ScreenFixture.Handler();
-            view = ScreensContent.BuildInGame(UiKit.Canvas("Canvas").Transform, out _, out _);
+            var canvas = UiKit.Canvas("Canvas");
+            view = ScreensContent.BuildInGame(canvas.Transform, ScreensContent.CoinCounter(canvas.RectTransform, out _));
         });
         stepper.Step();
         settings = view.settingsBtn.GetComponent<AudioSettingsUI>()!;

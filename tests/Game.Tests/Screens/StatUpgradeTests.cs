@@ -43,7 +43,7 @@ public sealed class StatUpgradeTests : IDisposable
             var ads = new GameObject("Ads");
             ads.AddComponent<AdmobManager>().ad = ads.AddComponent<ADControlNorm>();
             var canvas = UiKit.Canvas("Canvas");
-            menu = ScreensContent.BuildMainMenu(canvas.Transform, canvas.GameObject.AddComponent<CoinCountingUtils>(), out _);
+            menu = ScreensContent.BuildMainMenu(canvas.Transform, canvas.GameObject.AddComponent<CoinCountingUtils>(), ScreensContent.CoinCounter(canvas.RectTransform, out _));
             upgrades = menu.GetComponent<StatUpgradeSystemUI>()!;
         });
         DataPersistenceManager.SaveCoin(coins);

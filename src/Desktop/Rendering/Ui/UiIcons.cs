@@ -136,6 +136,64 @@ internal static class UiIcons
                 p.Segment(new Vector2(-0.15f, -0.88f), new Vector2(-0.15f, -0.58f), 0.06f, dark);
                 p.Segment(new Vector2(0.15f, -0.88f), new Vector2(0.15f, -0.58f), 0.06f, dark);
                 return true;
+            case IconIds.Calendar:
+                p.RoundedBox(new Rect(-0.88f, -0.9f, 1.76f, 1.6f), 0.18f, tint);
+                p.Box(new Rect(-0.88f, 0.3f, 1.76f, 0.4f), dark);
+                p.Segment(new Vector2(-0.45f, 0.55f), new Vector2(-0.45f, 0.95f), 0.16f, tint);
+                p.Segment(new Vector2(0.45f, 0.55f), new Vector2(0.45f, 0.95f), 0.16f, tint);
+                for (var row = 0; row < 2; row++)
+                    for (var col = 0; col < 3; col++)
+                        p.Box(new Rect(-0.62f + col * 0.47f, -0.12f - row * 0.42f, 0.3f, 0.26f), dark);
+                return true;
+            case IconIds.Clock:
+                p.Disc(Vector2.Zero, 0.95f, tint);
+                p.Disc(Vector2.Zero, 0.76f, dark);
+                p.Segment(Vector2.Zero, new Vector2(0f, 0.58f), 0.13f, tint);
+                p.Segment(Vector2.Zero, new Vector2(0.42f, -0.12f), 0.13f, tint);
+                p.Disc(Vector2.Zero, 0.12f, tint);
+                return true;
+            case IconIds.Wheel:
+                p.Disc(Vector2.Zero, 0.95f, dark);
+                for (var i = 0; i < 8; i += 2)
+                    p.Ellipse(Vector2.Zero, 0.82f, 0.82f, tint, i * 45f, 45f);
+                p.Ring(Vector2.Zero, 0.82f, 0.07f, tint);
+                p.Disc(Vector2.Zero, 0.2f, tint);
+                Triangle(p, new(-0.2f, 1f), new(0.2f, 1f), new(0f, 0.62f), tint);
+                return true;
+            case IconIds.Gun:
+                p.Box(new Rect(-0.9f, 0.1f, 1.75f, 0.42f), tint);
+                p.Box(new Rect(0.55f, 0.52f, 0.2f, 0.14f), tint);
+                Span<Vector2> grip = [new(-0.78f, 0.12f), new(-0.32f, 0.12f), new(-0.42f, -0.85f), new(-0.95f, -0.85f)];
+                p.Polygon(grip, tint);
+                p.Ring(new Vector2(-0.1f, 0.08f), 0.22f, 0.08f, tint, 180f, 180f);
+                p.Box(new Rect(-0.9f, 0.3f, 1.75f, 0.06f), dark);
+                return true;
+            case IconIds.Drone:
+                p.RoundedBox(new Rect(-0.4f, -0.3f, 0.8f, 0.5f), 0.15f, tint);
+                p.Segment(new Vector2(-0.4f, 0f), new Vector2(-0.68f, 0.28f), 0.1f, tint);
+                p.Segment(new Vector2(0.4f, 0f), new Vector2(0.68f, 0.28f), 0.1f, tint);
+                p.Ellipse(new Vector2(-0.68f, 0.36f), 0.27f, 0.08f, tint);
+                p.Ellipse(new Vector2(0.68f, 0.36f), 0.27f, 0.08f, tint);
+                p.Disc(new Vector2(0f, -0.42f), 0.16f, dark);
+                return true;
+            case IconIds.Cart:
+                Span<Vector2> basket = [new(-0.7f, 0.55f), new(0.95f, 0.55f), new(0.7f, -0.3f), new(-0.5f, -0.3f)];
+                p.Polygon(basket, tint);
+                p.Segment(new Vector2(-0.7f, 0.55f), new Vector2(-0.95f, 0.85f), 0.12f, tint);
+                p.Segment(new Vector2(-0.5f, -0.3f), new Vector2(-0.55f, -0.5f), 0.1f, tint);
+                p.Box(new Rect(-0.6f, -0.58f, 1.3f, 0.1f), tint);
+                p.Disc(new Vector2(-0.4f, -0.78f), 0.15f, tint);
+                p.Disc(new Vector2(0.55f, -0.78f), 0.15f, tint);
+                p.Box(new Rect(-0.35f, 0.1f, 1f, 0.08f), dark);
+                return true;
+            case IconIds.Gift:
+                p.Box(new Rect(-0.85f, -0.95f, 1.7f, 1.05f), tint);
+                p.Box(new Rect(-0.95f, 0.1f, 1.9f, 0.4f), tint);
+                p.Box(new Rect(-0.13f, -0.95f, 0.26f, 1.45f), dark);
+                p.Box(new Rect(-0.95f, 0.1f, 1.9f, 0.08f), dark);
+                p.Ellipse(new Vector2(-0.32f, 0.68f), 0.32f, 0.2f, dark);
+                p.Ellipse(new Vector2(0.32f, 0.68f), 0.32f, 0.2f, dark);
+                return true;
             default:
                 return false;
         }

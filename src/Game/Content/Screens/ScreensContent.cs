@@ -19,13 +19,6 @@ public static class ScreensContent
     // Enough idle coins under the canvas for the largest claim.
     private const int PooledCoins = 200;
 
-    private static readonly Color Dim = new(0.03f, 0.04f, 0.1f, 0.72f);
-    private static readonly Color Card = new(0.16f, 0.19f, 0.34f, 0.96f);
-    private static readonly Color CardLight = new(0.24f, 0.28f, 0.48f, 1f);
-    private static readonly Color Track = new(0.08f, 0.1f, 0.2f, 0.85f);
-    private static readonly Color Alert = new(0.95f, 0.25f, 0.25f);
-    private static readonly Color Orange = new(1f, 0.55f, 0.15f);
-    private static readonly Dictionary<string, Sprite> icons = new();
 
     public static ScreensCanvas BuildCanvas()
     {
@@ -34,10 +27,15 @@ public static class ScreensContent
         var eventSystem = new GameObject("EventSystem").AddComponent<EventSystem>();
 
         var coinCounting = canvas.GameObject.AddComponent<CoinCountingUtils>();
-        var menu = BuildMainMenu(root, coinCounting, out var menuCoinIcon);
-        var inGame = BuildInGame(root, out var inGameCoinIcon, out var inGameCoinText);
+        // One counter over every page: the menu's side panels and the track's coins land on the
+        // same label, so it always counts what was just credited.
+        var money = CoinCounter(UiKit.Fill("Coin Counter", root), out var coinIcon);
+        var menu = BuildMainMenu(root, coinCounting, money);
+        var inGame = BuildInGame(root, money);
         var victory = BuildVictory(root);
         var over = BuildOver(root);
+        SideFeaturesContent.Build((RectTransform)menu.Transform, root);
+        money.Transform.Parent!.SetAsLastSibling();
 
         var container = canvas.GameObject.AddComponent<PageContainer>();
         container.InitialPage = menu.GetComponent<Page>();
@@ -57,8 +55,8 @@ public static class ScreensContent
         coinVfx.Populate(PooledCoins, flyLayer);
         var coinFlying = canvas.GameObject.AddComponent<CoinFlying>();
         coinFlying.coinCountingUtils = coinCounting;
-        coinFlying.coinText = inGameCoinText;
-        coinFlying.points = [menuCoinIcon, inGameCoinIcon];
+        coinFlying.coinText = money;
+        coinFlying.points = [coinIcon, coinIcon];
         coinFlying.coinVFX = coinVfx;
 
         return new ScreensCanvas
@@ -77,14 +75,13 @@ public static class ScreensContent
 
     // ---- main menu ----
 
-    internal static MainMenuUI BuildMainMenu(Transform root, CoinCountingUtils coinCounting, out RectTransform coinIcon)
+    internal static MainMenuUI BuildMainMenu(Transform root, CoinCountingUtils coinCounting, Text money)
     {
         var rect = PageRect("UI Main Menu", root, out var page);
         var helper = rect.GameObject.AddComponent<MainMenuUIAnimationHelper>();
         var upgrades = rect.GameObject.AddComponent<StatUpgradeSystemUI>();
         var view = rect.GameObject.AddComponent<MainMenuUI>();
 
-        var money = CoinCounter(rect, out coinIcon);
         view.moneyText = money;
 
         var title = UiKit.Rect("Title", rect, new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(1000f, 170f));
@@ -127,25 +124,25 @@ public static class ScreensContent
     private static GameObject UpgradeButton(Transform parent, string name, string iconId, Vector2 position, out GameObject redTip)
     {
         var rect = UiKit.Rect(name + " Upgrade", parent, new Vector2(0.5f, 0f), position, new Vector2(310f, 380f));
-        UiKit.Image(rect, Card, UiKit.Panel);
+        UiKit.Image(rect, UiKit.Card, UiKit.Panel);
         rect.GameObject.AddComponent<Button>();
         var info = rect.GameObject.AddComponent<StatUpgradeInfoUI>();
 
         var caption = UiKit.Rect("Name", rect, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(290f, 64f));
         UiKit.Label(caption, name, 56f, UiKit.Gold);
-        Icon("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(110f, 110f), iconId, Color.White);
+        UiKit.Icon("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(110f, 110f), iconId, Color.White);
         var level = UiKit.Rect("Level", rect, new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(290f, 56f));
         info.currentLevelText = UiKit.Label(level, "Lv: 1", 44f, Color.White);
 
         var priceBar = UiKit.Rect("Price", rect, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(270f, 80f));
         UiKit.Image(priceBar, UiKit.Leaf, UiKit.Pill);
-        info.coin = Icon("Coin", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(56f, 56f), "coin", Color.White).GameObject;
-        info.ads = Icon("Ad", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(60f, 60f), "video", Color.White).GameObject;
+        info.coin = UiKit.Icon("Coin", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(56f, 56f), "coin", Color.White).GameObject;
+        info.ads = UiKit.Icon("Ad", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(60f, 60f), "video", Color.White).GameObject;
         var price = UiKit.Rect("Amount", priceBar, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(190f, 70f));
         info.currentPriceText = UiKit.Label(price, "100", 50f, Color.White);
 
         var tip = UiKit.Rect("Red Tip", rect, new Vector2(1f, 1f), new Vector2(-18f, -18f), new Vector2(48f, 48f));
-        UiKit.Image(tip, Alert, UiKit.Round);
+        UiKit.Image(tip, UiKit.Alert, UiKit.Round);
         redTip = tip.GameObject;
         return rect.GameObject;
     }
@@ -160,14 +157,13 @@ public static class ScreensContent
 
     // ---- in game ----
 
-    internal static InGameUI BuildInGame(Transform root, out RectTransform coinIcon, out Text coinText)
+    internal static InGameUI BuildInGame(Transform root, Text coinText)
     {
         var rect = PageRect("UI In Game", root, out var page);
         page.durationEnter = 0.3f;
         page.durationExit = 0.3f;
         var view = rect.GameObject.AddComponent<InGameUI>();
 
-        coinText = CoinCounter(rect, out coinIcon);
         view.coinText = coinText;
         var level = UiKit.Rect("Level", rect, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(700f, 110f));
         view.levelGameText = UiKit.Label(level, "Level 1", 90f, Color.White);
@@ -194,7 +190,7 @@ public static class ScreensContent
         UiKit.Image(line, Color.White.WithAlpha(0.5f), UiKit.Pill);
         var leftTip = UiKit.Image(UiKit.Rect("Left Tip", hint, new Vector2(0.5f, 0.5f), new Vector2(-360f, -40f), new Vector2(48f, 48f)), Color.White, UiKit.Round);
         var rightTip = UiKit.Image(UiKit.Rect("Right Tip", hint, new Vector2(0.5f, 0.5f), new Vector2(360f, -40f), new Vector2(48f, 48f)), Color.White, UiKit.Round);
-        var hand = Icon("Hand", hint, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(150f, 150f), "hand", Color.White);
+        var hand = UiKit.Icon("Hand", hint, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(150f, 150f), "hand", Color.White);
         var mover = hand.GameObject.AddComponent<HandUIMoveAnimation>();
         mover.leftTip = leftTip;
         mover.rightTip = rightTip;
@@ -218,7 +214,7 @@ public static class ScreensContent
         const float spacing = 190f;
         var handler = layer.GameObject.AddComponent<LevelCompletionHandlerUI>();
         var back = UiKit.Rect("Bar", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(spacing * (count - 1), 22f));
-        UiKit.Image(back, Track, UiKit.Pill);
+        UiKit.Image(back, UiKit.Track, UiKit.Pill);
         var fill = UiKit.Image(UiKit.Fill("Fill", back), UiKit.Gold, UiKit.Pill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
@@ -231,14 +227,14 @@ public static class ScreensContent
             var boss = i == count - 1;
             var slot = UiKit.Rect($"Milestone {i + 1}", layer, new Vector2(0.5f, 0.5f), new Vector2((i - (count - 1) / 2f) * spacing, 0f), new Vector2(110f, 110f));
             var icon = UiKit.Rect("Icon", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
-            UiKit.Image(icon, boss ? Alert : CardLight, UiKit.Round);
+            UiKit.Image(icon, boss ? UiKit.Alert : UiKit.CardLight, UiKit.Round);
             if (boss)
-                Icon("Skull", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "skull", Color.White);
+                UiKit.Icon("Skull", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "skull", Color.White);
             else
                 UiKit.Label(UiKit.Fill("Number", icon), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48f, Color.White);
             var done = UiKit.Rect("Done", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
             UiKit.Image(done, UiKit.Leaf, UiKit.Round);
-            Icon("Check", done, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 62f), "check", Color.White);
+            UiKit.Icon("Check", done, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 62f), "check", Color.White);
             done.GameObject.SetActive(false);
             var info = slot.GameObject.AddComponent<MilestoneInfoUI>();
             info.milestone = icon.GameObject;
@@ -252,7 +248,7 @@ public static class ScreensContent
     {
         var ui = layer.GameObject.AddComponent<BattleUI>();
         ui.naneText = HealthBar(layer, "Army", new Vector2(0f, -330f), UiKit.Sky, "heart", out ui.playerHealthFill);
-        ui.nameText = HealthBar(layer, "Boss", new Vector2(0f, -470f), Alert, "skull", out ui.bossHealthFill);
+        ui.nameText = HealthBar(layer, "Boss", new Vector2(0f, -470f), UiKit.Alert, "skull", out ui.bossHealthFill);
         ui.playerPos = new Vector2(-260f, 420f);
         ui.bossPos = new Vector2(260f, 560f);
         ui.damageInfoUIPrefab = Template(DamageNumberPath);
@@ -262,12 +258,12 @@ public static class ScreensContent
     private static Text HealthBar(RectTransform layer, string name, Vector2 position, Color color, string iconId, out Image fill)
     {
         var bar = UiKit.Rect(name + " Health", layer, new Vector2(0.5f, 1f), position, new Vector2(860f, 96f));
-        UiKit.Image(bar, Track, UiKit.Pill);
+        UiKit.Image(bar, UiKit.Track, UiKit.Pill);
         var inner = UiKit.Rect("Fill", bar, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(740f, 60f));
         fill = UiKit.Image(inner, color, UiKit.Pill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        Icon("Icon", bar, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(76f, 76f), iconId, Color.White);
+        UiKit.Icon("Icon", bar, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(76f, 76f), iconId, Color.White);
         var label = UiKit.Rect("Name", bar, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(740f, 60f));
         return UiKit.Label(label, name.ToUpperInvariant(), 48f, Color.White);
     }
@@ -278,10 +274,10 @@ public static class ScreensContent
     {
         var rect = PageRect("UI Victory", root, out _);
         var view = rect.GameObject.AddComponent<GameVictoryUI>();
-        UiKit.Image(UiKit.Fill("Dim", rect), Dim);
+        UiKit.Image(UiKit.Fill("Dim", rect), UiKit.Dim);
 
         var confetti = UiKit.Fill("Confetti", rect);
-        var colours = new[] { UiKit.Gold, UiKit.Sky, UiKit.Leaf, Alert, Orange, Color.White };
+        var colours = new[] { UiKit.Gold, UiKit.Sky, UiKit.Leaf, UiKit.Alert, UiKit.Orange, Color.White };
         for (var i = 0; i < 28; i++)
         {
             var x = (i * 151 % 1000) - 500f;
@@ -315,8 +311,8 @@ public static class ScreensContent
     {
         var rect = PageRect("UI Over", root, out _);
         var view = rect.GameObject.AddComponent<GameOverUI>();
-        UiKit.Image(UiKit.Fill("Dim", rect), Dim);
-        RewardPanel(rect, "GAME OVER", "skull", Alert, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
+        UiKit.Image(UiKit.Fill("Dim", rect), UiKit.Dim);
+        RewardPanel(rect, "GAME OVER", "skull", UiKit.Alert, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
         rect.GetComponent<Page>()!.PrePushAction.AddListener(view.Show);
         return view;
     }
@@ -325,22 +321,22 @@ public static class ScreensContent
         out Text rewardText, out Text adRewardText, out Button watchAdsBtn, out Button homeBtn)
     {
         var panel = UiKit.Rect("Reward Panel", page, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 1100f));
-        UiKit.Image(panel, Card, UiKit.Panel);
+        UiKit.Image(panel, UiKit.Card, UiKit.Panel);
         var badge = UiKit.Rect("Badge", panel, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(200f, 200f));
         UiKit.Image(badge, accent, UiKit.Round);
-        Icon("Icon", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), iconId, Color.White);
+        UiKit.Icon("Icon", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), iconId, Color.White);
         UiKit.Label(UiKit.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(860f, 150f)), title, 120f, accent);
         UiKit.Label(UiKit.Rect("Reward Caption", panel, new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(700f, 64f)), "REWARD", 52f, Color.White);
 
         var amount = UiKit.Rect("Reward", panel, new Vector2(0.5f, 1f), new Vector2(0f, -460f), new Vector2(560f, 140f));
-        UiKit.Image(amount, Track, UiKit.Pill);
-        Icon("Coin", amount, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(100f, 100f), "coin", Color.White);
+        UiKit.Image(amount, UiKit.Track, UiKit.Pill);
+        UiKit.Icon("Coin", amount, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(100f, 100f), "coin", Color.White);
         rewardText = UiKit.Label(UiKit.Rect("Amount", amount, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(400f, 120f)), "0", 96f, UiKit.Gold);
 
         var ad = UiKit.Rect("Watch Ad Button", panel, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(640f, 180f));
         UiKit.Image(ad, UiKit.Leaf, UiKit.Pill);
         watchAdsBtn = ad.GameObject.AddComponent<Button>();
-        Icon("Video", ad, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), "video", Color.White);
+        UiKit.Icon("Video", ad, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), "video", Color.White);
         adRewardText = UiKit.Label(UiKit.Rect("Caption", ad, new Vector2(0.5f, 0.5f), new Vector2(65f, 0f), new Vector2(460f, 150f)), "GET UP TO x4", 58f, Color.White);
         var pulse = ad.GameObject.AddComponent<ButtonScaleAnimation>();
         pulse.endValue = 1.08f;
@@ -350,7 +346,7 @@ public static class ScreensContent
         var home = UiKit.Rect("Home Button", panel, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 150f));
         UiKit.Image(home, UiKit.Sky, UiKit.Pill);
         homeBtn = home.GameObject.AddComponent<Button>();
-        Icon("Home", home, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(84f, 84f), "home", Color.White);
+        UiKit.Icon("Home", home, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(84f, 84f), "home", Color.White);
         UiKit.Label(UiKit.Rect("Caption", home, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(320f, 120f)), "HOME", 64f, Color.White);
         return panel;
     }
@@ -371,11 +367,12 @@ public static class ScreensContent
         return rect;
     }
 
-    private static Text CoinCounter(RectTransform parent, out RectTransform icon)
+    /// <summary>The coin pill in the top-left corner: the icon coins fly to and the balance label.</summary>
+    internal static Text CoinCounter(RectTransform parent, out RectTransform icon)
     {
         var pill = UiKit.Rect("Coins", parent, new Vector2(0f, 1f), new Vector2(50f, -60f), new Vector2(380f, 110f), new Vector2(0f, 1f));
-        UiKit.Image(pill, Track, UiKit.Pill);
-        icon = Icon("Coin", pill, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(96f, 96f), "coin", Color.White);
+        UiKit.Image(pill, UiKit.Track, UiKit.Pill);
+        icon = UiKit.Icon("Coin", pill, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(96f, 96f), "coin", Color.White);
         var amount = UiKit.Rect("Amount", pill, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 90f));
         return UiKit.Label(amount, "0", 64f, UiKit.Gold);
     }
@@ -384,24 +381,24 @@ public static class ScreensContent
     private static Button SettingsButton(RectTransform page, string name)
     {
         var rect = UiKit.Rect(name, page, new Vector2(1f, 1f), new Vector2(-50f, -60f), new Vector2(120f, 120f), new Vector2(1f, 1f));
-        UiKit.Image(rect, CardLight, UiKit.Round);
+        UiKit.Image(rect, UiKit.CardLight, UiKit.Round);
         var button = rect.GameObject.AddComponent<Button>();
-        var gear = IconImage(Icon("Gear", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), "gear", Color.White));
+        var gear = IconImage(UiKit.Icon("Gear", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), "gear", Color.White));
 
         var popupRoot = UiKit.Fill(name + " Popup", page);
-        UiKit.Image(popupRoot, Dim);
+        UiKit.Image(popupRoot, UiKit.Dim);
         var window = UiKit.Rect("Window", popupRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 780f));
-        UiKit.Image(window, Card, UiKit.Panel);
+        UiKit.Image(window, UiKit.Card, UiKit.Panel);
         var group = window.GameObject.AddComponent<CanvasGroup>();
         UiKit.Label(UiKit.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 130f)), "SETTINGS", 100f, UiKit.Gold);
         var music = ToggleRow(window, "Music", "music", -300f, out var musicMute);
         var sound = ToggleRow(window, "Sound", "sound", -470f, out var soundMute);
-        var close = UiKit.Button("Close", window, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), Alert, "CLOSE", 64f);
+        var close = UiKit.Button("Close", window, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), UiKit.Alert, "CLOSE", 64f);
 
         var animator = rect.GameObject.AddComponent<PopupSettingAnimationHelper>();
         animator.settingIC = gear;
-        animator.settingSpriteShow = IconSprite("close");
-        animator.settingSpriteHide = IconSprite("gear");
+        animator.settingSpriteShow = UiKit.IconSprite("close");
+        animator.settingSpriteHide = UiKit.IconSprite("gear");
         animator.canvasGroup = group;
         animator.popup = window;
         animator.duration = 0.25f;
@@ -421,33 +418,17 @@ public static class ScreensContent
     private static Button ToggleRow(RectTransform window, string name, string iconId, float y, out Image mutedMark)
     {
         var row = UiKit.Rect(name, window, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(700f, 140f));
-        UiKit.Image(row, CardLight, UiKit.Pill);
+        UiKit.Image(row, UiKit.CardLight, UiKit.Pill);
         var button = row.GameObject.AddComponent<Button>();
         var iconBack = UiKit.Rect("Icon Back", row, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(116f, 116f));
         UiKit.Image(iconBack, UiKit.Sky, UiKit.Round);
-        Icon("Icon", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), iconId, Color.White);
-        mutedMark = IconImage(Icon("Muted", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), "close", Alert));
+        UiKit.Icon("Icon", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), iconId, Color.White);
+        mutedMark = IconImage(UiKit.Icon("Muted", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), "close", UiKit.Alert));
         UiKit.Label(UiKit.Rect("Caption", row, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(480f, 110f)), name.ToUpperInvariant(), 64f, Color.White);
         return button;
     }
 
-    private static RectTransform Icon(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string iconId, Color color)
-    {
-        var rect = UiKit.Rect(name, parent, anchor, position, size);
-        var image = UiKit.Image(rect, color, IconSprite(iconId));
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return rect;
-    }
-
     private static Image IconImage(RectTransform rect) => rect.GetComponent<Image>()!;
-
-    private static Sprite IconSprite(string id)
-    {
-        if (!icons.TryGetValue(id, out var sprite))
-            icons[id] = sprite = Sprite.Icon(id, id);
-        return sprite;
-    }
 
     // ---- templates ----
 
@@ -469,7 +450,7 @@ public static class ScreensContent
     {
         var rect = RectTransform.CreateTemplate("Coin VFX");
         rect.SizeDelta = new Vector2(84f, 84f);
-        var image = UiKit.Image(rect, Color.White, IconSprite("coin"));
+        var image = UiKit.Image(rect, Color.White, UiKit.IconSprite("coin"));
         image.RaycastTarget = false;
         return rect.GameObject;
     }

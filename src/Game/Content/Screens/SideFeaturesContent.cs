@@ -1,0 +1,112 @@
+using System.Numerics;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The side features on the main menu: a column of round buttons down each side, each opening
+/// its panel, the panels themselves (hidden until opened) and the one message banner over them.
+/// Panels live on the menu page, under the coin counter, so the coins they pay land in sight.
+/// </summary>
+public static class SideFeaturesContent
+{
+    private static readonly Vector2 ButtonSize = new(150f, 150f);
+    private const float FirstRow = -640f;
+    private const float RowSpacing = 215f;
+
+    /// <summary>Builds the side features into <paramref name="menu"/>, and the banner on <paramref name="root"/>.</summary>
+    public static void Build(RectTransform menu, Transform root)
+    {
+        var panels = UiKit.Fill("Side Panels", menu);
+        MenuButton(menu, "Shop", IconIds.Cart, "SHOP", right: true, row: 1, ShopPanel(panels));
+        BuildAdTip(root);
+    }
+
+    /// <summary>
+    /// A round menu button on the left or right column that opens <paramref name="panel"/>. It has
+    /// a hidden "RedPoint" child for features that want to call the player.
+    /// </summary>
+    public static ButtonInteractionAnimation MenuButton(RectTransform menu, string name, string iconId, string caption, bool right, int row, GameObject panel)
+    {
+        var anchor = right ? new Vector2(1f, 1f) : new Vector2(0f, 1f);
+        var x = right ? -115f : 115f;
+        var rect = UiKit.Rect(name + " Button", menu, anchor, new Vector2(x, FirstRow - row * RowSpacing), ButtonSize);
+        UiKit.Image(rect, UiKit.CardLight, UiKit.Round);
+        var button = rect.GameObject.AddComponent<Button>();
+        var feedback = rect.GameObject.AddComponent<ButtonInteractionAnimation>();
+        UiKit.Icon("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f), iconId, Color.White);
+        UiKit.Label(UiKit.Rect("Caption", rect, new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(220f, 56f)), caption, 40f, Color.White);
+        var redPoint = UiKit.Rect("RedPoint", rect, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(46f, 46f));
+        UiKit.Image(redPoint, UiKit.Alert, UiKit.Round).RaycastTarget = false;
+        redPoint.GameObject.SetActive(false);
+        button.OnClick.AddListener(() => panel.SetActive(true));
+        return feedback;
+    }
+
+    /// <summary>
+    /// A hidden full-screen panel: a dim that takes every touch, and a window (the part that pops
+    /// in, <see cref="BaseUI.aniObj"/>) with its title and a close button in its corner.
+    /// </summary>
+    public static GameObject Panel(Transform layer, string name, string title, Vector2 size, out RectTransform window, out ButtonInteractionAnimation close)
+    {
+        var panel = UiKit.Fill(name, layer);
+        UiKit.Image(panel, UiKit.Dim);
+        window = UiKit.Rect("Window", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        UiKit.Image(window, UiKit.Card, UiKit.Panel);
+        var banner = UiKit.Rect("Title", window, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X * 0.7f, 130f));
+        UiKit.Image(banner, UiKit.Sky, UiKit.Pill);
+        UiKit.Label(UiKit.Fill("Caption", banner), title, 76f, Color.White);
+        var closeRect = UiKit.Rect("Close", window, new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f));
+        UiKit.Image(closeRect, UiKit.Alert, UiKit.Round);
+        closeRect.GameObject.AddComponent<Button>();
+        close = closeRect.GameObject.AddComponent<ButtonInteractionAnimation>();
+        UiKit.Icon("Icon", closeRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), IconIds.Close, Color.White);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    /// <summary>A pill button for a panel, with an optional icon before its caption.</summary>
+    public static ButtonInteractionAnimation PanelButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, string? iconId = null)
+    {
+        var rect = UiKit.Rect(name, parent, anchor, position, size);
+        UiKit.Image(rect, color, UiKit.Pill);
+        rect.GameObject.AddComponent<Button>();
+        var feedback = rect.GameObject.AddComponent<ButtonInteractionAnimation>();
+        var fontSize = MathF.Min(60f, size.Y * 0.42f);
+        if (iconId is null)
+        {
+            UiKit.Label(UiKit.Fill("Caption", rect), caption, fontSize, Color.White);
+            return feedback;
+        }
+        var iconSize = size.Y * 0.62f;
+        UiKit.Icon("Icon", rect, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0f), new Vector2(iconSize, iconSize), iconId, Color.White);
+        var captionWidth = size.X - size.Y * 1.1f;
+        UiKit.Label(UiKit.Rect("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(size.Y * 0.4f, 0f), new Vector2(captionWidth, size.Y)), caption, fontSize, Color.White);
+        return feedback;
+    }
+
+    private static GameObject ShopPanel(Transform layer)
+    {
+        var panel = Panel(layer, "Shop Panel", "SHOP", new Vector2(820f, 900f), out var window, out var close);
+        var shop = panel.AddComponent<Shop>();
+        shop.aniObj = window;
+        shop.closeBtn = close;
+
+        var offer = UiKit.Rect("Offer", window, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(560f, 420f));
+        UiKit.Image(offer, UiKit.CardLight, UiKit.Panel);
+        UiKit.Icon("Coins", offer, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(220f, 220f), IconIds.Coin, Color.White);
+        UiKit.Label(UiKit.Rect("Amount", offer, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(500f, 110f)), "500", 96f, UiKit.Gold);
+        shop.claimBtn = PanelButton(window, "Claim", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(560f, 160f), UiKit.Leaf, "FREE", IconIds.Video);
+        return panel;
+    }
+
+    private static void BuildAdTip(Transform root)
+    {
+        var holder = UiKit.Fill("Ad Tip", root);
+        var tip = holder.GameObject.AddComponent<GetADTip>();
+        var message = UiKit.Rect("Message", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 120f));
+        tip.text = UiKit.Label(message, "", 72f, Color.White);
+        tip.text.OutlineWidth = 8f;
+        message.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,33 @@
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>The shop panel: its one offer is 500 coins, as ten flying coins, for a watched rewarded ad.</summary>
+public class Shop : BaseUI
+{
+    private const int Coins = 10;
+
+    [Configured] internal ButtonInteractionAnimation claimBtn = null!;
+    [Configured] internal ButtonInteractionAnimation closeBtn = null!;
+
+    protected override void OnEnable() => OpenAni();
+
+    protected override void Start()
+    {
+        claimBtn.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnAdFinished, Errors, "Shop"));
+        closeBtn.AddListener(CloseAni);
+    }
+
+    private void OnAdFinished(bool watched, string? placement)
+    {
+        if (watched)
+            GiveReward();
+    }
+
+    public void GiveReward()
+    {
+        for (var i = 0; i < Coins; i++)
+            CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 0);
+        CloseAni();
+    }
+}
