@@ -29,13 +29,14 @@ public static class ScreensContent
         var coinCounting = canvas.GameObject.AddComponent<CoinCountingUtils>();
         // One counter over every page: the menu's side panels and the track's coins land on the
         // same label, so it always counts what was just credited.
-        var money = CoinCounter(UiKit.Fill("Coin Counter", root), out var coinIcon);
+        var counterLayer = UiKit.Fill("Coin Counter", root);
+        var money = CoinCounter(counterLayer, out var coinIcon);
         var menu = BuildMainMenu(root, coinCounting, money);
         var inGame = BuildInGame(root, money);
         var victory = BuildVictory(root);
         var over = BuildOver(root);
         SideFeaturesContent.Build((RectTransform)menu.Transform, root);
-        money.Transform.Parent!.SetAsLastSibling();
+        counterLayer.SetAsLastSibling();
 
         var container = canvas.GameObject.AddComponent<PageContainer>();
         container.InitialPage = menu.GetComponent<Page>();

@@ -19,6 +19,8 @@ public static class SideFeaturesContent
     {
         var panels = UiKit.Fill("Side Panels", menu);
         MenuButton(menu, "Shop", IconIds.Cart, "SHOP", right: true, row: 1, ShopPanel(panels));
+        // Over the menu buttons made above.
+        panels.SetAsLastSibling();
         BuildAdTip(root);
     }
 
