@@ -79,6 +79,41 @@ public class TweenTransformTests
         AssertSameRotation(Mathx.LookRotation(-Vector3.UnitX), soldier.Rotation);
     }
 
+    [Fact]
+    public void A_restarted_look_at_reads_its_point_again_when_it_starts_and_makes_nothing_new()
+    {
+        var host = new HeadlessHost(0.25f);
+        var soldier = new GameObject("Soldier").Transform;
+        var target = new Vector3(10, 0, 0);
+        var turn = soldier.TweenLookAt(() => target, 0.5f);
+        host.Step(3);
+        AssertSameRotation(Mathx.LookRotation(Vector3.UnitX), soldier.Rotation);
+
+        turn.Restart();
+        // Read when the restarted turn starts (the next frame), not when it was restarted.
+        target = new Vector3(0, 0, -10);
+        host.Step();
+        target = new Vector3(-10, 0, 0);
+        host.Step(3);
+        AssertSameRotation(Mathx.LookRotation(-Vector3.UnitZ), soldier.Rotation);
+
+        // Moved on before a restart: the turn is worked out from where the soldier stands at its start.
+        soldier.Position = new Vector3(0, 0, -20);
+        target = new Vector3(0, 0, -10);
+        turn.Restart();
+        host.Step(3);
+        AssertSameRotation(Mathx.LookRotation(Vector3.UnitZ), soldier.Rotation);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            target = new Vector3(i % 2 == 0 ? 10 : -10, 0, -20);
+            turn.Restart();
+            host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<RotateMode, Vector3, Vector3, float[]> Rotations() => new()
     {
         // Fast takes the short way from 350° through 0° to 10°.

@@ -69,12 +69,20 @@ public static class TransformTweens
     /// Turns the forward axis towards <paramref name="point"/>. The target rotation is fixed when
     /// the tween starts, from where the transform stands then; later moves do not change it.
     /// </summary>
-    public static Tweener<Quaternion> TweenLookAt(this Transform transform, Vector3 point, float duration, Vector3? up = null)
+    public static Tweener<Quaternion> TweenLookAt(this Transform transform, Vector3 point, float duration, Vector3? up = null) =>
+        transform.TweenLookAt(() => point, duration, up);
+
+    /// <summary>
+    /// Turns the forward axis towards the point that <paramref name="point"/> gives when the tween
+    /// starts, read again at every start: one tween that <see cref="Tweener{T}.Restart()"/> aims
+    /// anew, for code that turns to a new target again and again.
+    /// </summary>
+    public static Tweener<Quaternion> TweenLookAt(this Transform transform, Func<Vector3> point, float duration, Vector3? up = null)
     {
         var worldUp = up ?? Vector3.UnitY;
         return Tweens.ToResolved(() => transform.Rotation, v => transform.Rotation = v, (start, _) =>
         {
-            var direction = point - transform.Position;
+            var direction = point() - transform.Position;
             return direction.LengthSquared() < 1e-12f ? start : Mathx.LookRotation(direction, worldUp);
         }, duration, TweenMath.Quaternion).SetTarget(transform);
     }

@@ -49,6 +49,12 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
+    /// <summary>
+    /// Plays the tween again towards the same end, as <see cref="Restart(T)"/> does; a tween that
+    /// fixes its end when it starts (look-at) fixes it anew.
+    /// </summary>
+    public Tweener<T> Restart() => Restart(endValue);
+
     internal override void Startup()
     {
         startValue = getter();
