@@ -51,11 +51,17 @@ public class SoldierAgent : Behaviour
 
     private Tweener<Vector3>? slotMove;
 
+    // One turn of each kind per soldier, restarted at every search instead of made anew.
+    private Tweener<Quaternion>? goalTurn;
+    private Tweener<Quaternion>? frontTurn;
+    private Vector3 aimPoint;
+
     private HashSet<Collider> wallColliders = new();
 
     // Cached so the per-pass and per-enable paths allocate nothing.
     private Action<object?> startRotating = null!;
     private Action arrived = null!;
+    private Func<Vector3> readAimPoint = null!;
     private WaitForSeconds? searchWait;
     private int lastGoalCount;
 
@@ -67,6 +73,7 @@ public class SoldierAgent : Behaviour
         rig = GetComponent<Rigidbody>()!;
         startRotating = _ => rotate = true;
         arrived = OnArrived;
+        readAimPoint = () => aimPoint;
         health.OnDeath += HandleDeathEvent;
     }
 
@@ -153,7 +160,6 @@ public class SoldierAgent : Behaviour
 
     public void RequestStateChange(SoldierState state) => soldierAnimatorComponent.RequestStateChange(state);
 
-    /// <summary>Completes running tweens and clears the local rotation; called on each take from the pool.</summary>
     /// <summary>
     /// Walks to a formation slot (a local position) over <paramref name="duration"/>. The formation
     /// asks again every physics step, so one tween is restarted instead of a new one each time.
@@ -166,6 +172,7 @@ public class SoldierAgent : Behaviour
             slotMove.Restart(slot);
     }
 
+    /// <summary>Completes running tweens and clears the local rotation; called on each take from the pool.</summary>
     public void Refresh()
     {
         Transform.CompleteTweens();
@@ -236,11 +243,22 @@ public class SoldierAgent : Behaviour
             // to aim at it, as a walk turns it away from its destination.
             var point = goal.Position;
             var own = GetPosition();
-            Transform.TweenLookAt(new Vector3(2f * own.X - point.X, own.Y, 2f * own.Z - point.Z), angularSpeed, Vector3.UnitY);
+            aimPoint = new Vector3(2f * own.X - point.X, own.Y, 2f * own.Z - point.Z);
+            // The newer turn alone moves the soldier, as a tween made later would overrule an older one.
+            frontTurn?.Kill();
+            if (goalTurn is null)
+                goalTurn = Transform.TweenLookAt(readAimPoint, angularSpeed, Vector3.UnitY);
+            else
+                goalTurn.Restart();
         }
         else
         {
-            Transform.TweenRotateQuaternion(Mathx.LookRotation(Vector3.UnitZ, Transform.Up), angularSpeed);
+            var front = Mathx.LookRotation(Vector3.UnitZ, Transform.Up);
+            goalTurn?.Kill();
+            if (frontTurn is null)
+                frontTurn = Transform.TweenRotateQuaternion(front, angularSpeed);
+            else
+                frontTurn.Restart(front);
         }
     }
 

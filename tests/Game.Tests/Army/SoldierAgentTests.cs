@@ -71,6 +71,40 @@ public class SoldierAgentTests
     }
 
     [Fact]
+    public void Later_searches_turn_it_to_where_the_target_has_gone_and_back_to_it_after_facing_forward()
+    {
+        var soldier = Spawn(Vector3.Zero);
+        var target = Enemy(new Vector3(3f, 0f, 0f));
+        stepper.Step();
+        EventDispatcher.Instance.PostEvent(EventID.ActiveRocketEvent);
+        soldier.ReddyBattle();
+        stepper.Step(40);
+
+        target.Transform.Position = new Vector3(0f, 0f, -3f);
+        stepper.Step(40);
+        Assert.True(YawTowards(soldier.Transform, target.Transform.Position) < -0.999f);
+
+        target.Health = 0f;
+        stepper.Step(40);
+        Assert.True(Vector3.Dot(soldier.Transform.Forward, Vector3.UnitZ) > 0.999f);
+
+        target.Health = 10f;
+        target.Transform.Position = new Vector3(-3f, 0f, 0f);
+        stepper.Step(40);
+        Assert.True(YawTowards(soldier.Transform, target.Transform.Position) < -0.999f);
+
+        // Every search restarts the soldier's own turns: none is made anew.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            target.Transform.Position = new Vector3(i % 2 == 0 ? 3f : -3f, 0f, 0f);
+            target.Health = i % 3 == 0 ? 0f : 10f;
+            stepper.Step(15);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Walls_free_x_and_z_until_the_soldier_has_left_every_one()
     {
         var soldier = Spawn(Vector3.Zero);
