@@ -16,6 +16,12 @@ public static class Log
     private static readonly object gate = new();
     private static StreamWriter? file;
 
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    private const int StampRoom = 64;
+
+    // Guarded by the gate; grown when a longer line comes.
+    private static char[] lineBuffer = new char[256];
+
     /// <summary>Raised for every line, after it was written.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
@@ -24,11 +30,17 @@ public static class Log
 
     public static string? FilePath { get; private set; }
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Info(string message) => Write(LogLevel.Info, message, message);
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>
+    /// A line from characters the caller formatted into a buffer of its own: for lines written
+    /// every frame, it makes no string (unless a <see cref="MessageLogged"/> listener needs one).
+    /// </summary>
+    public static void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message, null);
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message, message);
 
     /// <summary>Appends the log to a file (created with its folder); a failure is reported on the console only.</summary>
     public static void OpenFile(string path)
@@ -63,32 +75,41 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string message)
+    // The line as the file gets it: "<time> <mark><message>"; the console gets it from the mark on.
+    private static void Write(LogLevel level, ReadOnlySpan<char> message, string? text)
     {
-        var line = level switch
+        var mark = level switch
         {
-            LogLevel.Warning => "[warning] " + message,
-            LogLevel.Error => "[error] " + message,
-            _ => message,
+            LogLevel.Warning => "[warning] ",
+            LogLevel.Error => "[error] ",
+            _ => "",
         };
         lock (gate)
         {
-            if (ToConsole)
+            var length = StampRoom + mark.Length + message.Length;
+            if (lineBuffer.Length < length)
+                lineBuffer = new char[Math.Max(length, 2 * lineBuffer.Length)];
+            var buffer = lineBuffer.AsSpan();
+            var start = 0;
+            if (file is not null && DateTime.Now.TryFormat(buffer, out var stamp, StampFormat))
             {
-                if (level == LogLevel.Info)
-                    Console.Out.WriteLine(line);
-                else
-                    Console.Error.WriteLine(line);
+                buffer[stamp] = ' ';
+                start = stamp + 1;
             }
+            mark.CopyTo(buffer[start..]);
+            message.CopyTo(buffer[(start + mark.Length)..]);
+            var line = buffer[..(start + mark.Length + message.Length)];
+            if (ToConsole)
+                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line[start..]);
             try
             {
-                file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+                file?.WriteLine(line);
             }
             catch (IOException)
             {
                 // A full disk must not stop the game; the console still has the line.
             }
         }
-        MessageLogged?.Invoke(level, message);
+        MessageLogged?.Invoke(level, text ?? message.ToString());
     }
 }

@@ -19,6 +19,10 @@ public class DamageInforUI : Behaviour
 
     // The rise and fade are stepped here instead of as tweens, so a label allocates nothing per hit.
     private bool moving;
+
+    private const int MaxTexts = 256;
+    private static readonly Dictionary<float, string> texts = new();
+    private static CultureInfo? textsCulture;
     private float elapsed;
     private float startY;
 
@@ -32,7 +36,7 @@ public class DamageInforUI : Behaviour
     {
         canvasGroup.Alpha = 1f;
         rectTransform.AnchoredPosition = startPos;
-        dmgText.Value = dmg.ToString(CultureInfo.CurrentCulture);
+        dmgText.Value = TextOf(dmg);
         MoveTowardsTarget();
     }
 
@@ -47,6 +51,20 @@ public class DamageInforUI : Behaviour
     }
 
     protected override void OnDisable() => moving = false;
+
+    /// <summary>The number's text in the current culture; made once per value, as a fight's hits repeat a few values.</summary>
+    private static string TextOf(float dmg)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        if (!ReferenceEquals(culture, textsCulture) || texts.Count >= MaxTexts)
+        {
+            texts.Clear();
+            textsCulture = culture;
+        }
+        if (!texts.TryGetValue(dmg, out var text))
+            texts[dmg] = text = dmg.ToString(culture);
+        return text;
+    }
 
     protected override void Update()
     {

@@ -79,4 +79,32 @@ public class DamageInforUITests
             CultureInfo.CurrentCulture = culture;
         }
     }
+
+    [Fact]
+    public void A_number_is_written_in_the_culture_of_the_moment_even_after_another_showed_it()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        try
+        {
+            var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+            var template = LabelTemplate();
+            string Show(float damage)
+            {
+                var label = template.Reuse<DamageInforUI>(canvas.Transform)!;
+                label.Initialize(damage, Vector2.Zero);
+                return label.dmgText.Value;
+            }
+
+            CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+            Assert.Equal("12.5", Show(12.5f));
+            Assert.Equal("12.5", Show(12.5f));
+            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+            Assert.Equal("12,5", Show(12.5f));
+            Assert.Equal("7", Show(7f));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
 }

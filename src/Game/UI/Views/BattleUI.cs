@@ -28,6 +28,9 @@ public class BattleUI : Behaviour
     private IDamageable.TakeDamageEvent? onPlayerDamage;
     private IDamageable.TakeDamageEvent? onBossDamage;
 
+    // Every boss hit logs a line: it is formatted here, in place, so a volley makes no strings.
+    private readonly char[] healthLine = new char[128];
+
     public void StartBattle()
     {
         onPlayerDamage ??= ChangePlayerHealth;
@@ -52,9 +55,7 @@ public class BattleUI : Behaviour
         var health = bossHealth!.Health;
         var max = bossHealth.MaxHealth;
         bossHealthFill.FillAmount = health / max;
-        Log.Info(string.Join("   ",
-            health.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture),
-            (health / max).ToString(CultureInfo.InvariantCulture), bossHealthFill.FillAmount.ToString(CultureInfo.InvariantCulture)));
+        LogBossHealth([health, max, health / max, bossHealthFill.FillAmount]);
         if (Time.GameTime >= endTime)
             ShowDamageUI(damage, bossPos);
     }
@@ -81,6 +82,24 @@ public class BattleUI : Behaviour
             playerHealth.OnTakingDamage -= onPlayerDamage;
         if (bossHealth is not null)
             bossHealth.OnTakingDamage -= onBossDamage;
+    }
+
+    /// <summary>The numbers joined by three spaces, formatted in place (an interpolated line would box them).</summary>
+    private void LogBossHealth(ReadOnlySpan<float> numbers)
+    {
+        var line = healthLine.AsSpan();
+        var length = 0;
+        for (var i = 0; i < numbers.Length; i++)
+        {
+            if (i > 0)
+            {
+                "   ".CopyTo(line[length..]);
+                length += 3;
+            }
+            numbers[i].TryFormat(line[length..], out var written, default, CultureInfo.InvariantCulture);
+            length += written;
+        }
+        Log.Info(line[..length]);
     }
 
     private void SpawnNumber(float damage, Vector2 startPos) =>
