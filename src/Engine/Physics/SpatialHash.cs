@@ -23,7 +23,7 @@ internal sealed class SpatialHash
     public SpatialHash()
     {
         for (var i = 0; i < BucketCount; i++)
-            buckets[i] = new Collider?[4];
+            buckets[i] = new Collider?[32];
     }
 
     public List<Collider> Big => big;
