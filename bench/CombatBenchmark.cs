@@ -36,6 +36,7 @@ internal sealed class CombatBenchmark : IBenchmark
     public void Run()
     {
         var host = new HeadlessHost(1f / 60f);
+        Randomizer.InitState(1);
         GameContent.RegisterAll();
         var handgun = Resources.Load<GenericGunFactory>("Weapon/Handgun")!;
         var stats = new FixedStats();
