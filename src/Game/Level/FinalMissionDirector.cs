@@ -4,7 +4,9 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// The trigger at the end of a track. Its battle is chosen when the run starts; when the player
-/// enters, the army stops at once and the battle begins 1 s of game time later.
+/// enters, the army stops at once and the battle begins 1 s of game time later. One battle a
+/// run: the soldiers taking their rows can jostle the runner out of the trigger and back in,
+/// which must not bring a second crowd or a second boss.
 /// </summary>
 public class FinalMissionDirector : Behaviour
 {
@@ -14,6 +16,7 @@ public class FinalMissionDirector : Behaviour
     [Configured] internal EntitySpawnManager? bossSpawnSystem;
 
     private IBattle? battle;
+    private bool entered;
 
     /// <summary>A boss battle when the current level record has a boss, otherwise a crowd battle (5 s, 0.2 s apart).</summary>
     public void InitializeFinalMission()
@@ -24,6 +27,7 @@ public class FinalMissionDirector : Behaviour
         if (spawner is not null && !spawner.GameObject.ActiveSelf)
             spawner.GameObject.SetActive(true);
         battle = hasBoss ? new BossBattle(spawner!, this) : new EnemyBattle(spawner!, 5f, 0.2f, this);
+        entered = false;
     }
 
     /// <summary>Runs by name 1 s after the player's entry.</summary>
@@ -44,8 +48,9 @@ public class FinalMissionDirector : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var player = other.GetComponent<PlayerController>();
-        if (player is null)
+        if (player is null || entered)
             return;
+        entered = true;
         player.StartBattle(Transform.Position);
         Invoke(nameof(InitializeBattle), 1f);
     }

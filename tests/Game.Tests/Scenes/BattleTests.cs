@@ -12,12 +12,22 @@ public class BattleTests
     {
         using var run = new GameRun(GameRun.LevelFile(Short));
         run.SetArmySize(20);
+        var battles = CountBattles();
         run.StartRun();
 
         run.Stepper.Until(() => GameManager.Instance.ActiveState is GameState.Won or GameState.Over, "the end of the battle", 60 * 90);
 
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
         Assert.Equal(1, DataPersistenceManager.LoadLevel());
+        // The soldiers taking their rows jostle the runner out of the arena's trigger and back.
+        Assert.Equal(1, battles());
+    }
+
+    private static Func<int> CountBattles()
+    {
+        var count = 0;
+        GameEventManager.Instance.BattleEvent.EnemyBattleCompletedEvent += () => count++;
+        return () => count;
     }
 
     [Fact]
@@ -26,6 +36,7 @@ public class BattleTests
         using var run = new GameRun(GameRun.LevelFile(Short), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
         Assert.True(GameHandler.Instance.GiveLevel().hasBoss);
         run.SetArmySize(30);
+        var battles = CountBattles();
         run.StartRun();
 
         BossController? boss = null;
@@ -44,6 +55,7 @@ public class BattleTests
         Assert.True(boss == null);
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
         Assert.Equal(1, DataPersistenceManager.LoadLevel());
+        Assert.Equal(1, battles());
     }
 
     [Fact]
