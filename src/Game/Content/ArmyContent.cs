@@ -38,7 +38,8 @@ internal static class ArmyContent
     public static GameObject BuildPlayer(Transform parent)
     {
         var player = EngineObject.Instantiate(Resources.Load<GameObject>(PlayerPath)!, parent);
-        if (Resources.Contains(StartingWeaponPath) && Resources.Load<GunFactory>(StartingWeaponPath) is { } weapon)
+        var weaponPath = EquippedWeaponPath();
+        if (Resources.Contains(weaponPath) && Resources.Load<GunFactory>(weaponPath) is { } weapon)
             player.GetComponent<PlayerEquipment>()!.gunFactory = weapon;
         if (Resources.Contains(DronePath) && Resources.Load<GameObject>(DronePath) is { } droneTemplate)
         {
@@ -55,5 +56,16 @@ internal static class ArmyContent
             }
         }
         return player;
+    }
+
+    /// <summary>
+    /// The weapon last equipped in the weapon shop, else the handgun. The shop hands it over only
+    /// when first opened in a scene, and every level builds the scene anew: without this each
+    /// level would start with the handgun until the shop was opened again.
+    /// </summary>
+    private static string EquippedWeaponPath()
+    {
+        var equipped = Prefs.GetString(Weapon.EquipWeaponKey);
+        return equipped.Length > 0 && Resources.Contains(GunContent.FactoryPath(equipped)) ? GunContent.FactoryPath(equipped) : StartingWeaponPath;
     }
 }

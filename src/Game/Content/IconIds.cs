@@ -31,8 +31,11 @@ public static class IconIds
     public const string Drone = "drone";
     public const string Cart = "cart";
     public const string Gift = "gift";
+    public const string Smg = "smg";
+    public const string Rifle = "rifle";
+    public const string Shotgun = "shotgun";
 
     public static IReadOnlyList<string> All { get; } =
         [Coin, Gear, Hand, Video, Lock, Home, ArrowUp, Star, Sword, Shield, Heart, Music, Sound, Check, Close, Skull,
-        Calendar, Clock, Wheel, Gun, Drone, Cart, Gift];
+        Calendar, Clock, Wheel, Gun, Drone, Cart, Gift, Smg, Rifle, Shotgun];
 }

@@ -39,6 +39,14 @@ internal sealed class GameRun : IDisposable
 
     public SceneStepper Stepper { get; }
 
+    /// <summary>The game closed and started again: the storage read back from disk and the game scene built anew.</summary>
+    public void Restart()
+    {
+        data.Restart();
+        Stepper.LoadScene(GameScenes.GameSceneIndex);
+        Stepper.Step(2);
+    }
+
     public GameObject Player => GameObject.FindWithTag("Player")!;
 
     public PlayerController Controller => Player.GetComponent<PlayerController>()!;

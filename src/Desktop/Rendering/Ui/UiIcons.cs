@@ -194,6 +194,38 @@ internal static class UiIcons
                 p.Ellipse(new Vector2(-0.32f, 0.68f), 0.32f, 0.2f, dark);
                 p.Ellipse(new Vector2(0.32f, 0.68f), 0.32f, 0.2f, dark);
                 return true;
+            case IconIds.Smg:
+                p.Box(new Rect(-0.98f, 0.12f, 0.26f, 0.26f), tint);
+                p.Box(new Rect(-0.74f, 0.04f, 1.3f, 0.42f), tint);
+                p.Box(new Rect(0.56f, 0.18f, 0.42f, 0.14f), tint);
+                Span<Vector2> magazine = [new(0.04f, 0.06f), new(0.3f, 0.06f), new(0.24f, -0.72f), new(0.0f, -0.72f)];
+                p.Polygon(magazine, tint);
+                Span<Vector2> smgGrip = [new(-0.46f, 0.06f), new(-0.2f, 0.06f), new(-0.3f, -0.6f), new(-0.58f, -0.6f)];
+                p.Polygon(smgGrip, tint);
+                p.Box(new Rect(-0.74f, 0.3f, 1.3f, 0.05f), dark);
+                return true;
+            case IconIds.Rifle:
+                Span<Vector2> rifleStock = [new(-1f, -0.36f), new(-0.6f, -0.1f), new(-0.6f, 0.22f), new(-1f, 0.22f)];
+                p.Polygon(rifleStock, tint);
+                p.Box(new Rect(-0.6f, -0.1f, 0.92f, 0.32f), tint);
+                p.Box(new Rect(0.3f, 0.02f, 0.7f, 0.1f), tint);
+                p.Box(new Rect(-0.32f, 0.22f, 0.08f, 0.12f), tint);
+                p.Box(new Rect(0.08f, 0.22f, 0.08f, 0.12f), tint);
+                p.RoundedBox(new Rect(-0.48f, 0.32f, 0.76f, 0.22f), 0.1f, tint);
+                p.Disc(new Vector2(0.2f, 0.43f), 0.06f, dark);
+                Span<Vector2> rifleGrip = [new(-0.36f, -0.1f), new(-0.16f, -0.1f), new(-0.26f, -0.56f), new(-0.46f, -0.56f)];
+                p.Polygon(rifleGrip, tint);
+                return true;
+            case IconIds.Shotgun:
+                Span<Vector2> shotgunStock = [new(-1f, -0.32f), new(-0.52f, -0.08f), new(-0.52f, 0.26f), new(-1f, 0.2f)];
+                p.Polygon(shotgunStock, tint);
+                p.Box(new Rect(-0.52f, -0.08f, 0.48f, 0.34f), tint);
+                p.Box(new Rect(-0.06f, 0.1f, 1.04f, 0.16f), tint);
+                p.RoundedBox(new Rect(0.08f, -0.14f, 0.56f, 0.22f), 0.08f, tint);
+                for (var i = 0; i < 3; i++)
+                    p.Box(new Rect(0.2f + i * 0.14f, -0.12f, 0.04f, 0.18f), dark);
+                p.Ring(new Vector2(-0.3f, -0.1f), 0.16f, 0.06f, tint, 180f, 180f);
+                return true;
             default:
                 return false;
         }

@@ -19,6 +19,8 @@ public static class SideFeaturesContent
     {
         var panels = UiKit.Fill("Side Panels", menu);
         MenuButton(menu, "Shop", IconIds.Cart, "SHOP", right: true, row: 1, ShopPanel(panels));
+        MenuButton(menu, "Weapons", IconIds.Gun, "WEAPONS", right: true, row: 0, WeaponPanelContent.Build(panels));
+        MenuButton(menu, "Wheel", IconIds.Wheel, "WHEEL", right: false, row: 2, WheelPanelContent.Build(panels));
         // Over the menu buttons made above.
         panels.SetAsLastSibling();
         BuildAdTip(root);
