@@ -48,6 +48,18 @@ public sealed class WeaponShopTests
         Assert.False(shop.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_open_panel_takes_the_taps_over_the_menu_buttons_under_it()
+    {
+        using var game = new SidePanelRun();
+        var wheelButton = GameObject.Find("Wheel Button")!.GetComponent<Button>()!;
+        game.Open<Weapon>(MenuButton);
+
+        game.Stepper.Tap(wheelButton);
+
+        Assert.Null(EngineObject.FindFirstObjectByType<Wheel>());
+    }
+
     [Theory]
     [InlineData(499, "Not Enough Coin", 499, 2, "buy")]
     [InlineData(500, null, 0, 0, "equip")]

@@ -56,6 +56,12 @@ internal static class WheelPanelContent
             sector.FillClockwise = false;
             sector.FillAmount = (i + 1) / (float)SectorColors.Length;
         }
+        for (var i = 0; i < SectorColors.Length / 2; i++)
+        {
+            var divider = UiKit.Rect("Divider " + i, rim, center, Vector2.Zero, new Vector2(8f, WheelDiameter));
+            divider.LocalRotation = Mathx.Euler(0f, 0f, i * SectorDegrees);
+            UiKit.Image(divider, UiKit.Ink.WithAlpha(0.6f));
+        }
         for (var i = 0; i < Rewards.Length; i++)
             Prize(rim, i);
 
