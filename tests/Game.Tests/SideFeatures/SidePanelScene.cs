@@ -17,6 +17,9 @@ internal sealed class SidePanelScene : IDisposable
     public SidePanelScene()
     {
         Platform.Register();
+        // The weapon shop lists the guns of the real content; other fixtures may have left stand-ins.
+        GameContent.RegisterAll();
+        GameContent.RegisterAgain();
         Runtime.Batch(() =>
         {
             ScreenFixture.Services();

@@ -4,29 +4,48 @@ using Gatestorm.Engine;
 
 namespace Gatestorm.Game.Tests.SideFeatures;
 
-public sealed class WheelTests
+public sealed class WheelTests : IDisposable
 {
-    private const string MenuButton = "Wheel Button";
+    private readonly SidePanelScene scene = new();
+    private readonly Wheel wheel;
 
-    private static float PointerAngle(Wheel wheel) => wheel.Pointer.EulerAngles.Z;
+    public WheelTests() => wheel = scene.Panel<Wheel>("Wheel Panel");
+
+    public void Dispose() => scene.Dispose();
+
+    private float PointerAngle => wheel.Pointer.EulerAngles.Z;
+
+    private void Open()
+    {
+        scene.Tap(scene.Menu.Find("Wheel Button")!);
+        scene.Seconds(0.4f);
+    }
+
+    private void SpinByAd()
+    {
+        scene.Tap(wheel.StartBtn);
+        scene.ReturnFromAd();
+    }
+
+    private int Coins => DataPersistenceManager.LoadCoin();
 
     /// <summary>
     /// Steps until the spin ends; returns how far the pointer turned from <paramref name="from"/>,
     /// adding up its steps (each well under half a turn, and the last may step back a hair from an
     /// overshoot), and the seconds it took.
     /// </summary>
-    private static (float Turned, float Seconds) FollowSpin(SidePanelRun game, Wheel wheel, float from = 0f)
+    private (float Turned, float Seconds) FollowSpin(float from = 0f)
     {
         var turned = 0f;
         var last = from;
-        var frames = game.Stepper.Until(() =>
+        var frames = scene.Stepper.Until(() =>
         {
-            var now = PointerAngle(wheel);
+            var now = PointerAngle;
             turned += (now - last + 540f) % 360f - 180f;
             last = now;
             return !wheel.isSpinning;
         }, "the end of the spin");
-        return (turned, frames * game.Stepper.FrameSeconds);
+        return (turned, frames * scene.Stepper.FrameSeconds);
     }
 
     [Theory]
@@ -35,48 +54,45 @@ public sealed class WheelTests
     [InlineData(200f, 2, 1352.5f)]   // a sector behind the pointer: on round, never back
     public void A_spin_turns_three_times_and_on_to_the_drawn_sectors_centre_at_360_degrees_a_second(float start, int sector, float spinAngle)
     {
-        using var game = new SidePanelRun();
-        var wheel = game.Open<Wheel>(MenuButton);
+        Open();
         wheel.errorRange = 0f;
         wheel.Pointer.EulerAngles = new Vector3(0f, 0f, start);
         wheel.targetSector = sector;
 
         wheel.StartRoutine(wheel.DoSpinWheel());
-        var (turned, seconds) = FollowSpin(game, wheel, start);
+        var (turned, seconds) = FollowSpin(start);
 
         Assert.Equal(spinAngle, turned, 0.05f);
         Assert.Equal(spinAngle / 360f, seconds, 1f / 60f + 0.001f);
-        Assert.Equal(wheel.sectorCenters[sector], PointerAngle(wheel), 0.05f);
+        Assert.Equal(wheel.sectorCenters[sector], PointerAngle, 0.05f);
     }
 
     [Fact]
     public void A_watched_ad_spins_the_creeping_pointer_into_a_random_sector_pays_its_prize_and_closes()
     {
-        using var game = new SidePanelRun();
-        DataPersistenceManager.SaveCoin(0);
-        var wheel = game.Open<Wheel>(MenuButton);
-        var before = PointerAngle(wheel);
-        game.Stepper.Step(60);
-        Assert.Equal(10f, PointerAngle(wheel) - before, 0.05f);
+        scene.Platform.ready = "rewarded";
+        Open();
+        var before = PointerAngle;
+        scene.Seconds(1f);
+        Assert.Equal(10f, PointerAngle - before, 0.05f);
 
         var landings = new List<int>();
         for (var seed = 0; seed < 8; seed++)
         {
             Randomizer.InitState(seed);
             if (!wheel.GameObject.ActiveSelf)
-                wheel = game.Open<Wheel>(MenuButton);
-            var coins = DataPersistenceManager.LoadCoin();
-            game.Tap(wheel.StartBtn);
-            game.ReturnFromAd();
+                Open();
+            var coins = Coins;
+            SpinByAd();
             Assert.True(wheel.isSpinning);
-            FollowSpin(game, wheel);
+            FollowSpin(PointerAngle);
 
             var sector = wheel.targetSector;
             landings.Add(sector);
-            Assert.InRange(PointerAngle(wheel), wheel.sectorCenters[sector] - 10f, wheel.sectorCenters[sector] + 10f);
-            game.Stepper.Step(8);
+            Assert.InRange(PointerAngle, wheel.sectorCenters[sector] - 10f, wheel.sectorCenters[sector] + 10f);
+            scene.Seconds(0.15f);
             Assert.False(wheel.GameObject.ActiveSelf);
-            game.Stepper.Until(() => DataPersistenceManager.LoadCoin() == coins + wheel.rewards[sector], "the prize landing", maxFrames: 100);
+            scene.Stepper.Until(() => Coins == coins + wheel.rewards[sector], "the prize landing", maxFrames: 100);
         }
         Assert.True(landings.Distinct().Count() > 3, "the sector is drawn at random: " + string.Join(",", landings));
     }
@@ -87,77 +103,67 @@ public sealed class WheelTests
     [InlineData(120, 3, 0, true)]      // a sector without a prize: nothing, and the panel stays
     public void A_prize_is_paid_in_coins_of_50_as_they_land(int prize, int sector, int credited, bool staysOpen)
     {
-        using var game = new SidePanelRun();
-        DataPersistenceManager.SaveCoin(0);
-        var wheel = game.Open<Wheel>(MenuButton);
+        Open();
         wheel.rewards = [prize];
 
         wheel.GiveReward(sector);
-        game.Stepper.Step(12);
+        scene.Seconds(0.2f);
         Assert.Equal(staysOpen, wheel.GameObject.ActiveSelf);
-        Assert.Equal(0, DataPersistenceManager.LoadCoin());
+        Assert.Equal(0, Coins);
 
-        game.Stepper.Step(90);
-        Assert.Equal(credited, DataPersistenceManager.LoadCoin());
+        scene.Seconds(1.5f);
+        Assert.Equal(credited, Coins);
     }
 
     [Fact]
     public void A_second_ad_during_a_spin_starts_no_second_spin()
     {
-        using var game = new SidePanelRun();
-        DataPersistenceManager.SaveCoin(0);
-        var wheel = game.Open<Wheel>(MenuButton);
+        scene.Platform.ready = "rewarded";
+        Open();
         wheel.rewards = [100, 100, 100, 100, 100, 100, 100, 100];
-        game.Tap(wheel.StartBtn);
-        game.ReturnFromAd();
+        SpinByAd();
         var sector = wheel.targetSector;
-        game.Stepper.Step(30);
+        scene.Seconds(0.5f);
 
-        game.Tap(wheel.StartBtn);
-        game.ReturnFromAd();
-        var (_, seconds) = FollowSpin(game, wheel);
+        SpinByAd();
+        var (_, seconds) = FollowSpin(PointerAngle);
 
         Assert.Equal(sector, wheel.targetSector);
         Assert.InRange(seconds, 2.3f, 3.6f); // what was left of the one spin
-        game.Stepper.Step(100);
-        Assert.Equal(100, DataPersistenceManager.LoadCoin());
+        scene.Seconds(1.7f);
+        Assert.Equal(100, Coins);
     }
 
     [Fact]
     public void Closing_during_a_spin_pays_nothing_and_the_next_opening_spins_again()
     {
-        using var game = new SidePanelRun();
-        DataPersistenceManager.SaveCoin(0);
-        var wheel = game.Open<Wheel>(MenuButton);
-        game.Tap(wheel.StartBtn);
-        game.ReturnFromAd();
-        game.Stepper.Step(60);
+        scene.Platform.ready = "rewarded";
+        Open();
+        SpinByAd();
+        scene.Seconds(1f);
 
-        game.Tap(wheel.CloseBtn);
-        game.Stepper.Step(200);
+        scene.Tap(wheel.CloseBtn);
+        scene.Seconds(4f);
         Assert.False(wheel.GameObject.ActiveSelf);
-        Assert.Equal(0, DataPersistenceManager.LoadCoin());
+        Assert.Equal(0, Coins);
 
-        wheel = game.Open<Wheel>(MenuButton);
-        Assert.InRange(PointerAngle(wheel), 0f, 10f);
-        game.Tap(wheel.StartBtn);
-        game.ReturnFromAd();
-        FollowSpin(game, wheel);
-        game.Stepper.Step(100);
-        Assert.Equal(wheel.rewards[wheel.targetSector], DataPersistenceManager.LoadCoin());
+        Open();
+        Assert.InRange(PointerAngle, 0f, 10f);
+        SpinByAd();
+        FollowSpin(PointerAngle);
+        scene.Seconds(1.7f);
+        Assert.Equal(wheel.rewards[wheel.targetSector], Coins);
     }
 
     [Fact]
     public void An_ad_that_cannot_be_shown_spins_nothing_and_says_so()
     {
-        using var game = new SidePanelRun();
-        game.Ads.ready = "";
-        var wheel = game.Open<Wheel>(MenuButton);
+        Open();
 
-        game.Tap(wheel.StartBtn);
-        game.ReturnFromAd();
+        SpinByAd();
 
-        Assert.Equal("Ad failed to load", game.Banner);
+        Assert.Equal("Ad failed to load", GetADTip.Instance.text.Value);
+        Assert.True(GetADTip.Instance.text.GameObject.ActiveSelf);
         Assert.False(wheel.isSpinning);
         Assert.True(wheel.GameObject.ActiveSelf);
     }

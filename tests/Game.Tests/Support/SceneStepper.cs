@@ -23,13 +23,6 @@ public sealed class SceneStepper
 
     public void PointerUp() => host.PointerUp();
 
-    /// <summary>Presses and releases the middle of a control as drawn, over two frames, as a finger would.</summary>
-    public void Tap(Selectable control)
-    {
-        var centre = control.ScreenRect.Center;
-        host.Tap(centre.X, centre.Y);
-    }
-
     /// <summary>Builds a registered scene at once, replacing the current one.</summary>
     public void LoadScene(int buildIndex) => host.LoadScene(buildIndex);
 
