@@ -18,6 +18,9 @@ public static class SideFeaturesContent
     public static void Build(RectTransform menu, Transform root)
     {
         var panels = UiKit.Fill("Side Panels", menu);
+        var checkIn = MenuButton(menu, "Check-In", IconIds.Calendar, "CHECK-IN", right: false, row: 0, DailyPanelContent.Build(panels).GameObject);
+        var playTime = MenuButton(menu, "Play-Time", IconIds.Clock, "REWARD", right: false, row: 1, OfflineRewardsPanelContent.Build(panels).GameObject);
+        DailyPanelContent.RedPoints(menu, checkIn, playTime);
         MenuButton(menu, "Shop", IconIds.Cart, "SHOP", right: true, row: 1, ShopPanel(panels));
         MenuButton(menu, "Weapons", IconIds.Gun, "WEAPONS", right: true, row: 0, WeaponPanelContent.Build(panels));
         MenuButton(menu, "Wheel", IconIds.Wheel, "WHEEL", right: false, row: 2, WheelPanelContent.Build(panels));

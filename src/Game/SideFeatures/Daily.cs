@@ -1,0 +1,118 @@
+using System.Globalization;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The seven-day check-in calendar: one claim per local calendar day, paid as flying coins for
+/// the next slot, doubled after a rewarded ad. A missed day resets nothing, and after the
+/// seventh claim the cycle starts again at day 1. The claim state is read once, when the panel
+/// first starts; the panel closes itself after a claim.
+/// </summary>
+public class Daily : BaseUI
+{
+    private const string LastSignDayKey = "LastSignDay";
+    private const string ConsecutiveDaysKey = "ConsecutiveDays";
+    private const int CoinValue = 50;
+    private const int CycleDays = 7;
+
+    /// <summary>The local clock; tests set their own date and time.</summary>
+    internal static Func<DateTime> now = SystemNow;
+
+    [Configured] internal Button closeButton = null!;
+    [Configured] internal Button claimButton = null!;
+    [Configured] internal Button claimButton_ad = null!;
+    [Configured] internal Text remaining = null!;
+    [Configured] internal DailyItem[] dailyItems = [];
+    [Configured] internal int[] reward = [100, 300, 500, 1000, 1500, 2000, 5000];
+
+    public bool HasSignedToday;
+    public int ConsecutiveDays = 1;
+    public int Rate;
+
+    static Daily() => Runtime.ProcessReset += () => now = SystemNow;
+
+    private static DateTime SystemNow() => DateTime.Now;
+
+    protected override void OnEnable() => OpenAni();
+
+    protected override void Start()
+    {
+        HasSignedToday = LoadSignData();
+        ConsecutiveDays = Prefs.GetInt(ConsecutiveDaysKey, 0);
+        UpdateUI();
+        claimButton.OnClick.AddListener(OnSignButtonClicked);
+        claimButton_ad.OnClick.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnDoubleSignButtonClicked, Errors, "Checkin"));
+        closeButton.OnClick.AddListener(CloseAni);
+    }
+
+    protected override void Update()
+    {
+        var current = now();
+        remaining.Value = (current.Date.AddDays(1) - current).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Whether today's claim is done: the saved day (text in the player's culture, as the claim
+    /// wrote it) is today's date. A day in the future (the clock moved back) or a text that does
+    /// not parse counts as not claimed.
+    /// </summary>
+    public static bool LoadSignData()
+    {
+        var saved = Prefs.GetString(LastSignDayKey, "");
+        if (string.IsNullOrEmpty(saved) || !DateTime.TryParse(saved, CultureInfo.CurrentCulture, DateTimeStyles.None, out var lastSignDay))
+            return false;
+        return (now().Date - lastSignDay).Days == 0;
+    }
+
+    public void OnSignButtonClicked() => Claim(1);
+
+    /// <summary>The ad layer's flag and text are not examined: a finished ad doubles the claim.</summary>
+    public void OnDoubleSignButtonClicked(bool s, string? ss) => Claim(2);
+
+    // Only a stale button can ask twice in a day.
+    private void Claim(int rate)
+    {
+        if (HasSignedToday)
+        {
+            Log.Info("今天已经签过到了");
+            return;
+        }
+        Rate = rate;
+        Sign();
+    }
+
+    public void Sign()
+    {
+        Prefs.SetString(LastSignDayKey, now().Date.ToString(CultureInfo.CurrentCulture));
+        ConsecutiveDays += 1;
+        Prefs.SetInt(ConsecutiveDaysKey, ConsecutiveDays);
+        HasSignedToday = true;
+        GiveReward();
+        UpdateUI();
+    }
+
+    public void GiveReward()
+    {
+        var amount = reward[(ConsecutiveDays - 1) % CycleDays] * Rate;
+        if (amount >= CoinValue)
+        {
+            for (var i = 0; i < amount / CoinValue; i++)
+                CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 0);
+        }
+        CloseAni();
+    }
+
+    public void UpdateUI()
+    {
+        var slot = ConsecutiveDays % CycleDays;
+        if (!HasSignedToday)
+            dailyItems[slot].UpdateView(DailyItemType.InItem);
+        for (var i = 0; i < slot; i++)
+            dailyItems[i].UpdateView(DailyItemType.OutItem);
+        remaining.GameObject.SetActive(HasSignedToday);
+        claimButton.GameObject.SetActive(!HasSignedToday);
+        claimButton_ad.GameObject.SetActive(!HasSignedToday);
+        ButtonRedPointTip.Refresh();
+    }
+}

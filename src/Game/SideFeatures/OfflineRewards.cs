@@ -1,0 +1,68 @@
+using System.Globalization;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The play-time reward panel: every full minute on the play-time clock earns 50 coins, shown
+/// while the panel is open and saved as it grows, so a restart keeps what was seen. A claim
+/// (plain or after a rewarded ad: both pay the same) pays the saved amount as flying coins and
+/// starts the clock again; less than 50 pays nothing and resets nothing. It closes either way.
+/// </summary>
+public class OfflineRewards : BaseUI
+{
+    private const string SaveRewardKey = "SaveReward";
+    private const int CoinValue = 50;
+
+    [Configured] internal Text text_income = null!;
+    [Configured] internal Text text_time = null!;
+    [Configured] internal ButtonInteractionAnimation claimBtn = null!;
+    [Configured] internal ButtonInteractionAnimation claimBtn_ad = null!;
+    [Configured] internal ButtonInteractionAnimation close = null!;
+
+    public int reward;
+    public int saveReward;
+
+    protected override void OnEnable() => OpenAni();
+
+    protected override void Start()
+    {
+        reward = saveReward = Prefs.GetInt(SaveRewardKey, 0);
+        claimBtn.AddListener(() => ClaimReward(1));
+        claimBtn_ad.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnAdFinished, Errors, ""));
+        close.AddListener(CloseAni);
+    }
+
+    protected override void Update()
+    {
+        reward = (int)(OnlineTime.onlineTime / 60f) * CoinValue;
+        text_income.Value = reward.ToString(CultureInfo.InvariantCulture);
+        text_time.Value = OnlineTime.GetFormattedOnlineTime();
+        if (saveReward < reward)
+        {
+            saveReward = reward;
+            Prefs.SetInt(SaveRewardKey, saveReward);
+        }
+    }
+
+    private void OnAdFinished(bool watched, string? placement)
+    {
+        if (watched)
+            ClaimReward(2);
+    }
+
+    /// <summary><paramref name="rate"/> has no effect: the ad's claim pays what the plain one does.</summary>
+    public void ClaimReward(int rate)
+    {
+        if (saveReward >= CoinValue)
+        {
+            for (var i = 0; i < saveReward / CoinValue; i++)
+                CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 0);
+            saveReward = 0;
+            Prefs.SetInt(SaveRewardKey, 0);
+            OnlineTime.ResetTime();
+        }
+        ButtonRedPointTip.Refresh();
+        CloseAni();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// The play-time clock: seconds of game time since the last play-time claim, standing still
+/// while the time scale is 0. One per run of the application: the first one created survives
+/// scene loads, and the copy a reloaded scene brings destroys itself. A new run starts from the
+/// whole minutes the play-time panel last saved.
+/// </summary>
+public class OnlineTime : Behaviour
+{
+    private const string SaveRewardKey = "SaveReward";
+    private const int CoinsPerMinute = 50;
+
+    public static OnlineTime? instsance;
+
+    // Counted in double: a float's steps grow too coarse for a frame's delta after hours of play.
+    private static double seconds;
+
+    public static float onlineTime
+    {
+        get => (float)seconds;
+        set => seconds = value;
+    }
+
+    // A runtime reset is a fresh run of the application.
+    static OnlineTime() => Runtime.ProcessReset += () =>
+    {
+        instsance = null;
+        seconds = 0;
+    };
+
+    protected override void Awake()
+    {
+        if (IsAlive(instsance))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instsance = this;
+        DontDestroyOnLoad(GameObject);
+        onlineTime = Prefs.GetInt(SaveRewardKey, 0) / CoinsPerMinute * 60;
+    }
+
+    protected override void Update() => seconds += Time.DeltaTime;
+
+    /// <summary>The counted time as hours, minutes and seconds; whole days are not shown.</summary>
+    public static string GetFormattedOnlineTime() =>
+        TimeSpan.FromSeconds(onlineTime).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
+
+    public static void ResetTime() => onlineTime = 0;
+}
