@@ -49,6 +49,17 @@ internal sealed class SidePanelScene : IDisposable
     /// <summary>The panel component on the side panel object of that name, opened or not.</summary>
     public T Panel<T>(string name) where T : Component => Menu.Find("Side Panels/" + name)!.GameObject.GetComponent<T>()!;
 
+    /// <summary>Coins launched and not landed yet.</summary>
+    public int CoinsInFlight
+    {
+        get
+        {
+            var objects = new List<GameObject>();
+            Runtime.CollectObjects(objects);
+            return objects.Count(o => !o.IsTemplate && o.ActiveInHierarchy && o.Name == "Flying Coin");
+        }
+    }
+
     public void Seconds(float seconds) => Stepper.Step((int)MathF.Ceiling(seconds / Stepper.FrameSeconds));
 
     /// <summary>A finger down and up on the middle of the control, a frame each.</summary>

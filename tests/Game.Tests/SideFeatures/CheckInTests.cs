@@ -1,0 +1,215 @@
+using System.Globalization;
+using DataPersistence;
+using Gatestorm.Engine;
+using Gatestorm.Game.Tests.Support;
+
+namespace Gatestorm.Game.Tests.SideFeatures;
+
+/// <summary>The check-in calendar on the menu, on a local clock of the test's choosing.</summary>
+public sealed class CheckInTests : IDisposable
+{
+    private static readonly DateTime Morning = new(2026, 3, 10, 9, 0, 0);
+
+    private readonly SidePanelScene scene = new();
+    private DateTime now = Morning;
+
+    public CheckInTests() => Daily.now = () => now;
+
+    public void Dispose() => scene.Dispose();
+
+    private Daily Daily => scene.Panel<Daily>("Check-In Panel");
+
+    private GameObject Dot => scene.Menu.Find("Check-In Button/RedPoint")!.GameObject;
+
+    private static DateTime At(string localTime) => DateTime.Parse(localTime, CultureInfo.InvariantCulture);
+
+    private static DateTime SavedDay => DateTime.Parse(Prefs.GetString("LastSignDay"), CultureInfo.CurrentCulture);
+
+    private static void SaveDay(DateTime day) => Prefs.SetString("LastSignDay", day.ToString(CultureInfo.CurrentCulture));
+
+    private static DailyItemType LookOf(DailyItem item) =>
+        item.bg.Sprite == item.inItem ? DailyItemType.InItem
+        : item.bg.Sprite == item.outItem ? DailyItemType.OutItem
+        : DailyItemType.OnItem;
+
+    private void Open()
+    {
+        scene.Tap(scene.Menu.Find("Check-In Button")!);
+        scene.Seconds(0.4f);
+    }
+
+    /// <summary>Lets every coin land and returns the coins credited.</summary>
+    private int Land()
+    {
+        var before = DataPersistenceManager.LoadCoin();
+        scene.Seconds(1.6f);
+        return DataPersistenceManager.LoadCoin() - before;
+    }
+
+    [Fact]
+    public void First_run_rings_day_1_and_a_claim_pays_100_as_two_coins_then_shows_the_time_to_midnight()
+    {
+        Assert.True(Dot.ActiveSelf);
+
+        Open();
+        var daily = Daily;
+        Assert.Equal(
+            [DailyItemType.InItem, DailyItemType.OnItem, DailyItemType.OnItem, DailyItemType.OnItem, DailyItemType.OnItem, DailyItemType.OnItem, DailyItemType.OnItem],
+            daily.dailyItems.Select(LookOf));
+        Assert.Equal([true, false, false, false, false, false, false], daily.dailyItems.Select(i => i.highTip.ActiveSelf));
+        Assert.True(daily.claimButton.GameObject.ActiveInHierarchy);
+        Assert.True(daily.claimButton_ad.GameObject.ActiveInHierarchy);
+        Assert.False(daily.remaining.GameObject.ActiveSelf);
+
+        scene.Tap(daily.claimButton);
+        Assert.Equal(2, scene.CoinsInFlight);
+        Assert.Equal(1, Prefs.GetInt("ConsecutiveDays"));
+        Assert.Equal(Morning.Date, SavedDay);
+        Assert.Equal(100, Land());
+        Assert.False(daily.GameObject.ActiveSelf);
+        Assert.False(Dot.ActiveSelf);
+
+        now = new DateTime(2026, 3, 10, 18, 30, 15);
+        Open();
+        Assert.Equal(DailyItemType.OutItem, LookOf(daily.dailyItems[0]));
+        Assert.False(daily.dailyItems[0].highTip.ActiveSelf);
+        Assert.False(daily.claimButton.GameObject.ActiveSelf);
+        Assert.False(daily.claimButton_ad.GameObject.ActiveSelf);
+        Assert.True(daily.remaining.GameObject.ActiveInHierarchy);
+        Assert.Equal("05:29:45", daily.remaining.Value);
+    }
+
+    [Theory]
+    [InlineData(0, false, 100)]
+    [InlineData(6, true, 10000)]   // day 7 after an ad
+    [InlineData(6, false, 5000)]   // a missed week moves nothing on
+    [InlineData(7, false, 100)]    // the week starts again
+    [InlineData(15, true, 600)]
+    public void A_claim_pays_the_next_days_coins_as_coins_of_50(int claimsSoFar, bool afterAd, int coins)
+    {
+        Prefs.SetInt("ConsecutiveDays", claimsSoFar);
+        SaveDay(Morning.Date.AddDays(-7));
+        scene.Platform.ready = "rewarded";
+        Open();
+        var daily = Daily;
+        var today = claimsSoFar % 7;
+        Assert.Equal(DailyItemType.InItem, LookOf(daily.dailyItems[today]));
+        Assert.All(daily.dailyItems.Take(today), item => Assert.Equal(DailyItemType.OutItem, LookOf(item)));
+
+        if (afterAd)
+        {
+            scene.Tap(daily.claimButton_ad);
+            scene.ReturnFromAd();
+            Assert.Contains("Reward TrueAd Checkin", scene.Platform.Events);
+        }
+        else
+        {
+            scene.Tap(daily.claimButton);
+        }
+
+        Assert.Equal(coins / 50, scene.CoinsInFlight);
+        Assert.Equal(coins, Land());
+        Assert.Equal(claimsSoFar + 1, Prefs.GetInt("ConsecutiveDays"));
+    }
+
+    [Theory]
+    [InlineData("2026-03-09 23:59", "2026-03-10 00:01", true)]
+    [InlineData("2026-03-10 00:01", "2026-03-10 23:59", false)]
+    [InlineData("2026-03-12 10:00", "2026-03-10 10:00", true)]   // the clock was put back
+    public void A_claim_is_open_again_from_the_next_local_midnight(string claimedAt, string openedAt, bool claimable)
+    {
+        now = At(claimedAt);
+        Open();
+        scene.Tap(Daily.claimButton);
+        Land();
+
+        now = At(openedAt);
+        ButtonRedPointTip.Refresh();  // as the menu does each time it shows
+
+        Assert.Equal(!claimable, Daily.LoadSignData());
+        Assert.Equal(claimable, Dot.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("not a day", true)]
+    [InlineData("31.02.2026 00:00:00", true)]
+    [InlineData("today", false)]
+    [InlineData("tomorrow", true)]
+    public void The_panel_opens_claimable_unless_the_saved_day_is_today_and_a_claim_saves_today(string saved, bool claimable)
+    {
+        Prefs.SetString("LastSignDay", saved);
+        if (saved is "today" or "tomorrow")
+            SaveDay(Morning.Date.AddDays(saved == "today" ? 0 : 1));
+        Open();
+        var daily = Daily;
+        Assert.Equal(claimable, daily.claimButton.GameObject.ActiveSelf);
+        Assert.Equal(!claimable, daily.remaining.GameObject.ActiveSelf);
+
+        daily.claimButton.OnClick.Invoke();
+
+        Assert.Equal(Morning.Date, SavedDay);
+        Assert.Equal(claimable ? 1 : 0, Prefs.GetInt("ConsecutiveDays"));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("en-US")]
+    [InlineData("ja-JP")]
+    public void The_claimed_day_reads_back_in_the_players_own_culture(string culture)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            // The 14th: a day that cannot pass for a month.
+            now = new DateTime(2026, 3, 14, 20, 0, 0);
+            Open();
+            scene.Tap(Daily.claimButton);
+
+            Assert.True(Daily.LoadSignData());
+            Assert.Equal(new DateTime(2026, 3, 14), SavedDay);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void A_stale_second_claim_the_same_day_is_logged_and_changes_nothing()
+    {
+        Open();
+        var daily = Daily;
+        scene.Tap(daily.claimButton);
+        Land();
+        using var logs = new LogCapture();
+
+        daily.claimButton.OnClick.Invoke();
+        daily.OnDoubleSignButtonClicked(true, "Checkin");
+
+        Assert.Equal(2, logs.Lines.Count(l => l.Message == "今天已经签过到了"));
+        Assert.Equal(0, scene.CoinsInFlight);
+        Assert.Equal(1, Prefs.GetInt("ConsecutiveDays"));
+    }
+
+    [Theory]
+    [InlineData("", true)]           // no ad ready
+    [InlineData("rewarded", false)]  // closed before the end
+    public void An_ad_that_fails_or_is_not_watched_grants_nothing_and_says_so(string ready, bool watched)
+    {
+        scene.Platform.ready = ready;
+        scene.Platform.watched = watched;
+        Open();
+        var daily = Daily;
+
+        scene.Tap(daily.claimButton_ad);
+        scene.ReturnFromAd();
+
+        Assert.True(GetADTip.Instance.text.GameObject.ActiveSelf);
+        Assert.Equal("Ad failed to load", GetADTip.Instance.text.Value);
+        Assert.Equal(0, scene.CoinsInFlight);
+        Assert.False(Prefs.HasKey("ConsecutiveDays"));
+        Assert.True(daily.claimButton_ad.GameObject.ActiveInHierarchy);
+    }
+}
