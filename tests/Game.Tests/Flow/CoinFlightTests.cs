@@ -44,4 +44,25 @@ public sealed class CoinFlightTests : IDisposable
         stepper.Step(100); // at most 1.5 s of flight
         Assert.Equal(balance + 50, DataPersistenceManager.LoadCoin());
     }
+
+    [Fact]
+    public void A_coin_beyond_the_pooled_ones_flies_on_the_canvas()
+    {
+        CoinFlying flying = null!;
+        Runtime.Batch(() =>
+        {
+            var canvas = UiKit.Canvas("Canvas");
+            var coinTemplate = RectTransform.CreateTemplate("Flying Coin");
+            coinTemplate.GameObject.AddComponent<Image>();
+            flying = canvas.GameObject.AddComponent<CoinFlying>();
+            flying.coinCountingUtils = canvas.GameObject.AddComponent<CoinCountingUtils>();
+            flying.coinText = ScreensContent.CoinCounter(canvas.RectTransform, out var icon);
+            flying.points = [icon];
+            flying.coinVFX = coinTemplate.GameObject;
+        });
+
+        flying.MoveFromWorkSpaceToUI(flying.Transform, 0);
+
+        Assert.Same(flying.Transform, GameObject.Find("Flying Coin")!.Transform.Parent);
+    }
 }

@@ -17,6 +17,8 @@ public sealed class ScreensCanvasTests : IDisposable
 
     private void Build()
     {
+        // The weapon shop on the menu shows the guns' figures.
+        GameContent.RegisterAll();
         Runtime.Batch(() =>
         {
             ScreenFixture.Services();

@@ -59,5 +59,12 @@ public class CoinFlying : Singleton<CoinFlying>
 
     public void Decrease(int amount) => coinCountingUtils.SpendingCoin(coinText, amount);
 
-    public GameObject InitializeCoinVFXUI(Vector3 startPoint) => coinVFX.Reuse(startPoint, Quaternion.Identity);
+    public GameObject InitializeCoinVFXUI(Vector3 startPoint)
+    {
+        var coin = coinVFX.Reuse(startPoint, Quaternion.Identity);
+        // Past the pre-filled coins the pool makes new ones at the scene root, where no canvas draws them.
+        if (coin.Transform.Parent is null)
+            coin.Transform.SetParent(Transform, worldPositionStays: true);
+        return coin;
+    }
 }
