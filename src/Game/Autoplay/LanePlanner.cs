@@ -22,6 +22,9 @@ public sealed class LanePlanner
     private const float PairDepth = 2f;
     // A lone gate worse than none is passed on its open side, this far from the gate's middle.
     private const float BesideGate = 4f;
+    // The runner's gate sensor still reaches a gate whose middle is this far behind it: the lane holds
+    // until then, as the runner jumps straight to a new lane and would sweep into the gate it passes.
+    private const float StillInReach = 1.5f;
 
     private readonly List<Transform> roots = new();
     private readonly List<GameObject> scene = new();
@@ -69,7 +72,7 @@ public sealed class LanePlanner
         foreach (var gate in gates)
         {
             var distance = Vector3.Dot(gate.Transform.Position - origin, ahead);
-            if (distance > 0f && distance <= GateRange && InReach(gate.Transform, centre, right))
+            if (distance > -StillInReach && distance <= GateRange && InReach(gate.Transform, centre, right))
                 nearest = Math.Min(nearest, distance);
         }
 
@@ -80,7 +83,7 @@ public sealed class LanePlanner
             foreach (var gate in gates)
             {
                 var distance = Vector3.Dot(gate.Transform.Position - origin, ahead);
-                if (distance <= 0f || distance - nearest >= PairDepth || !InReach(gate.Transform, centre, right))
+                if (distance <= -StillInReach || distance - nearest >= PairDepth || !InReach(gate.Transform, centre, right))
                     continue;
                 pairSize++;
                 if (best is null || GatePicker.SecondIsBetter(army, best.GateStrategy, gate.GateStrategy))

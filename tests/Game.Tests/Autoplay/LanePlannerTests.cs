@@ -27,6 +27,7 @@ public class LanePlannerTests
         { "-2,-10,+10 2,-10,x2", 20f, 2f },                     // 40 beats 30
         { "-2,3,x9 2,3,+1 -2,-10,+1 2,-10,x2", 20f, 2f },       // the pair behind the runner is passed
         { "-2,-41,+50 2,-41,x9", 10f, 0f },                     // too far yet: the centre
+        { "2,1,-5", 10f, -2f },                                 // just passed, still in the sensor's reach: the lane holds
         { "", 10f, 0f },
         { "-2,-10,+1 2,-10,+5 -2,-25,x9 2,-25,+1", 10f, 2f },   // the nearer pair first
         { "2,-10,-5", 10f, -2f },                               // a lone loss is passed on its open side
