@@ -5,9 +5,10 @@ using Gatestorm.Engine;
 namespace Gatestorm.Game.Autoplay;
 
 /// <summary>
-/// Plays the game as a player would, through the pointer alone: presses play, touches the screen
-/// to start the run, holds a finger to steer towards the better gate of each pair and away from
-/// traps, and claims the reward when the level ends; a lost level is played again. The host calls
+/// Plays the game as a player would, through the pointer alone: on the menu buys what upgrades
+/// the coins allow (see <see cref="Shop"/>) and presses play, touches the screen to start the run,
+/// holds a finger to steer towards the better gate of each pair and away from traps, and claims
+/// the reward when the level ends; a lost level is played again. The host calls
 /// <see cref="Update"/> once per frame, before the engine's tick, and collects finished levels with
 /// <see cref="TakeFinished"/>. A button is tapped only once it stands still on the screen; where a
 /// screen has no button to press, or its button does not answer, the bot makes the call that
@@ -45,6 +46,10 @@ public sealed class AutoplayBot
     private Rect lastRect;
     private readonly List<GameObject> sceneObjects = new();
     private Vector2 tapPosition;
+
+    // The balance before the last tap on an upgrade card, until that tap has had time to land.
+    private int? coinsBeforePurchase;
+    private bool shoppingOver;
 
     private GameManager? runManager;
     private Transform? player;
@@ -107,7 +112,8 @@ public sealed class AutoplayBot
         switch (state)
         {
             case GameState.None:
-                PressOrCall(PlayButtonName, MenuWait, now, startGame);
+                if (!Shop(now))
+                    PressOrCall(PlayButtonName, MenuWait, now, startGame);
                 break;
             case GameState.Start:
                 PressOrCall(StartAreaName, MenuWait, now, playingGame);
@@ -153,6 +159,74 @@ public sealed class AutoplayBot
         phaseClaiming = claiming;
         phaseSince = now;
         lastTap = float.NegativeInfinity;
+        coinsBeforePurchase = null;
+        shoppingOver = false;
+    }
+
+    /// <summary>
+    /// The menu's shopping, before play: taps the card of the cheapest upgrade that shows a coin
+    /// price (the coins cover it; a card offered "Free" for an ad is never tapped), Power, then
+    /// Army, then Critical on a tie, one tap a second until no card is affordable. True while it
+    /// is still shopping. A tap that bought nothing ends the shopping for this visit of the menu.
+    /// </summary>
+    private bool Shop(float now)
+    {
+        if (shoppingOver)
+            return false;
+        Lift();
+        if (coinsBeforePurchase is { } before)
+        {
+            if (now - lastTap < TapAgainAfter)
+                return true;
+            coinsBeforePurchase = null;
+            if (DataPersistenceManager.LoadCoin() == before)
+            {
+                Log.Warning("autoplay: an upgrade card took a tap and sold nothing; shopping ends");
+                shoppingOver = true;
+                return false;
+            }
+        }
+        if (CheapestAffordableCard() is not { } card)
+            return false;
+        if (TryTap(card, now))
+        {
+            coinsBeforePurchase = DataPersistenceManager.LoadCoin();
+            // The menu is still answering: the play button's wait starts again.
+            phaseSince = now;
+        }
+        return true;
+    }
+
+    private Button? CheapestAffordableCard()
+    {
+        Runtime.CollectObjects(sceneObjects);
+        StatUpgradeSystemUI? upgrades = null;
+        foreach (var go in sceneObjects)
+            if (go.ActiveInHierarchy && go.GetComponent<StatUpgradeSystemUI>() is { } view)
+            {
+                upgrades = view;
+                break;
+            }
+        sceneObjects.Clear();
+        if (upgrades is null)
+            return null;
+
+        Button? cheapest = null;
+        var lowest = float.PositiveInfinity;
+        for (var i = 0; i < upgrades.commands.Length; i++)
+        {
+            var card = upgrades.commands[i];
+            if (card.GetComponent<Button>() is not { } button || !IsPressable(button))
+                continue;
+            if (card.GetComponentInChildren<StatUpgradeInfoUI>(includeInactive: true) is not { coin.ActiveSelf: true })
+                continue;
+            if (StatUpgradeSystemUI.NextUpgrade((StatType)i) is { } next && next.price < lowest)
+            {
+                lowest = next.price;
+                cheapest = button;
+            }
+        }
+        return cheapest;
     }
 
     /// <summary>Taps the named button of the screen now showing, or after a wait makes its call.</summary>
@@ -170,17 +244,24 @@ public sealed class AutoplayBot
             call(phaseManager!);
             return;
         }
+        if (button is not null)
+            TryTap(button, now);
+    }
+
+    /// <summary>Puts the finger on the button's centre (lifted next frame) once it stands still and the last tap is a second ago.</summary>
+    private bool TryTap(Button button, float now)
+    {
         // A button still sliding or zooming into place would move off the finger between press and release.
-        var rect = button?.ScreenRect ?? default;
+        var rect = button.ScreenRect;
         var settled = rect == lastRect;
         lastRect = rect;
-        if (button is not null && settled && now - lastTap >= TapAgainAfter)
-        {
-            lastTap = now;
-            tapPosition = rect.Center;
-            Input.SetPointer(true, tapPosition);
-            releaseTap = true;
-        }
+        if (!settled || now - lastTap < TapAgainAfter)
+            return false;
+        lastTap = now;
+        tapPosition = rect.Center;
+        Input.SetPointer(true, tapPosition);
+        releaseTap = true;
+        return true;
     }
 
     /// <summary>The named button a finger could press now: pages that are hidden still hold theirs, out of reach.</summary>
@@ -190,12 +271,7 @@ public sealed class AutoplayBot
         Button? found = null;
         foreach (var go in sceneObjects)
         {
-            if (go.Name != name || !go.ActiveInHierarchy || go.GetComponent<Button>() is not { } button)
-                continue;
-            if (!button.IsActiveAndEnabled || !button.IsInteractable())
-                continue;
-            var centre = button.ScreenRect.Center;
-            if (centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight)
+            if (go.Name == name && go.ActiveInHierarchy && go.GetComponent<Button>() is { } button && IsPressable(button))
             {
                 found = button;
                 break;
@@ -203,6 +279,14 @@ public sealed class AutoplayBot
         }
         sceneObjects.Clear();
         return found;
+    }
+
+    private static bool IsPressable(Button button)
+    {
+        if (!button.IsActiveAndEnabled || !button.IsInteractable())
+            return false;
+        var centre = button.ScreenRect.Center;
+        return centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight;
     }
 
     /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>

@@ -104,7 +104,7 @@ public class StatUpgradeSystemUI : Behaviour
     {
         var index = (int)type;
         var info = commands[index].GetComponentInChildren<StatUpgradeInfoUI>(includeInactive: true)!;
-        var next = Entry(type, SavedLevel(type) + 1);
+        var next = NextUpgrade(type);
         if (next is null)
         {
             info.UpdateMaxed(label);
@@ -121,6 +121,9 @@ public class StatUpgradeSystemUI : Behaviour
             redTip[index].SetActive(false);
         }
     }
+
+    /// <summary>The table entry a press of the stat's button would buy now, or null past the end of its table.</summary>
+    internal static StatUpgrade? NextUpgrade(StatType type) => Entry(type, SavedLevel(type) + 1);
 
     private string StatValue(StatType type) => owner.StatSystem.GetStatAt(type).ToString(CultureInfo.InvariantCulture);
 
