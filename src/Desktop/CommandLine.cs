@@ -34,11 +34,12 @@ internal static class CommandLine
           --frames N          quit after N frames (exit code 0)
           --screenshot FILE   write a PNG of the game view when quitting
           --headless          no window: step the game as fast as it goes (use with --frames)
-          --autoplay          a bot plays: presses play, steers to the better gate of each
-                              pair, dodges traps, claims the reward and goes on; prints
-                              one line per finished level (the log goes to its file only)
-          --levels N          with --autoplay: stop after N finished levels (exit code 0),
-                              or exit 1 if a level does not finish in 300 s of game time
+          --autoplay          a bot plays: buys upgrades, presses play, steers to the better
+                              gate of each pair, dodges traps, claims the reward and goes on;
+                              prints one line per finished level (the log goes to its file only)
+          --levels N          with --autoplay: stop after N finished levels or at the end of
+                              the campaign (exit code 0), or exit 1 if a level does not
+                              finish in 300 s of game time
           --stress N          development: draw N walking figures (under a HUD, beside two
                               particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit

@@ -29,9 +29,12 @@ public class GameHandler : Singleton<GameHandler>
         currentLevelIndex = DataPersistenceManager.LoadLevelFromRound();
     }
 
+    /// <summary>Every round has been won: nothing is left to build.</summary>
+    public bool IsCampaignComplete => currentRoundIndex >= roundsData.Length;
+
     public void InitializeRound()
     {
-        if (currentRoundIndex >= roundsData.Length)
+        if (IsCampaignComplete)
         {
             Log.Info("Game Completed!");
             return;
