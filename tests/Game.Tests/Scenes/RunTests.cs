@@ -78,6 +78,21 @@ public class RunTests
     }
 
     [Fact]
+    public void Past_a_bend_the_army_opens_fire_on_a_bus_well_ahead()
+    {
+        // A bus on the straight after a quarter turn, where the road runs along x.
+        using var run = new GameRun(GameRun.LevelFile("[\"P000\",\"P002R\",\"P001\",\"P001\",\"Final\"]", "[null,null,[1,4,1,0],null,null]"));
+        run.SetArmySize(10);
+        run.StartRun();
+        var bus = EngineObject.FindFirstObjectByType<ObstacleDestruct>()!.GetComponent<HealthComponent>()!;
+        var full = bus.Health;
+
+        run.Stepper.Until(() => bus.Health < full, "the first shot to hit the bus", 60 * 20);
+
+        Assert.True(Vector3.Distance(run.Player.Transform.Position, bus.Transform.Position) > 12f, "the army held its fire until the bus was close");
+    }
+
+    [Fact]
     public void A_weapon_pickup_arms_the_army_with_its_gun()
     {
         using var run = new GameRun(GameRun.LevelFile(Straight, "[null,[0,0,0,\"1\"],null,null,null]"));

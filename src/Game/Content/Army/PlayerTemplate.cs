@@ -98,9 +98,11 @@ internal static class PlayerTemplate
         var controller = root.AddComponent<PlayerController>();
         controller.verticleSpeed = 6f;
         controller.horizontalSpeed = 5f;
-        controller.radius = 12f;
+        // Centred on the runner: the offset is in world axes, so one pushed ahead along -z would miss
+        // what comes at the army on the stretches that run along x.
+        controller.radius = 20f;
         controller.sensorMask = (1 << SoldierTemplates.EnemyLayer) | (1 << SoldierTemplates.ObstacleLayer);
-        controller.offset = new Vector3(0f, 0f, -10f);
+        controller.offset = Vector3.Zero;
         controller.gateDetector = detector;
         controller.shootClip = ShotSound();
         controller.textTilePrefab = Resources.Load<GameObject>(ArmyContent.GateTextPath)!;
