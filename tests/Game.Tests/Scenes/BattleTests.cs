@@ -46,6 +46,7 @@ public class BattleTests
         Assert.Equal(50000f, health.Health);
 
         run.Stepper.Until(() => health.Health <= 0f, "the boss to fall", 60 * 40);
+        Assert.InRange(run.Army.TroopCount, 1, 29); // it takes soldiers as it falls
         // The body stays for its death, and the level is not won while it is still listed.
         run.Stepper.Step(80);
         Assert.False(boss == null);
@@ -56,6 +57,20 @@ public class BattleTests
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
         Assert.Equal(1, DataPersistenceManager.LoadLevel());
         Assert.Equal(1, battles());
+    }
+
+    [Fact]
+    public void A_small_army_falls_to_the_boss()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Short), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        run.SetArmySize(8);
+        run.StartRun();
+
+        run.Stepper.Until(() => GameManager.Instance.ActiveState is GameState.Won or GameState.Over, "the end of the battle", 60 * 90);
+
+        Assert.Equal(GameState.Over, GameManager.Instance.ActiveState);
+        Assert.Equal(0, run.Army.TroopCount);
+        Assert.True(EngineObject.FindFirstObjectByType<BossController>()!.GetComponent<HealthComponent>()!.Health > 0f);
     }
 
     [Fact]

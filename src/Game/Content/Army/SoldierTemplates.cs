@@ -5,8 +5,9 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// The soldier of each rank: a small figure in the army's blue, taller and better armoured with each
-/// tier, carrying its gun in the "hand" child. Maximum health stays at 100 or less so the army
-/// manager's removal hit always kills.
+/// tier, carrying its gun in the "hand" child. Health is what the boss's blows (1 a second) wear
+/// down, so it is a blow or two: a boss takes a soldier a second or every other second. Grunts and
+/// blasts kill whatever it is; it stays at 100 or less so the army manager's removal hit always kills.
 /// </summary>
 internal static class SoldierTemplates
 {
@@ -20,11 +21,11 @@ internal static class SoldierTemplates
 
     private static readonly Tier[] Tiers =
     [
-        new(1.00f, 60f, new Color(0.35f, 0.55f, 0.95f), Helmet: false, Plate: false, Pads: false, new Color(0.3f, 0.3f, 0.3f)),
-        new(1.06f, 70f, new Color(0.25f, 0.45f, 0.9f), Helmet: true, Plate: false, Pads: false, new Color(0.3f, 0.4f, 0.3f)),
-        new(1.12f, 80f, new Color(0.15f, 0.35f, 0.8f), Helmet: true, Plate: true, Pads: false, new Color(0.35f, 0.35f, 0.4f)),
-        new(1.18f, 90f, new Color(0.1f, 0.25f, 0.65f), Helmet: true, Plate: true, Pads: true, new Color(0.55f, 0.6f, 0.65f)),
-        new(1.25f, 100f, new Color(0.08f, 0.15f, 0.45f), Helmet: true, Plate: true, Pads: true, new Color(0.95f, 0.78f, 0.2f)),
+        new(1.00f, 1f, new Color(0.35f, 0.55f, 0.95f), Helmet: false, Plate: false, Pads: false, new Color(0.3f, 0.3f, 0.3f)),
+        new(1.06f, 1f, new Color(0.25f, 0.45f, 0.9f), Helmet: true, Plate: false, Pads: false, new Color(0.3f, 0.4f, 0.3f)),
+        new(1.12f, 1f, new Color(0.15f, 0.35f, 0.8f), Helmet: true, Plate: true, Pads: false, new Color(0.35f, 0.35f, 0.4f)),
+        new(1.18f, 2f, new Color(0.1f, 0.25f, 0.65f), Helmet: true, Plate: true, Pads: true, new Color(0.55f, 0.6f, 0.65f)),
+        new(1.25f, 2f, new Color(0.08f, 0.15f, 0.45f), Helmet: true, Plate: true, Pads: true, new Color(0.95f, 0.78f, 0.2f)),
     ];
 
     public static GameObject Build(int tier)

@@ -3,9 +3,16 @@ using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
 
-/// <summary>The boss: a horned brute in armour plates, three times a grunt's size, about 170 triangles.</summary>
+/// <summary>
+/// The boss: a horned brute in armour plates, three times a grunt's size, about 170 triangles. It
+/// strikes from 8 away, so it fights from in front of the battle rows, out of the muzzles' way,
+/// and starts on the front rank as soon as it has walked in.
+/// </summary>
 internal static class BossTemplate
 {
+    /// <summary>What a boss brought out by a track portal keeps: the arena's boss gets its own from the spawner.</summary>
+    public const int TrackBossHealth = 2000;
+
     private static readonly AnimatorController Controller = new AnimatorController("Boss")
         .AddState("Idle", 1.6f)
         .AddState("Appear", 1f, loop: false)
@@ -44,8 +51,8 @@ internal static class BossTemplate
         capsule.height = 6.2f;
 
         var health = root.AddComponent<HealthComponent>();
-        health.maxHealth = 2000f;
-        health.health = 2000f;
+        health.maxHealth = TrackBossHealth;
+        health.health = TrackBossHealth;
         health.mesh = body;
 
         var agent = root.AddComponent<NavMeshAgent>();
@@ -55,8 +62,9 @@ internal static class BossTemplate
 
         root.AddComponent<Animator>().Controller = Controller;
         var boss = root.AddComponent<BossController>();
-        boss.stoppingDistance = 3f;
-        boss.attackRange = 5f;
+        boss.thisHealth = TrackBossHealth;
+        boss.stoppingDistance = 4f;
+        boss.attackRange = 8f;
         boss.timeBetweenAttacks = 1f;
         boss.groundLayers = 1 << EnemyParts.TrackLayer;
         boss.speed = 2f;

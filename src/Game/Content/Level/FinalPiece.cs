@@ -57,7 +57,8 @@ internal static class FinalPiece
         spawners.LocalPosition = new Vector3(0f, 0f, 38f);
         spawners.GameObject.SetActive(false);
         director.spawnSystem = spawners.GameObject.AddComponent<PortalSpawnManager>();
-        var bossPoint = Point(spawners, "Boss Point", new Vector3(0f, 0f, 2f));
+        // 13 past the trigger: the boss walks within reach of the front rank in a couple of seconds.
+        var bossPoint = Point(spawners, "Boss Point", new Vector3(0f, 0f, -8f));
         var boss = spawners.GameObject.AddComponent<BossSpawnManager>();
         boss.spawnPoints = [bossPoint];
         boss.bossData = [Resources.Load<EnemyData>(EnemyContent.BossDataPath)!];
