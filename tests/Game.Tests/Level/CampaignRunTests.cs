@@ -8,8 +8,9 @@ namespace Gatestorm.Game.Tests.LevelSystem;
 /// <summary>
 /// Runs a stand-in player along each shipped track the way the player controller does (6 units a
 /// second, turning slowly to face back along the path) and watches the level director wake the
-/// enemy points: none may block the ones after it, and each must wake while its born positions
-/// are still in front of the runner.
+/// enemy points: none may block the ones after it, each must wake while its born positions are
+/// still in front of the runner, and each must stay awake until its portals have brought out
+/// every enemy the level file asks for.
 /// </summary>
 public class CampaignRunTests
 {
@@ -75,6 +76,51 @@ public class CampaignRunTests
         // Standing in the arena the runner has passed every point, so all of them must be awake by now.
         stepper.Step(20);
         Assert.Equal(enemyPoints.Count, (int)ActiveIndex.GetValue(director)!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryPortalBringsOutItsWholeCount(int lv)
+    {
+        var level = LevelFixture.ShippedLevels().Single(l => l.lv == lv);
+        var stepper = LevelFixture.Start(LevelFixture.Only(level), Dt);
+        // Enemies that only stand there: the count is the portals' business, the chase is not.
+        foreach (var path in new[] { EnemyContent.GruntDataPath, EnemyContent.BossDataPath })
+        {
+            var standIn = GameObject.CreateTemplate("Stand-in");
+            standIn.Tag = "Enemy";
+            Resources.Register(path, () => new EnemyData { Name = "Stand-in", prefab = standIn });
+        }
+        var player = new GameObject("Player") { Tag = "Player" }.Transform;
+        player.LookAt(new Vector3(0f, 0f, 1f));
+        var root = LevelConfigManager.LoadLevel(lv - 1);
+        EngineObject.Destroy(root.GetComponentInChildren<FinalMissionDirector>(true));
+        stepper.Step();
+
+        var waypoints = new List<Transform>();
+        var asked = 0;
+        for (var i = 0; i < root.Transform.ChildCount; i++)
+        {
+            var piece = root.Transform.GetChild(i);
+            var path = piece.Find("Path")!;
+            for (var k = 0; k < path.ChildCount; k++)
+                waypoints.Add(path.GetChild(k));
+            var born = piece.Find("Enemy/BornPos")!;
+            var bornPositions = Enumerable.Range(0, born.ChildCount).Select(born.GetChild).ToList();
+            if (i < level.enemy!.Count && level.enemy[i] is { } groups)
+                foreach (var group in groups)
+                    asked += LevelConfigManager.ReadEnemyGroup(group, bornPositions, out _, out var count, out _)!.Count * count;
+        }
+        root.GetComponent<LevelDirector>()!.Initialize();
+
+        var index = 0;
+        for (var frame = 0; frame < 20_000 && !(index == waypoints.Count - 1 && player.Position == waypoints[index].Position); frame++)
+        {
+            Travel(player, waypoints, ref index);
+            stepper.Step();
+        }
+        stepper.Step(20);
+        Assert.Equal(asked, GameObject.FindGameObjectsWithTag("Enemy").Length);
     }
 
     /// <summary>The player controller's travel step, with the player itself as the moving object.</summary>

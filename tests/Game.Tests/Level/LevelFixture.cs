@@ -38,11 +38,12 @@ internal static class LevelFixture
     public static List<LevelData> ShippedLevels() => Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig;
 
     /// <summary>A level file of just this level, without its enemies: portal spawners are another subsystem's.</summary>
-    public static string WithoutEnemies(LevelData level)
-    {
-        var copy = new LevelData { lv = level.lv, path = level.path, enemy = new List<string[]?>(), prop = level.prop };
-        return JsonSerializer.Serialize(new { LevelConfig = new[] { copy } }, new JsonSerializerOptions { IncludeFields = true });
-    }
+    public static string WithoutEnemies(LevelData level) =>
+        Only(new LevelData { lv = level.lv, path = level.path, enemy = new List<string[]?>(), prop = level.prop });
+
+    /// <summary>A level file of just this level.</summary>
+    public static string Only(LevelData level) =>
+        JsonSerializer.Serialize(new { LevelConfig = new[] { level } }, new JsonSerializerOptions { IncludeFields = true });
 
     private static GameObject Piece(bool withProp, bool withBornPos)
     {

@@ -4,7 +4,8 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// The upgrade tables and the soldier tiers. Each stat has 46 entries (45 purchases); values grow
-/// evenly and prices rise gently so a new player can buy something after most levels.
+/// evenly and prices rise gently so a new player can buy something after most levels. Power adds
+/// 3 a level to every shot, enough by the last round for the 150000 bosses.
 /// </summary>
 internal static class StatTables
 {
@@ -17,7 +18,7 @@ internal static class StatTables
         var data = new StatsUpgradeData { Name = "StatsUpgradeData" };
         for (var i = 0; i < Entries; i++)
         {
-            data.Power.Add(new StatUpgrade { baseValue = 10f + 2f * i, price = i == 0 ? 0f : 100f + 40f * (i - 1) });
+            data.Power.Add(new StatUpgrade { baseValue = 10f + 3f * i, price = i == 0 ? 0f : 100f + 40f * (i - 1) });
             data.Critical.Add(new StatUpgrade { baseValue = 2f + 0.5f * i, price = i == 0 ? 0f : 120f + 45f * (i - 1) });
             data.ArmySize.Add(new StatUpgrade { baseValue = 5f + i, price = i == 0 ? 0f : 150f + 50f * (i - 1) });
         }

@@ -6,7 +6,8 @@ namespace Gatestorm.Game;
 /// <summary>The grunt: a hunched red and purple brute with a bone-studded club, about 150 triangles.</summary>
 internal static class GruntTemplate
 {
-    public const float MaxHealth = 100f;
+    // Two handgun shots for most of the campaign: a Power upgrade shortens that only late on.
+    public const float MaxHealth = 150f;
 
     private static readonly AnimatorController Controller = new AnimatorController("Grunt")
         .AddState("Idle", 1.2f)
