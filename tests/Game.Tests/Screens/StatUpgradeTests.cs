@@ -40,6 +40,7 @@ public sealed class StatUpgradeTests : IDisposable
                 new Stat { statType = StatType.ArmySize, baseValue = 3f },
                 new Stat { statType = StatType.Critical, baseValue = 5f },
             ];
+            ScreenFixture.Handler();
             var ads = new GameObject("Ads");
             ads.AddComponent<AdmobManager>().ad = ads.AddComponent<ADControlNorm>();
             var canvas = UiKit.Canvas("Canvas");
