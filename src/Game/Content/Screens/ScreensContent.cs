@@ -171,7 +171,7 @@ public static class ScreensContent
         var view = rect.GameObject.AddComponent<InGameUI>();
 
         view.coinText = coinText;
-        var level = UiKit.Rect("Level", rect, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(700f, 110f));
+        var level = UiKit.Rect("Level", rect, new Vector2(0.5f, 1f), new Vector2(0f, -212f), new Vector2(700f, 110f));
         view.levelGameText = UiKit.Label(level, "Level 1", 90f, Color.White);
 
         var progress = UiKit.Rect("Progress Layer", rect, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(900f, 120f));
