@@ -159,9 +159,9 @@ internal sealed class BattleBenchmark : IBenchmark
     }
 
     /// <summary>
-    /// Runs to the arena's trigger and does what it does: rows at once, the battle a second later.
-    /// By hand, because the soldiers walking to their rows can jostle the player out of the trigger
-    /// and in again, which would start a second battle.
+    /// Runs to the arena's trigger and does its first half by hand: the rows at once. The trigger
+    /// itself is off, so no battle starts on its own: the crowd measurement brings its own with 40
+    /// grunts, the boss measurement starts the arena's.
     /// </summary>
     private static bool EnterArena(HeadlessHost host, GameObject player, out FinalMissionDirector director)
     {

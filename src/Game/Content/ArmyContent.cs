@@ -66,6 +66,9 @@ internal static class ArmyContent
     private static string EquippedWeaponPath()
     {
         var equipped = Prefs.GetString(Weapon.EquipWeaponKey);
-        return equipped.Length > 0 && Resources.Contains(GunContent.FactoryPath(equipped)) ? GunContent.FactoryPath(equipped) : StartingWeaponPath;
+        if (equipped.Length == 0)
+            return StartingWeaponPath;
+        var path = GunContent.FactoryPath(equipped);
+        return Resources.Contains(path) ? path : StartingWeaponPath;
     }
 }

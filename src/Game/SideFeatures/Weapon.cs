@@ -231,7 +231,8 @@ public class Weapon : BaseUI
         UpdateView();
     }
 
-    private static bool IsUnlockedByAds(WeaponIntroduce entry) => entry.unlockCondition.Contains(UnlockByAds, StringComparison.Ordinal);
+    /// <summary>Whether the entry is unlocked by ads ("ads" in its condition) rather than bought with coins.</summary>
+    internal static bool IsUnlockedByAds(WeaponIntroduce entry) => entry.unlockCondition.Contains(UnlockByAds, StringComparison.Ordinal);
 
     private static string AdsKey(WeaponIntroduce item) => item.weaponName + AdsSuffix;
 

@@ -101,7 +101,7 @@ internal static class WeaponPanelContent
         var center = new Vector2(0.5f, 0.5f);
         item.equipItem = SideFeaturesContent.PanelButton(holder, "Equip", center, at, ButtonSize, UiKit.Sky, "EQUIP");
         item.equippedItem = SideFeaturesContent.PanelButton(holder, "Equipped", center, at, ButtonSize, UiKit.Leaf, "IN USE", IconIds.Check);
-        var byAds = entry.unlockCondition.Contains(ByAds, StringComparison.Ordinal);
+        var byAds = Weapon.IsUnlockedByAds(entry);
         var price = byAds ? "FREE" : CurrencyManager.Convert(entry.amount);
         item.buyItem = buy = SideFeaturesContent.PanelButton(holder, "Buy", center, at, ButtonSize, UiKit.Orange, price, byAds ? IconIds.Video : IconIds.Coin);
         return item;
