@@ -13,7 +13,6 @@ public class Daily : BaseUI
 {
     private const string LastSignDayKey = "LastSignDay";
     private const string ConsecutiveDaysKey = "ConsecutiveDays";
-    private const int CoinValue = 50;
     private const int CycleDays = 7;
 
     /// <summary>The local clock; tests set their own date and time.</summary>
@@ -95,11 +94,7 @@ public class Daily : BaseUI
     public void GiveReward()
     {
         var amount = reward[(ConsecutiveDays - 1) % CycleDays] * Rate;
-        if (amount >= CoinValue)
-        {
-            for (var i = 0; i < amount / CoinValue; i++)
-                CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 0);
-        }
+        CoinFlying.Instance.PayFromPanel(Transform, amount);
         CloseAni();
     }
 

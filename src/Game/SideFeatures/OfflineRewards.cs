@@ -12,7 +12,6 @@ namespace Gatestorm.Game;
 public class OfflineRewards : BaseUI
 {
     private const string SaveRewardKey = "SaveReward";
-    private const int CoinValue = 50;
 
     [Configured] internal Text text_income = null!;
     [Configured] internal Text text_time = null!;
@@ -35,7 +34,7 @@ public class OfflineRewards : BaseUI
 
     protected override void Update()
     {
-        reward = (int)(OnlineTime.onlineTime / 60f) * CoinValue;
+        reward = (int)(OnlineTime.onlineTime / 60f) * OnlineTime.CoinsPerMinute;
         text_income.Value = reward.ToString(CultureInfo.InvariantCulture);
         text_time.Value = OnlineTime.GetFormattedOnlineTime();
         if (saveReward < reward)
@@ -54,10 +53,9 @@ public class OfflineRewards : BaseUI
     /// <summary><paramref name="rate"/> has no effect: the ad's claim pays what the plain one does.</summary>
     public void ClaimReward(int rate)
     {
-        if (saveReward >= CoinValue)
+        if (saveReward >= CoinFlying.CoinValue)
         {
-            for (var i = 0; i < saveReward / CoinValue; i++)
-                CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 0);
+            CoinFlying.Instance.PayFromPanel(Transform, saveReward);
             saveReward = 0;
             Prefs.SetInt(SaveRewardKey, 0);
             OnlineTime.ResetTime();

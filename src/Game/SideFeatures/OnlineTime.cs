@@ -12,7 +12,8 @@ namespace Gatestorm.Game;
 public class OnlineTime : Behaviour
 {
     private const string SaveRewardKey = "SaveReward";
-    private const int CoinsPerMinute = 50;
+    /// <summary>What a full minute on the clock earns.</summary>
+    internal const int CoinsPerMinute = 50;
 
     public static OnlineTime? instsance;
 

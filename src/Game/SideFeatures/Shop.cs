@@ -5,7 +5,7 @@ namespace Gatestorm.Game;
 /// <summary>The shop panel: its one offer is 500 coins, as ten flying coins, for a watched rewarded ad.</summary>
 public class Shop : BaseUI
 {
-    private const int Coins = 10;
+    private const int Reward = 500;
 
     [Configured] internal ButtonInteractionAnimation claimBtn = null!;
     [Configured] internal ButtonInteractionAnimation closeBtn = null!;
@@ -26,8 +26,7 @@ public class Shop : BaseUI
 
     public void GiveReward()
     {
-        for (var i = 0; i < Coins; i++)
-            CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 0);
+        CoinFlying.Instance.PayFromPanel(Transform, Reward);
         CloseAni();
     }
 }

@@ -15,7 +15,6 @@ public class Wheel : BaseUI
 {
     private const float IdleDegreesPerSecond = 10f;
     private const float FullTurns = 1080f;
-    private const int CoinValue = 50;
 
     [Configured] internal ButtonInteractionAnimation StartBtn = null!;
 
@@ -104,11 +103,7 @@ public class Wheel : BaseUI
         if (sectorIndex < 0 || sectorIndex >= rewards.Length)
             return;
         var prize = rewards[sectorIndex];
-        if (prize >= CoinValue)
-        {
-            for (var i = 0; i < prize / CoinValue; i++)
-                CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 0);
-        }
+        CoinFlying.Instance.PayFromPanel(Transform, prize);
         CloseAni();
     }
 }

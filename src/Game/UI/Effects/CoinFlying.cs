@@ -11,7 +11,8 @@ namespace Gatestorm.Game;
 /// </summary>
 public class CoinFlying : Singleton<CoinFlying>
 {
-    private const int CoinValue = 50;
+    /// <summary>What one flying coin credits when it lands.</summary>
+    public const int CoinValue = 50;
 
     [Configured] internal CoinCountingUtils coinCountingUtils = null!;
     [Configured] internal Text coinText = null!;
@@ -30,6 +31,16 @@ public class CoinFlying : Singleton<CoinFlying>
         var duration = Randomizer.Range(1f, 1.5f);
         Randomizer.Range(-200f, 200f); // drawn and unused, so the random sequence stays as designed
         CoinParabolicMovement(coin, coin.Transform.Position, target, duration, 0f);
+    }
+
+    /// <summary>
+    /// Pays <paramref name="coins"/> from a side panel: one coin to the panels' target per 50, a
+    /// remainder under 50 is not paid.
+    /// </summary>
+    public void PayFromPanel(Transform panel, int coins)
+    {
+        for (var i = 0; i < coins / CoinValue; i++)
+            MoveFromWorkSpaceToUI(panel, 0);
     }
 
     /// <summary><paramref name="height"/> is not used.</summary>
