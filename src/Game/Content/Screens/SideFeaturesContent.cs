@@ -21,7 +21,7 @@ public static class SideFeaturesContent
         var checkIn = MenuButton(menu, "Check-In", IconIds.Calendar, "CHECK-IN", right: false, row: 0, DailyPanelContent.Build(panels).GameObject);
         var playTime = MenuButton(menu, "Play-Time", IconIds.Clock, "REWARD", right: false, row: 1, OfflineRewardsPanelContent.Build(panels).GameObject);
         DailyPanelContent.RedPoints(menu, checkIn, playTime);
-        MenuButton(menu, "Shop", IconIds.Cart, "SHOP", right: true, row: 1, ShopPanel(panels));
+        MenuButton(menu, "Shop", IconIds.Cart, "SHOP", right: true, row: 1, ShopPanelContent.Build(panels));
         MenuButton(menu, "Weapons", IconIds.Gun, "WEAPONS", right: true, row: 0, WeaponPanelContent.Build(panels));
         MenuButton(menu, "Wheel", IconIds.Wheel, "WHEEL", right: false, row: 2, WheelPanelContent.Build(panels));
         // Over the menu buttons made above.
@@ -90,21 +90,6 @@ public static class SideFeaturesContent
         var captionWidth = size.X - size.Y * 1.1f;
         UiKit.Label(UiKit.Rect("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(size.Y * 0.4f, 0f), new Vector2(captionWidth, size.Y)), caption, fontSize, Color.White);
         return feedback;
-    }
-
-    private static GameObject ShopPanel(Transform layer)
-    {
-        var panel = Panel(layer, "Shop Panel", "SHOP", new Vector2(820f, 900f), out var window, out var close);
-        var shop = panel.AddComponent<Shop>();
-        shop.aniObj = window;
-        shop.closeBtn = close;
-
-        var offer = UiKit.Rect("Offer", window, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(560f, 420f));
-        UiKit.Image(offer, UiKit.CardLight, UiKit.Panel);
-        UiKit.Icon("Coins", offer, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(220f, 220f), IconIds.Coin, Color.White);
-        UiKit.Label(UiKit.Rect("Amount", offer, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(500f, 110f)), "500", 96f, UiKit.Gold);
-        shop.claimBtn = PanelButton(window, "Claim", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(560f, 160f), UiKit.Leaf, "FREE", IconIds.Video);
-        return panel;
     }
 
     private static void BuildAdTip(Transform root)
