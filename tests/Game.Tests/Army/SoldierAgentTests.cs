@@ -53,15 +53,22 @@ public class SoldierAgentTests
         Assert.True(YawTowards(soldier.Transform, first.Transform.Position) < -0.999f);
     }
 
-    [Fact]
-    public void A_dead_target_sends_the_soldier_back_to_world_forward()
+    /// <summary>A soldier of a rocket battle, turned for its one target 3 to its side.</summary>
+    private SoldierAgent AimingAtOneTarget(out HealthComponent target)
     {
         var soldier = Spawn(Vector3.Zero);
-        var target = Enemy(new Vector3(3f, 0f, 0f));
+        target = Enemy(new Vector3(3f, 0f, 0f));
         stepper.Step();
         EventDispatcher.Instance.PostEvent(EventID.ActiveRocketEvent);
         soldier.ReddyBattle();
         stepper.Step(40);
+        return soldier;
+    }
+
+    [Fact]
+    public void A_dead_target_sends_the_soldier_back_to_world_forward()
+    {
+        var soldier = AimingAtOneTarget(out var target);
         Assert.True(YawTowards(soldier.Transform, target.Transform.Position) < -0.999f);
 
         // Health 0 but still collected: the search keeps it and the soldier faces +z.
@@ -73,12 +80,7 @@ public class SoldierAgentTests
     [Fact]
     public void Later_searches_turn_it_to_where_the_target_has_gone_and_back_to_it_after_facing_forward()
     {
-        var soldier = Spawn(Vector3.Zero);
-        var target = Enemy(new Vector3(3f, 0f, 0f));
-        stepper.Step();
-        EventDispatcher.Instance.PostEvent(EventID.ActiveRocketEvent);
-        soldier.ReddyBattle();
-        stepper.Step(40);
+        var soldier = AimingAtOneTarget(out var target);
 
         target.Transform.Position = new Vector3(0f, 0f, -3f);
         stepper.Step(40);
