@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         game.AddComponent<GameData>().StatsUpgradeData = Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath)!;
         EnemyContent.BuildRocketSpawner(playerParent.Transform);
         ScreensContent.BuildCanvas();
+        PoolContent.BuildInstaller();
     }
 
     private static void BuildAudio()
