@@ -7,7 +7,8 @@ namespace Gatestorm.Game;
 /// <summary>
 /// Keeps the player's place in the rounds, builds the current track and owns it until the next
 /// build. The round position is read from saved data when created; the track built is the one of
-/// the saved level counter, not of the round indices.
+/// the saved level counter, not of the round indices. The level counter is the truth: a round
+/// position that disagrees with it (a record lost or edited) is worked out again from it.
 /// </summary>
 public class GameHandler : Singleton<GameHandler>
 {
@@ -27,6 +28,35 @@ public class GameHandler : Singleton<GameHandler>
         base.Awake();
         currentRoundIndex = DataPersistenceManager.LoadRound();
         currentLevelIndex = DataPersistenceManager.LoadLevelFromRound();
+        MatchTheLevelCounter();
+    }
+
+    private void MatchTheLevelCounter()
+    {
+        if (roundsData.Length == 0)
+            return;
+        var (round, level) = PositionOf(DataPersistenceManager.LoadLevel());
+        if ((round, level) == (currentRoundIndex, currentLevelIndex))
+            return;
+        Log.Warning($"Saved round position {currentRoundIndex}/{currentLevelIndex} does not match saved level {DataPersistenceManager.LoadLevel()}; using {round}/{level}");
+        currentRoundIndex = round;
+        currentLevelIndex = level;
+        DataPersistenceManager.SaveRound(currentRoundIndex);
+        DataPersistenceManager.SaveLevelToRound(currentLevelIndex);
+    }
+
+    /// <summary>Where the level counter <paramref name="level"/> falls in the rounds: past the last round once it passes them all.</summary>
+    private (int Round, int Level) PositionOf(int level)
+    {
+        var left = Math.Max(0, level);
+        for (var r = 0; r < roundsData.Length; r++)
+        {
+            var count = roundsData[r].levelsInRound.Length;
+            if (left < count)
+                return (r, left);
+            left -= count;
+        }
+        return (roundsData.Length, 0);
     }
 
     /// <summary>Every round has been won: nothing is left to build.</summary>
@@ -55,6 +85,8 @@ public class GameHandler : Singleton<GameHandler>
     /// <summary>Advances the round position and saves it.</summary>
     public void LevelWon()
     {
+        if (IsCampaignComplete)
+            return;
         currentLevelIndex++;
         if (currentLevelIndex >= roundsData[currentRoundIndex].levelsInRound.Length)
         {
@@ -67,7 +99,15 @@ public class GameHandler : Singleton<GameHandler>
 
     public GameObject? GiveTrackRef() => trackRef;
 
-    public Round GiveRound() => roundsData[currentRoundIndex];
+    /// <summary>The current round; the last one once every round is won, so no read runs past the table.</summary>
+    public Round GiveRound() => roundsData[Math.Clamp(currentRoundIndex, 0, roundsData.Length - 1)];
 
-    public Level GiveLevel() => roundsData[currentRoundIndex].levelsInRound[currentLevelIndex];
+    /// <summary>The current level's record; past the last round, the campaign's last level.</summary>
+    public Level GiveLevel()
+    {
+        if (IsCampaignComplete)
+            return roundsData[^1].levelsInRound[^1];
+        var levels = GiveRound().levelsInRound;
+        return levels[Math.Clamp(currentLevelIndex, 0, levels.Length - 1)];
+    }
 }

@@ -30,6 +30,7 @@ public sealed class RoundProgressionTests : IDisposable
     [InlineData(1, 1, 1, 2)]
     public void Winning_advances_the_round_position_and_saves_it(int round, int level, int expectedRound, int expectedLevel)
     {
+        DataPersistenceManager.SaveLevel(round * 3 + level);
         DataPersistenceManager.SaveRound(round);
         DataPersistenceManager.SaveLevelToRound(level);
         var handler = Handler(rounds: 3, levelsPerRound: 3);
@@ -43,6 +44,7 @@ public sealed class RoundProgressionTests : IDisposable
     [Fact]
     public void With_every_round_completed_no_track_is_built()
     {
+        DataPersistenceManager.SaveLevel(6);
         DataPersistenceManager.SaveRound(2);
         var handler = Handler(rounds: 2, levelsPerRound: 3);
         var raised = false;

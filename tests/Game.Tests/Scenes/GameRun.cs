@@ -94,7 +94,7 @@ internal sealed class GameRun : IDisposable
         data.Dispose();
     }
 
-    /// <summary>A level file of one level.</summary>
-    public static string LevelFile(string path, string prop = "[]", string enemy = "[]") =>
-        $"{{\"LevelConfig\":[{{\"lv\":1,\"path\":{path},\"enemy\":{enemy},\"prop\":{prop}}}]}}";
+    /// <summary>A level file of one level, entry <paramref name="lv"/> (the saved level counter + 1).</summary>
+    public static string LevelFile(string path, string prop = "[]", string enemy = "[]", int lv = 1) =>
+        $"{{\"LevelConfig\":[{{\"lv\":{lv},\"path\":{path},\"enemy\":{enemy},\"prop\":{prop}}}]}}";
 }

@@ -38,14 +38,6 @@ public sealed class CheckInTests : IDisposable
         scene.Seconds(0.4f);
     }
 
-    /// <summary>Lets every coin land and returns the coins credited.</summary>
-    private int Land()
-    {
-        var before = DataPersistenceManager.LoadCoin();
-        scene.Seconds(1.6f);
-        return DataPersistenceManager.LoadCoin() - before;
-    }
-
     [Fact]
     public void First_run_rings_day_1_and_a_claim_pays_100_as_two_coins_then_shows_the_time_to_midnight()
     {
@@ -65,7 +57,7 @@ public sealed class CheckInTests : IDisposable
         Assert.Equal(2, scene.CoinsInFlight);
         Assert.Equal(1, Prefs.GetInt("ConsecutiveDays"));
         Assert.Equal(Morning.Date, SavedDay);
-        Assert.Equal(100, Land());
+        Assert.Equal(100, scene.Land());
         Assert.False(daily.GameObject.ActiveSelf);
         Assert.False(Dot.ActiveSelf);
 
@@ -108,7 +100,7 @@ public sealed class CheckInTests : IDisposable
         }
 
         Assert.Equal(coins / 50, scene.CoinsInFlight);
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.Equal(claimsSoFar + 1, Prefs.GetInt("ConsecutiveDays"));
     }
 
@@ -121,7 +113,7 @@ public sealed class CheckInTests : IDisposable
         now = At(claimedAt);
         Open();
         scene.Tap(Daily.claimButton);
-        Land();
+        scene.Land();
 
         now = At(openedAt);
         ButtonRedPointTip.Refresh();  // as the menu does each time it shows
@@ -182,7 +174,7 @@ public sealed class CheckInTests : IDisposable
         Open();
         var daily = Daily;
         scene.Tap(daily.claimButton);
-        Land();
+        scene.Land();
         using var logs = new LogCapture();
 
         daily.claimButton.OnClick.Invoke();

@@ -32,14 +32,6 @@ public sealed class PlayTimeTests : IDisposable
         scene.Seconds(0.4f);
     }
 
-    /// <summary>Lets every coin land and returns the coins credited.</summary>
-    private int Land()
-    {
-        var before = DataPersistenceManager.LoadCoin();
-        scene.Seconds(1.6f);
-        return DataPersistenceManager.LoadCoin() - before;
-    }
-
     [Theory]
     [InlineData(118.6f, "50", "00:01:59", 50)]
     [InlineData(209.8f, "150", "00:03:30", 150)]
@@ -58,7 +50,7 @@ public sealed class PlayTimeTests : IDisposable
         Assert.Equal(coins / 50, scene.CoinsInFlight);
         Assert.True(OnlineTime.onlineTime < 0.1f);
         Assert.Equal(0, Prefs.GetInt("SaveReward"));
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.False(Dot.ActiveSelf);
     }
@@ -71,7 +63,7 @@ public sealed class PlayTimeTests : IDisposable
         scene.Tap(Panel.claimBtn);
 
         Assert.True(OnlineTime.onlineTime > 59f);
-        Assert.Equal(0, Land());
+        Assert.Equal(0, scene.Land());
         Assert.False(Panel.GameObject.ActiveSelf);
     }
 
@@ -88,7 +80,7 @@ public sealed class PlayTimeTests : IDisposable
         scene.Tap(Panel.claimBtn_ad);
         scene.ReturnFromAd();
 
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.Equal(coins == 0 ? 100 : 0, Prefs.GetInt("SaveReward"));
         Assert.Equal(coins == 0, OnlineTime.onlineTime > 150f);
         if (coins == 0)

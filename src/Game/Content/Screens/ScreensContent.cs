@@ -298,6 +298,9 @@ public static class ScreensContent
         view.confetti = confetti.GameObject;
 
         var panel = RewardPanel(rect, "VICTORY!", "star", UiKit.Gold, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
+        // Under the amount, where the ad button stood: what the watched ad multiplied it by.
+        view.multiplierText = UiKit.Label(UiKit.Rect("Multiplier", panel, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(560f, 150f)), "x2", 130f, UiKit.Leaf);
+        view.multiplierText.GameObject.SetActive(false);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var popup = panel.GameObject.AddComponent<Popup>();
         popup.canvasGroup = group;
