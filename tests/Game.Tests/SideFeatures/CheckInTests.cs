@@ -120,6 +120,32 @@ public sealed class CheckInTests : IDisposable
 
         Assert.Equal(!claimable, Daily.LoadSignData());
         Assert.Equal(claimable, Dot.ActiveSelf);
+
+        // The same run of the game: the panel opened again offers what the calendar says.
+        Open();
+        var daily = Daily;
+        Assert.Equal(claimable, daily.claimButton.GameObject.ActiveInHierarchy);
+        Assert.Equal(!claimable, daily.remaining.GameObject.ActiveInHierarchy);
+        Assert.Equal(claimable ? DailyItemType.InItem : DailyItemType.OnItem, LookOf(daily.dailyItems[1]));
+        daily.claimButton.OnClick.Invoke();
+        Assert.Equal(claimable ? 400 : 100, scene.Land());
+    }
+
+    [Fact]
+    public void A_panel_left_open_past_midnight_offers_the_new_days_claim()
+    {
+        now = At("2026-03-09 23:58");
+        Open();
+        scene.Tap(Daily.claimButton);
+        scene.Land();
+        Open();
+        Assert.False(Daily.claimButton.GameObject.ActiveInHierarchy);
+
+        now = At("2026-03-10 00:00:01");
+        scene.Stepper.Step();
+
+        Assert.True(Daily.claimButton.GameObject.ActiveInHierarchy);
+        Assert.Equal(DailyItemType.InItem, LookOf(Daily.dailyItems[1]));
     }
 
     [Theory]

@@ -118,11 +118,16 @@ public sealed class PlayTimeTests : IDisposable
         Assert.InRange(OnlineTime.onlineTime, 10.95f, 11.05f);
     }
 
-    [Fact]
-    public void A_restart_resumes_from_the_whole_minutes_last_saved()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // the clock saves its whole minutes, whether the panel is open or not
+    public void A_restart_resumes_from_the_whole_minutes_counted(bool panelOpen)
     {
-        OpenAt(200f);
-        scene.Seconds(10f);  // 3 min 30 s, the panel open
+        if (panelOpen)
+            OpenAt(200f);
+        else
+            OnlineTime.onlineTime = 0f;
+        scene.Seconds(panelOpen ? 10f : 210f);  // 3 min 30 s
         var saved = Prefs.GetInt("SaveReward");
         Assert.Equal(150, saved);
 
