@@ -28,6 +28,7 @@ public static class GameSceneBuilder
         cameras.inGameCamera = inGameCamera;
         cameras.mainMenuCamera = mainMenuCamera;
         BuildAudio();
+        BuildAdPacing();
 
         var playerParent = new GameObject("Player Parent");
         var player = ArmyContent.BuildPlayer(playerParent.Transform);
@@ -40,6 +41,14 @@ public static class GameSceneBuilder
         game.AddComponent<GameData>().StatsUpgradeData = Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath)!;
         EnemyContent.BuildRocketSpawner(playerParent.Transform);
         ScreensContent.BuildCanvas();
+    }
+
+    /// <summary>The idle checker asks for an interstitial when the player stops touching; the pacing timer (kept across loads) spaces them.</summary>
+    private static void BuildAdPacing()
+    {
+        var pacing = new GameObject("Ad Pacing");
+        pacing.AddComponent<InterstitialAdsTimer>().interstitialThreshold = 90f;
+        new GameObject("Idle Checker").AddComponent<AFKChecker>().afkThreshold = 30f;
     }
 
     private static void BuildAudio()

@@ -122,6 +122,26 @@ public sealed class EndViewTests : IDisposable
     }
 
     [Fact]
+    public void A_multiplier_paid_while_an_ad_still_has_the_screen_is_shown_once_the_game_has_it_back()
+    {
+        Build(100f);
+        victory.rate = [2f];
+        Page(true).Enter(false);
+        Runtime.SetApplicationFocus(false);
+
+        victory.OnAdversimentComplete(true, null);
+        stepper.Step(120);
+        Assert.Equal(100, DataPersistenceManager.LoadCoin());
+        Assert.False(victory.multiplierText.GameObject.ActiveSelf);
+        Assert.Equal("100", victory.rewardText.Value);
+
+        Runtime.SetApplicationFocus(true);
+        stepper.Step(70);
+        Assert.True(victory.multiplierText.GameObject.ActiveSelf);
+        Assert.Equal("200", victory.rewardText.Value);
+    }
+
+    [Fact]
     public void An_ad_that_settles_after_the_player_left_pays_nothing_more()
     {
         Build(107f);

@@ -135,6 +135,25 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_that_pays_at_once_has_the_wheel_spin_once_the_ad_has_closed()
+    {
+        scene.Platform.ready = "inter";
+        scene.Platform.takesScreen = true;
+        Open();
+        scene.Tap(wheel.StartBtn);
+        var before = PointerAngle;
+
+        scene.Seconds(5f);  // the ad's countdown
+        Assert.Equal(before, PointerAngle);
+        Assert.Equal(0, Coins);
+
+        Runtime.SetApplicationFocus(true);
+        var (turned, _) = FollowSpin(PointerAngle);
+        Assert.True(turned > 1080f, "the whole spin plays in sight");
+        Assert.Equal(wheel.rewards[wheel.targetSector], Coins);
+    }
+
+    [Fact]
     public void Closing_during_a_spin_pays_nothing_and_the_next_opening_spins_again()
     {
         scene.Platform.ready = "rewarded";

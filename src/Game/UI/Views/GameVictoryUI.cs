@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Gatestorm.Engine;
 using DataPersistence;
@@ -69,7 +70,7 @@ public class GameVictoryUI : Behaviour
 
     public void HandleBackToHomeButtonPress()
     {
-        if (DataPersistenceManager.LoadLevel() >= 1 && InterstitialAdsTimer.Instance is { } timer && timer.AreOtherConditionsMet())
+        if (DataPersistenceManager.LoadLevel() >= 1 && InterstitialAdsTimer.Instance is { } timer && timer.AreOtherConditionsMet() && AdmobManager.instance)
         {
             startInterstitialTimer ??= () => InterstitialAdsTimer.Instance.StartInterstitialTimer();
             AdmobManager.instance.ShowInter(null, startInterstitialTimer);
@@ -95,6 +96,14 @@ public class GameVictoryUI : Behaviour
         reward *= multiplier;
         GameManager.Credit((int)reward - (int)before);
         watchAdsBtn.GameObject.SetActive(false);
+        StartRoutine(ShowMultiplied(before, multiplier));
+    }
+
+    // An ad that pays at once (an interstitial) may still have the screen: the show waits for it.
+    private IEnumerator ShowMultiplied(float before, float multiplier)
+    {
+        while (!Application.IsFocused)
+            yield return null;
         multiplierText.Value = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
         multiplierText.GameObject.SetActive(true);
         var shown = before;
@@ -112,6 +121,7 @@ public class GameVictoryUI : Behaviour
         confetti.SetActive(false);
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.Cancel();
         CancelInvoke(nameof(Hide));
+        StopAllRoutines();
         popup.GetComponent<Popup>()!.Exit();
         GameManager.Instance.AdvanceToNextLevel();
         CancelInvoke(nameof(DelayShowClaimButton));
