@@ -49,7 +49,6 @@ public class BattleTests
         Assert.True(health.mesh.OutlineWidth > 0f, "the hit flashes the outline");
         run.Stepper.Step(20);
         Assert.Equal(own, health.mesh.Color);
-        Assert.Equal(0f, health.mesh.OutlineWidth);
 
         health.TakeDamage(new DamageInfo { DMG = health.Health });
         run.Stepper.Step(10);

@@ -43,6 +43,8 @@ public class RunTests
     public void Soldiers_the_refill_brings_in_carry_the_armys_gun()
     {
         using var run = new GameRun(GameRun.LevelFile(Straight));
+        // A number above the visible cap is what the refill tops up from.
+        run.Army.troopLimit = 30;
         run.SetArmySize(50);
         run.StartRun();
         Assert.Equal(30, run.Army.TroopCount);
