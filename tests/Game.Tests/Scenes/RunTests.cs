@@ -57,14 +57,14 @@ public class RunTests
     [Theory]
     [InlineData("+5", 10f, 15f, 15)]
     [InlineData("-3", 10f, 7f, 7)]
-    [InlineData("x3", 100f, 128f, 30)]   // the number is capped at 128, the soldiers at the troop limit
+    [InlineData("x3", 100f, 128f, 128)]   // the number and the soldiers are capped at 128
     [InlineData("/2", 3f, 1.5f, 1)]
     public void Passing_a_gate_changes_the_army_number_and_the_soldiers(string gate, float army, float number, int soldiers)
     {
         using var run = new GameRun(WithGates(gate, "0"));
         run.SetArmySize(army);
         run.StartRun();
-        run.Stepper.Until(() => run.Army.TroopCount == Math.Min((int)army, 30), "the starting army");
+        run.Stepper.Until(() => run.Army.TroopCount == (int)army, "the starting army");
         var gateObject = EngineObject.FindFirstObjectByType<Gate>()!;
         var pair = gateObject.Transform.Parent!.GameObject;
 
