@@ -31,6 +31,7 @@ public static class ScreensContent
         // same label, so it always counts what was just credited.
         var counterLayer = UiKit.Fill("Coin Counter", root);
         var money = CoinCounter(counterLayer, out var coinIcon);
+        LetTouchesThrough(counterLayer);
         var menu = BuildMainMenu(root, coinCounting, money);
         var inGame = BuildInGame(root, money);
         var victory = BuildVictory(root);
@@ -183,12 +184,10 @@ public static class ScreensContent
         battle.GameObject.SetActive(false);
         view.battleLayer = battle.GameObject;
 
-        view.settingsBtn = SettingsButton(rect, "In Game Settings");
-
-        // Touching the screen starts the run; the hint and the touch area go so the swipes reach the game.
+        // Pressing the screen starts the run and steers at once; the hint goes so the road shows.
         var startArea = UiKit.Fill("Start Area", rect);
-        UiKit.Image(startArea, Color.White.WithAlpha(0.001f));
-        var start = startArea.GameObject.AddComponent<Button>();
+        var start = startArea.GameObject.AddComponent<RunStartArea>();
+        start.view = view;
         var hint = UiKit.Rect("Swipe Hint", startArea, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(800f, 360f));
         var caption = UiKit.Rect("Caption", hint, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 80f));
         UiKit.Label(caption, "SWIPE TO MOVE", 64f, Color.White);
@@ -202,11 +201,10 @@ public static class ScreensContent
         mover.rightTip = rightTip;
         mover.duration = 0.6f;
         var startObject = startArea.GameObject;
-        start.OnClick.AddListener(() =>
-        {
-            startObject.SetActive(false);
-            view.OnPlayingGameEvent();
-        });
+        startObject.SetActive(false);
+        // The heads-up display only shows: a finger anywhere but on the gear steers.
+        LetTouchesThrough(rect);
+        view.settingsBtn = SettingsButton(rect, "In Game Settings");
 
         page.PrePushAction.AddListener(() => startObject.SetActive(true));
         page.PrePushAction.AddListener(view.Show);
@@ -432,6 +430,12 @@ public static class ScreensContent
         mutedMark = IconImage(UiKit.Icon("Muted", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), "close", UiKit.Alert));
         UiKit.Label(UiKit.Rect("Caption", row, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(480f, 110f)), name.ToUpperInvariant(), 64f, Color.White);
         return button;
+    }
+
+    private static void LetTouchesThrough(Transform layer)
+    {
+        foreach (var image in layer.GetComponentsInChildren<Image>(includeInactive: true))
+            image.RaycastTarget = false;
     }
 
     private static Image IconImage(RectTransform rect) => rect.GetComponent<Image>()!;
