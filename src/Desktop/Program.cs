@@ -52,6 +52,8 @@ public static class Program
         }
         finally
         {
+            // The last frame wrote its changes; this catches any made outside a frame.
+            Prefs.Flush();
             Log.CloseFile();
         }
     }
