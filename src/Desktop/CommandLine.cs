@@ -18,6 +18,9 @@ public sealed record Options
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels; null plays on.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>A level file to play in place of the shipped one.</summary>
+    public string? LevelsFile { get; init; }
+
     /// <summary>The ad kinds to have ready; null reads them from the data folder's settings file.</summary>
     public DesktopAdSettings? Ads { get; init; }
 }
@@ -43,6 +46,7 @@ internal static class CommandLine
           --stress N          development: draw N walking figures (under a HUD, beside two
                               particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit
+          --levels-file FILE  play the levels of FILE in place of the shipped levels.json
           --ads KINDS         ads that are ready: a comma list of rewarded,
                               rewarded-interstitial, interstitial; or none, or all
                               (default: the data folder's ads.json, else rewarded)
@@ -109,6 +113,11 @@ internal static class CommandLine
                         return false;
                     options = options with { StressFigures = figures };
                     break;
+                case "--levels-file":
+                    if (!TakeValue(args, ref i, inline, arg, out var levelsFile, out error))
+                        return false;
+                    options = options with { LevelsFile = levelsFile };
+                    break;
                 case "--ads":
                     if (!TakeValue(args, ref i, inline, arg, out var kinds, out error))
                         return false;
@@ -141,6 +150,11 @@ internal static class CommandLine
         if (options.Levels is not null && !options.Autoplay)
         {
             error = "--levels counts the levels the bot plays; it needs --autoplay";
+            return false;
+        }
+        if (options.LevelsFile is not null && options.StressFigures is not null)
+        {
+            error = "--stress draws figures instead of the game; it cannot go with --levels-file";
             return false;
         }
         if (options.Autoplay && options.StressFigures is not null)
