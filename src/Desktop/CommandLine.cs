@@ -59,8 +59,9 @@ internal static class CommandLine
                               rewarded-interstitial, interstitial; or none, or all
                               (default: the data folder's ads.json, else rewarded)
 
-        Controls: left mouse button = the finger (drag to steer), Left/Right or A/D move
-        the finger from the keyboard, Escape = back.
+        Controls: left mouse button = the finger (press on the road to start, drag to steer),
+        Left/Right or A/D move the finger from the keyboard, Escape = back (closes the open
+        popup or panel, pauses a run; the gear pauses too).
         Saves: $GATESTORM_DATA_DIR, else ~/.local/share/gatestorm ($XDG_DATA_HOME/gatestorm).
         """;
 
