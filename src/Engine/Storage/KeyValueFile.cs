@@ -3,16 +3,20 @@ using System.Text.Json;
 namespace Gatestorm.Engine;
 
 /// <summary>
-/// Ints and strings by key, kept in memory and written to one JSON file after every change.
-/// A write goes to a temporary file beside the store, is flushed to the disk and then renamed
-/// over the store, so a crash leaves either the old file or the new one, never half of one.
+/// Ints and strings by key, kept in memory; changes wait in memory until <see cref="Flush"/>,
+/// which writes them all in one go (the engine flushes at the end of every frame, so all the
+/// changes of one frame reach the disk together, as one write). A write goes to a temporary
+/// file beside the store, is flushed to the disk and then renamed over the store, so a crash
+/// leaves either the old file or the new one, never half of one.
 /// A store that cannot be parsed is kept under a backup name and the store starts empty.
-/// A failed write is logged; the values stay in memory and the game goes on.
+/// A failed write is logged once; the values stay in memory and the next change tries again.
 /// </summary>
 public sealed class KeyValueFile
 {
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, string> strings = new();
+    private bool failing;
+    private bool changedSinceLastTry;
 
     public KeyValueFile(string path)
     {
@@ -25,6 +29,12 @@ public sealed class KeyValueFile
     /// <summary>Called after each step of a write ("temp-written", "flushed", "renamed"); tests throw from it to simulate a crash.</summary>
     internal Action<string>? AfterWriteStep { get; set; }
 
+    /// <summary>Writes that reached the disk since the store was opened.</summary>
+    public int Writes { get; private set; }
+
+    /// <summary>Changes made since the last write that reached the disk.</summary>
+    public bool HasPendingChanges { get; private set; }
+
     public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -33,34 +43,36 @@ public sealed class KeyValueFile
 
     public void SetInt(string key, int value)
     {
-        strings.Remove(key);
+        var changed = strings.Remove(key) | !ints.TryGetValue(key, out var old) || old != value;
         ints[key] = value;
-        Save();
+        Changed(changed);
     }
 
     public void SetString(string key, string value)
     {
-        ints.Remove(key);
+        var changed = ints.Remove(key) | !strings.TryGetValue(key, out var old) || old != value;
         strings[key] = value;
-        Save();
+        Changed(changed);
     }
 
-    public void DeleteKey(string key)
-    {
-        if (ints.Remove(key) | strings.Remove(key))
-            Save();
-    }
+    public void DeleteKey(string key) => Changed(ints.Remove(key) | strings.Remove(key));
 
     public void DeleteAll()
     {
+        Changed(ints.Count + strings.Count > 0);
         ints.Clear();
         strings.Clear();
-        Save();
     }
 
-    /// <summary>Writes the store; false (after a logged error) when the disk refused.</summary>
-    public bool Save()
+    /// <summary>
+    /// Writes the changes made since the last write, if any, in one atomic replacement of the
+    /// file; false when the disk refused (logged once until a write succeeds again).
+    /// </summary>
+    public bool Flush()
     {
+        if (!HasPendingChanges)
+            return true;
+        changedSinceLastTry = false;
         var temp = Path + ".tmp";
         try
         {
@@ -76,14 +88,39 @@ public sealed class KeyValueFile
             }
             AfterWriteStep?.Invoke("flushed");
             File.Move(temp, Path, overwrite: true);
+            Writes++;
+            HasPendingChanges = false;
             AfterWriteStep?.Invoke("renamed");
+            if (failing)
+                Log.Info($"Saved data is written to {Path} again");
+            failing = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saved data could not be written to {Path}: {e.Message}");
+            if (!failing)
+                Log.Error($"Saved data could not be written to {Path}: {e.Message}; it is kept in memory and written with the next change");
+            failing = true;
             return false;
         }
+    }
+
+    /// <summary>
+    /// The end of a frame: writes when something changed since the last try, so a disk that
+    /// refuses is not asked again every frame, only with the next change (or an explicit <see cref="Flush"/>).
+    /// </summary>
+    public void FlushNewChanges()
+    {
+        if (changedSinceLastTry)
+            Flush();
+    }
+
+    private void Changed(bool changed)
+    {
+        if (!changed)
+            return;
+        HasPendingChanges = true;
+        changedSinceLastTry = true;
     }
 
     private void Load()

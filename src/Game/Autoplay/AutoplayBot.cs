@@ -125,7 +125,7 @@ public sealed class AutoplayBot
                     PressOrCall(PlayButtonName, MenuWait, now, startGame);
                 break;
             case GameState.Start:
-                PressOrCall(StartAreaName, MenuWait, now, playingGame);
+                PressToStart(manager, now);
                 break;
             case GameState.Playing:
                 if (!ReferenceEquals(runManager, manager))
@@ -255,6 +255,20 @@ public sealed class AutoplayBot
         }
         if (button is not null)
             TryTap(button, now);
+    }
+
+    /// <summary>The start area answers a press anywhere off the controls, and the same finger then steers; without it, after a wait, the bot makes its call.</summary>
+    private void PressToStart(GameManager manager, float now)
+    {
+        if (now - phaseSince < MenuWait)
+        {
+            Hold(Input.ScreenWidth * 0.5f, 0f);
+            return;
+        }
+        Lift();
+        Log.Warning($"autoplay: no \"{StartAreaName}\" on the screen; doing what it does");
+        phaseSince = now;
+        playingGame(manager);
     }
 
     /// <summary>Puts the finger on the button's centre (lifted next frame) once it stands still and the last tap is a second ago.</summary>

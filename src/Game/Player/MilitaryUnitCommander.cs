@@ -19,20 +19,27 @@ public class MilitaryUnitCommander : Behaviour
 
     [Configured] internal float spacing = 2f;
 
-    /// <summary>At least 1.</summary>
+    /// <summary>At least 1: the fewest soldiers per battle row; a large army stands in wider rows.</summary>
     [Configured] internal int soldiersPerRow = 8;
 
-    private List<SoldierAgent> unusedSpawnPoints = new();
+    /// <summary>The widest a battle row may be: past it the soldiers of a large army stand closer than <see cref="spacing"/>.</summary>
+    [Configured] internal float maxRowWidth = 26f;
+
+    private readonly List<SoldierAgent> unusedSpawnPoints = new();
 
     protected override void Awake() => militaryUnitManager = GetComponent<MilitaryUnitManager>()!;
 
-    public void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem)
+    public void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem) =>
+        PerformEquipFromMilitary(gunFactory, statSystem, 0);
+
+    /// <summary>Arms the soldiers from list index <paramref name="first"/> on: those who just joined.</summary>
+    internal void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem, int first)
     {
         // No starting weapon in the content yet: the soldiers stay unarmed rather than fail.
         if (gunFactory is null)
             return;
         var troops = militaryUnitManager.TroopsList;
-        for (var i = 0; i < troops.Count; i++)
+        for (var i = first; i < troops.Count; i++)
             troops[i].EquipWeapon(gunFactory, statSystem);
     }
 
@@ -57,13 +64,11 @@ public class MilitaryUnitCommander : Behaviour
         {
             var soldier = troops[i];
             var slot = SpiralSlot(i);
+            // Each soldier stops its own tweens: asking the tween list about every soldier would
+            // make this step grow with the square of the army.
+            soldier.KillOwnTweens();
             if (!soldier.IsAlive)
-            {
-                soldier.Transform.KillTweens();
                 continue;
-            }
-            if (Tweens.IsTweening(soldier.Transform))
-                soldier.Transform.KillTweens();
             // A soldier against a wall keeps its place until it is free again.
             if (soldier.isCol)
                 continue;
@@ -75,13 +80,14 @@ public class MilitaryUnitCommander : Behaviour
     /// <summary>Swaps the soldiers' places by a random permutation.</summary>
     public void AdjustTheFormation(List<SoldierAgent> troopList)
     {
-        unusedSpawnPoints = new List<SoldierAgent>(troopList);
-        foreach (var soldier in troopList)
+        unusedSpawnPoints.Clear();
+        unusedSpawnPoints.AddRange(troopList);
+        for (var i = 0; i < troopList.Count; i++)
         {
             var j = Randomizer.Range(0, unusedSpawnPoints.Count);
             var place = unusedSpawnPoints[j].Transform.LocalPosition;
             unusedSpawnPoints.RemoveAt(j);
-            soldier.Transform.TweenLocalMove(place, 0.5f);
+            troopList[i].MoveToPlace(place, 0.5f);
         }
     }
 
@@ -111,7 +117,7 @@ public class MilitaryUnitCommander : Behaviour
     {
         var troops = militaryUnitManager.TroopsList;
         for (var n = 0; n < troops.Count; n++)
-            troops[n].SetDestination(RowPosition(position, n));
+            troops[n].SetDestination(RowPosition(position, n, troops.Count));
     }
 
     /// <summary>Local slot of soldier <paramref name="index"/> in the running spiral (Vogel's: r = c·√i, θ = a·i).</summary>
@@ -123,14 +129,18 @@ public class MilitaryUnitCommander : Behaviour
     }
 
     /// <summary>
-    /// Battle position of soldier <paramref name="index"/>: centred rows towards −z from <paramref name="front"/>,
-    /// always at height 0; a last short row keeps a full row's columns.
+    /// Battle position of soldier <paramref name="index"/> of an army of <paramref name="count"/>: centred
+    /// rows towards −z from <paramref name="front"/>, always at height 0; a last short row keeps a full
+    /// row's columns. Rows hold <see cref="soldiersPerRow"/> until the army is big enough to need wider
+    /// ones (about three times as wide as deep, so a crowd of 128 stands in seven rows of 20), and
+    /// soldiers close up so no row is wider than <see cref="maxRowWidth"/>.
     /// </summary>
-    internal Vector3 RowPosition(Vector3 front, int index)
+    internal Vector3 RowPosition(Vector3 front, int index, int count)
     {
-        var perRow = Math.Max(1, soldiersPerRow);
+        var perRow = Math.Max(Math.Max(1, soldiersPerRow), (int)MathF.Ceiling(MathF.Sqrt(3f * count)));
+        var gap = perRow > 1 ? MathF.Min(spacing, maxRowWidth / (perRow - 1)) : spacing;
         var row = index / perRow;
         var column = index % perRow;
-        return new Vector3(front.X + (column - (perRow - 1) / 2f) * spacing, 0f, front.Z - spacing * row);
+        return new Vector3(front.X + (column - (perRow - 1) / 2f) * gap, 0f, front.Z - gap * row);
     }
 }

@@ -49,7 +49,12 @@ public class SoldierAgent : Behaviour
     /// <summary>Touching at least one "Wall" trigger; the formation then leaves the soldier where it is.</summary>
     public bool isCol;
 
+    // The soldier's own tweens, so the formation stops and restarts them without searching every
+    // tween of the game (linear in the army, not quadratic).
     private Tweener<Vector3>? slotMove;
+    private Tweener<Vector3>? shuffleMove;
+    private Tweener<Vector3>? walk;
+    private Tweener<Quaternion>? walkTurn;
 
     // One turn of each kind per soldier, restarted at every search instead of made anew.
     private Tweener<Quaternion>? goalTurn;
@@ -154,8 +159,15 @@ public class SoldierAgent : Behaviour
         soldierAnimatorComponent.RequestStateChange(SoldierState.Move);
         var dir = Mathx.NormalizedOrZero(target - GetPosition());
         // Forward points away from the destination, like the player's.
-        Transform.TweenRotateQuaternion(Mathx.LookRotation(-dir, Vector3.UnitY), angularSpeed);
-        Transform.TweenMove(target, speed).OnComplete(arrived);
+        var turn = Mathx.LookRotation(-dir, Vector3.UnitY);
+        if (walkTurn is null)
+            walkTurn = Transform.TweenRotateQuaternion(turn, angularSpeed);
+        else
+            walkTurn.Restart(turn);
+        if (walk is null)
+            walk = Transform.TweenMove(target, speed).OnComplete(arrived);
+        else
+            walk.Restart(target);
     }
 
     public void RequestStateChange(SoldierState state) => soldierAnimatorComponent.RequestStateChange(state);
@@ -172,10 +184,35 @@ public class SoldierAgent : Behaviour
             slotMove.Restart(slot);
     }
 
+    /// <summary>Swaps into another soldier's place (the formation's shuffle), restarting the one shuffle move.</summary>
+    internal void MoveToPlace(Vector3 place, float duration)
+    {
+        if (shuffleMove is null)
+            shuffleMove = Transform.TweenLocalMove(place, duration);
+        else
+            shuffleMove.Restart(place);
+    }
+
+    /// <summary>Stops every move and turn of the soldier where it is.</summary>
+    internal void KillOwnTweens()
+    {
+        slotMove?.Kill();
+        shuffleMove?.Kill();
+        walk?.Kill();
+        walkTurn?.Kill();
+        goalTurn?.Kill();
+        frontTurn?.Kill();
+    }
+
     /// <summary>Completes running tweens and clears the local rotation; called on each take from the pool.</summary>
     public void Refresh()
     {
-        Transform.CompleteTweens();
+        slotMove?.Complete(withCallbacks: false);
+        shuffleMove?.Complete(withCallbacks: false);
+        walk?.Complete(withCallbacks: false);
+        walkTurn?.Complete(withCallbacks: false);
+        goalTurn?.Complete(withCallbacks: false);
+        frontTurn?.Complete(withCallbacks: false);
         Transform.LocalRotation = Quaternion.Identity;
     }
 
@@ -271,7 +308,7 @@ public class SoldierAgent : Behaviour
         IsAlive = false;
         capsuleCollider.Enabled = false;
         StoppingBattle();
-        Transform.KillTweens();
+        KillOwnTweens();
         MilitaryUnitManager.RemoveAgentOnDeath?.Invoke(this);
         heroDeath.GameObject.SetActive(true);
         heroDeath.Play();

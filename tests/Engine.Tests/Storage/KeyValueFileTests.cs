@@ -10,17 +10,30 @@ public sealed class KeyValueFileTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void Values_survive_a_restart()
+    public void Changes_wait_in_memory_and_one_flush_writes_them_all_in_one_write()
     {
         var store = new KeyValueFile(StorePath);
         store.SetInt("coins", 150);
         store.SetString("user_data", "{\"coin\":150}");
+        store.SetInt("coins", 200);
+
+        Assert.Equal(200, store.GetInt("coins"));
+        Assert.False(File.Exists(StorePath)); // a kill now loses only what was not flushed
+        Assert.True(store.Flush());
+        Assert.Equal(1, store.Writes);
+        Assert.True(store.Flush()); // nothing new: no write
+        store.SetInt("coins", 200); // the same value: nothing to write
+        store.FlushNewChanges();
+        Assert.Equal(1, store.Writes);
 
         var reopened = new KeyValueFile(StorePath);
-        Assert.Equal(150, reopened.GetInt("coins"));
+        Assert.Equal(200, reopened.GetInt("coins"));
         Assert.Equal("{\"coin\":150}", reopened.GetString("user_data"));
         Assert.Equal(7, reopened.GetInt("missing", 7));
         Assert.False(reopened.HasKey("missing"));
+        reopened.DeleteKey("coins");
+        reopened.Flush();
+        Assert.False(new KeyValueFile(StorePath).HasKey("coins"));
     }
 
     [Theory]
@@ -31,92 +44,83 @@ public sealed class KeyValueFileTests : IDisposable
     {
         var store = new KeyValueFile(StorePath);
         store.SetInt("level", 1);
+        store.Flush();
         store.AfterWriteStep = step =>
         {
             if (step == crashAfter)
                 throw new SimulatedCrash();
         };
-        Assert.Throws<SimulatedCrash>(() => store.SetInt("level", 2));
+        store.SetInt("level", 2);
+        store.SetInt("coins", 500);
+        Assert.Throws<SimulatedCrash>(() => store.Flush());
 
-        var warnings = new List<string>();
-        void Capture(LogLevel level, string line)
-        {
-            if (level != LogLevel.Info)
-                warnings.Add(line);
-        }
-        Log.MessageLogged += Capture;
-        try
-        {
-            var reopened = new KeyValueFile(StorePath);
-            Assert.Contains(reopened.GetInt("level"), new[] { 1, 2 });
-            Assert.Equal(crashAfter == "renamed" ? 2 : 1, reopened.GetInt("level"));
-        }
-        finally
-        {
-            Log.MessageLogged -= Capture;
-        }
-        Assert.Empty(warnings);
+        using var log = new LogLines();
+        var reopened = new KeyValueFile(StorePath);
+        var written = crashAfter == "renamed";
+        Assert.Equal(written ? 2 : 1, reopened.GetInt("level"));
+        Assert.Equal(written ? 500 : 0, reopened.GetInt("coins")); // both values of the write, or neither
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
     public void An_unparsable_store_is_kept_aside_and_the_game_starts_from_defaults()
     {
         File.WriteAllText(StorePath, "{ not json");
-        var warnings = new List<string>();
-        void Capture(LogLevel level, string line)
-        {
-            if (level == LogLevel.Warning)
-                warnings.Add(line);
-        }
-        Log.MessageLogged += Capture;
         KeyValueFile store;
-        try
+        using (var log = new LogLines())
         {
             store = new KeyValueFile(StorePath);
-        }
-        finally
-        {
-            Log.MessageLogged -= Capture;
+            Assert.Single(log.Warnings);
         }
 
         Assert.False(store.HasKey("anything"));
-        Assert.Single(warnings);
         var backup = Assert.Single(Directory.GetFiles(dir, "prefs.json.unreadable-*"));
         Assert.Equal("{ not json", File.ReadAllText(backup));
         store.SetInt("level", 3);
+        store.Flush();
         Assert.Equal(3, new KeyValueFile(StorePath).GetInt("level"));
     }
 
     [Fact]
-    public void A_refused_write_keeps_the_values_in_memory_and_reports_an_error()
+    public void A_refused_write_keeps_the_values_logs_once_and_tries_again_only_with_the_next_change()
     {
         Directory.CreateDirectory(StorePath); // a folder where the file should be: every write fails
         var store = new KeyValueFile(StorePath);
-        var errors = new List<string>();
-        void Capture(LogLevel level, string line)
+        using var log = new LogLines();
+        for (var frame = 0; frame < 5; frame++)
         {
-            if (level == LogLevel.Error)
-                errors.Add(line);
+            store.SetInt("coins", 99 + frame);
+            store.FlushNewChanges();
+            store.FlushNewChanges(); // a frame without a change does not ask the disk again
         }
-        Log.MessageLogged += Capture;
-        try
-        {
-            store.SetInt("coins", 99);
-        }
-        finally
-        {
-            Log.MessageLogged -= Capture;
-        }
-        Assert.Equal(99, store.GetInt("coins"));
-        Assert.NotEmpty(errors);
+        Assert.False(store.Flush());
+
+        Assert.Equal(103, store.GetInt("coins"));
+        Assert.Single(log.Errors);
+        Assert.True(store.HasPendingChanges);
+
+        Directory.Delete(StorePath);
+        Assert.True(store.Flush());
+        Assert.Equal(103, new KeyValueFile(StorePath).GetInt("coins"));
     }
 
     [Fact]
-    public void Prefs_use_the_given_folder_and_keep_backups_beside_the_store()
+    public void Prefs_use_the_given_folder_write_what_is_pending_before_moving_and_keep_backups_beside_the_store()
     {
         Prefs.UseDirectory(dir);
         Prefs.SetInt("level", 4);
-        Assert.True(File.Exists(StorePath));
+        var other = Directory.CreateTempSubdirectory("gatestorm-store-").FullName;
+        try
+        {
+            Prefs.UseDirectory(other);
+            Assert.Equal(4, new KeyValueFile(StorePath).GetInt("level"));
+            Assert.False(Prefs.HasKey("level"));
+        }
+        finally
+        {
+            Prefs.UseDirectory(dir);
+            Directory.Delete(other, recursive: true);
+        }
         var backup = Prefs.WriteBackup("../user data", "broken");
         Assert.NotNull(backup);
         Assert.Equal(dir, Path.GetDirectoryName(backup));

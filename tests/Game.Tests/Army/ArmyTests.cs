@@ -92,7 +92,25 @@ public sealed class ArmyTests : IDisposable
         var front = new Vector3(0f, 3f, 50f);
         var expected = new[] { -7f, -5f, -3f, -1f, 1f, 3f, 5f, 7f }.Select(x => new Vector3(x, 0f, 50f))
             .Concat([new Vector3(-7f, 0f, 48f), new Vector3(-5f, 0f, 48f)]);
-        Assert.Equal(expected, Enumerable.Range(0, 10).Select(n => c.RowPosition(front, n)));
+        Assert.Equal(expected, Enumerable.Range(0, 10).Select(n => c.RowPosition(front, n, 10)));
+    }
+
+    [Theory]
+    [InlineData(30, 10, 2f)]
+    [InlineData(128, 20, 26f / 19f)]
+    public void A_large_army_stands_in_wider_closer_rows_that_fit_the_arena(int count, int perRow, float gap)
+    {
+        var rig = ArmyRig.Build(armySize: 0);
+        stepper.Step();
+        var front = new Vector3(0f, 0f, 16f);
+
+        var places = Enumerable.Range(0, count).Select(n => rig.Commander.RowPosition(front, n, count)).ToList();
+
+        AssertNear(new Vector3((perRow - 1) / 2f * gap, 0f, 16f), places[perRow - 1]);
+        AssertNear(new Vector3(-(perRow - 1) / 2f * gap, 0f, 16f - gap), places[perRow]);
+        Assert.All(places, p => Assert.InRange(p.X, -13.01f, 13.01f));
+        // Seven rows of 20 end well inside the arena behind its trigger (the entry is at z 5).
+        Assert.All(places, p => Assert.InRange(p.Z, 7.5f, 16f));
     }
 
     [Fact]
@@ -121,7 +139,7 @@ public sealed class ArmyTests : IDisposable
             "every soldier in its row", 120);
 
         for (var n = 0; n < 10; n++)
-            AssertNear(rig.Commander.RowPosition(new Vector3(2f, 0f, 50f), n), rig.Troops[n].Transform.Position);
+            AssertNear(rig.Commander.RowPosition(new Vector3(2f, 0f, 50f), n, 10), rig.Troops[n].Transform.Position);
     }
 
     [Fact]

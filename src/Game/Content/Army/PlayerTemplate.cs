@@ -83,13 +83,15 @@ internal static class PlayerTemplate
 
         var commander = root.AddComponent<MilitaryUnitCommander>();
         commander.radius = 2.4f;
-        commander.distanceFactor = 0.5f;
+        // Tight enough that a full army of 128 (radius about 5) stays on the 12-wide road.
+        commander.distanceFactor = 0.45f;
 
         var manager = root.AddComponent<MilitaryUnitManager>();
         manager.militaryUnitCommander = commander;
         manager.militaryUpgrade = upgrade;
         manager.militaryHolder = holder.Transform;
-        manager.troopLimit = 30;
+        // The army number's own cap: every soldier the number counts is on the road.
+        manager.troopLimit = 128;
         manager.addAgentParticle = addAgent;
 
         root.AddComponent<PlayerHUD>().healthTxt = label;
