@@ -26,7 +26,7 @@ public class BattleTests
     [Fact]
     public void Grunts_and_the_boss_keep_their_own_colours_when_they_come_out_when_hit_and_when_reused()
     {
-        using var run = new GameRun(GameRun.LevelFile(Short, enemy: "[null,[\"1,0,1\"]]"), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        using var run = new GameRun(GameRun.LevelFile(Short, enemy: "[null,[\"1,0,1\"]]", lv: 4), savedLevel: 3);
         run.SetArmySize(30);
         run.StartRun();
 
