@@ -9,15 +9,6 @@ namespace Gatestorm.Game.Tests.Scenes;
 /// <summary>Every label of the balance ends on the balance, whatever moved it.</summary>
 public class BalanceShownTests
 {
-    private static void Tap(GameRun run, Transform control)
-    {
-        var centre = ((RectTransform)control).ScreenRect.Center;
-        run.Stepper.PointerDown(centre.X, centre.Y);
-        run.Stepper.Step();
-        run.Stepper.PointerUp();
-        run.Stepper.Step();
-    }
-
     [Fact]
     public void A_check_in_payment_turns_the_free_upgrade_it_now_pays_for_into_a_coin_price()
     {
@@ -30,10 +21,10 @@ public class BalanceShownTests
         var power = upgrades.commands[(int)StatType.Power].GetComponentInChildren<StatUpgradeInfoUI>(includeInactive: true)!;
         Assert.Equal("Free", power.currentPriceText.Value);
 
-        Tap(run, menu.Transform.Find("Check-In Button")!);
+        run.Tap(menu.Transform.Find("Check-In Button")!);
         run.Stepper.Step(30);
         var daily = EngineObject.FindFirstObjectByType<Daily>()!;
-        Tap(run, daily.claimButton.Transform);
+        run.Tap(daily.claimButton.Transform);
 
         Assert.Equal(100, DataPersistenceManager.LoadCoin());
         Assert.Equal(CurrencyManager.Convert(100), power.currentPriceText.Value);

@@ -81,6 +81,8 @@ internal sealed class GameRun : IDisposable
 
     public void Tap(string path) => Tap(Centre(path));
 
+    public void Tap(Transform control) => Tap(((RectTransform)control).ScreenRect.Center);
+
     /// <summary>Sets the ArmySize stat and lines up a fresh army of it, as the next level does.</summary>
     public void SetArmySize(float size)
     {

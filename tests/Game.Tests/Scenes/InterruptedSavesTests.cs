@@ -64,14 +64,6 @@ public class InterruptedSavesTests
         }
     }
 
-    private static void Tap(GameRun run, Transform control)
-    {
-        var centre = ((RectTransform)control).ScreenRect.Center;
-        run.Stepper.PointerDown(centre.X, centre.Y);
-        run.Stepper.Step();
-        run.Stepper.PointerUp();
-    }
-
     private static MainMenuUI ShownMenu(GameRun run)
     {
         var menu = EngineObject.FindFirstObjectByType<MainMenuUI>()!;
@@ -108,7 +100,7 @@ public class InterruptedSavesTests
         menu.ReloadView();
         var disk = new DiskStates(run);
 
-        Tap(run, menu.GetComponent<StatUpgradeSystemUI>()!.commands[(int)StatType.Power].Transform);
+        run.Tap(menu.GetComponent<StatUpgradeSystemUI>()!.commands[(int)StatType.Power].Transform);
         disk.Follow(run, 60);
 
         var starts = disk.Restarts(() => (DataPersistenceManager.LoadPowerLevel(), DataPersistenceManager.LoadCoin()));
@@ -122,12 +114,12 @@ public class InterruptedSavesTests
     {
         using var run = new GameRun(beforeScene: () => DataPersistenceManager.SaveCoin(0));
         var menu = ShownMenu(run);
-        Tap(run, menu.Transform.Find("Check-In Button")!);
+        run.Tap(menu.Transform.Find("Check-In Button")!);
         run.Stepper.Step(30);
         var daily = EngineObject.FindFirstObjectByType<Daily>()!;
         var disk = new DiskStates(run);
 
-        Tap(run, daily.claimButton.Transform);
+        run.Tap(daily.claimButton.Transform);
         disk.Follow(run, 60 * 3);  // the coins land within 1.5 s
         Assert.False(daily.GameObject.ActiveSelf);
 
