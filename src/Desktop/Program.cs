@@ -1,6 +1,7 @@
 using Gatestorm.Desktop.Ads;
 using Gatestorm.Desktop.Stress;
 using Gatestorm.Engine;
+using Gatestorm.Game;
 using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Desktop;
@@ -27,6 +28,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckLevels)
+            return LevelCheck.Run(options.CheckLevelsFile ?? LevelFile.ShippedPath, Console.Out, Console.Error);
         // The bot's report is the program's output: the log then goes to its file only.
         if (options.Autoplay)
             Log.ToConsole = false;
@@ -38,6 +41,13 @@ public static class Program
         if (!UseDataDirectory(options.DataDirectory, out error))
         {
             Console.Error.WriteLine($"gatestorm: {error}");
+            return 1;
+        }
+
+        if (options.StressFigures is null && !UseLevelFile(options.LevelsFile ?? LevelFile.ShippedPath, out error))
+        {
+            Console.Error.WriteLine($"gatestorm: {error}");
+            Log.CloseFile();
             return 1;
         }
 
@@ -90,6 +100,36 @@ public static class Program
             return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>
+    /// Reads the level file the game will play and makes it the level file "Data". A file that cannot
+    /// be read, or holds no level that can be played, is an error; faulty entries are left out,
+    /// counted on the terminal and named in the log.
+    /// </summary>
+    private static bool UseLevelFile(string path, out string error)
+    {
+        error = "";
+        GameContent.RegisterAll();
+        var faults = new List<LevelFault>();
+        string text;
+        try
+        {
+            if (LevelFile.Read(path, faults, out text).LevelConfig.Count == 0)
+            {
+                error = $"level file {path} holds no level that can be played ({faults.Count} faults; --check-levels {path} lists them)";
+                return false;
+            }
+        }
+        catch (LevelFileException e)
+        {
+            error = $"level file {path} cannot be read: {e.Message}";
+            return false;
+        }
+        if (faults.Count > 0)
+            Console.Error.WriteLine($"gatestorm: level file {path}: {faults.Count} faulty entries are left out (--check-levels {path} lists them)");
+        LevelFile.Use(text);
+        return true;
     }
 
     /// <summary>Points saves and the log at the folder, after making sure a file can be written there.</summary>

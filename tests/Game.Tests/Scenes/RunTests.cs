@@ -63,6 +63,24 @@ public class RunTests
         });
     }
 
+    [Fact]
+    public void A_group_of_five_on_a_straight_brings_five_from_each_portal()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight, enemy: "[null,[\"012,0,5\"]]"));
+        run.SetArmySize(30);
+        run.StartRun();
+        var most = 0;
+
+        // They come out a frame apart and rise from the ground for a second, out of the army's reach.
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            run.Stepper.Step();
+            most = Math.Max(most, GameObject.FindGameObjectsWithTag("Enemy").Length);
+        }
+
+        Assert.Equal(15, most); // three born positions, five each
+    }
+
     [Theory]
     [InlineData(540f, 4f)]   // the right edge: clamped at 4 units
     [InlineData(270f, 0f)]
