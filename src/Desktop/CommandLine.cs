@@ -18,6 +18,11 @@ public sealed record Options
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels; null plays on.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Check a level file and exit; <see cref="CheckLevelsFile"/> names it, else the shipped one.</summary>
+    public bool CheckLevels { get; init; }
+
+    public string? CheckLevelsFile { get; init; }
+
     /// <summary>A level file to play in place of the shipped one.</summary>
     public string? LevelsFile { get; init; }
 
@@ -47,12 +52,16 @@ internal static class CommandLine
                               particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit
           --levels-file FILE  play the levels of FILE in place of the shipped levels.json
+          --check-levels [FILE]
+                              check FILE (else the shipped levels.json) and exit: one
+                              line per fault, then a summary; exit 0 when it is clean
           --ads KINDS         ads that are ready: a comma list of rewarded,
                               rewarded-interstitial, interstitial; or none, or all
                               (default: the data folder's ads.json, else rewarded)
 
-        Controls: left mouse button = the finger (drag to steer), Left/Right or A/D move
-        the finger from the keyboard, Escape = back.
+        Controls: left mouse button = the finger (press on the road to start, drag to steer),
+        Left/Right or A/D move the finger from the keyboard, Escape = back (closes the open
+        popup or panel, pauses a run; the gear pauses too).
         Saves: $GATESTORM_DATA_DIR, else ~/.local/share/gatestorm ($XDG_DATA_HOME/gatestorm).
         """;
 
@@ -111,6 +120,16 @@ internal static class CommandLine
                     if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error))
                         return false;
                     options = options with { StressFigures = figures };
+                    break;
+                case "--check-levels":
+                    // The file is optional: a following word that is not an option names it.
+                    var checkFile = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith('-') ? args[++i] : null);
+                    if (checkFile is "")
+                    {
+                        error = "--check-levels= needs a file";
+                        return false;
+                    }
+                    options = options with { CheckLevels = true, CheckLevelsFile = checkFile };
                     break;
                 case "--levels-file":
                     if (!TakeValue(args, ref i, inline, arg, out var levelsFile, out error))

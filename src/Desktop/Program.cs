@@ -28,6 +28,8 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckLevels)
+            return LevelCheck.Run(options.CheckLevelsFile ?? LevelFile.ShippedPath, Console.Out, Console.Error);
         // The bot's report is the program's output: the log then goes to its file only.
         if (options.Autoplay)
             Log.ToConsole = false;

@@ -19,6 +19,10 @@ public class CommandLineTests
         { "--autoplay", new Options { Autoplay = true } },
         { "--headless --autoplay --levels 3 --seed 1", new Options { Headless = true, Autoplay = true, Levels = 3, Seed = 1 } },
         { "--levels=2 --autoplay --screenshot ap.png", new Options { Autoplay = true, Levels = 2, ScreenshotPath = "ap.png" } },
+        { "--levels-file my.json --headless", new Options { LevelsFile = "my.json", Headless = true } },
+        { "--check-levels", new Options { CheckLevels = true } },
+        { "--check-levels my.json", new Options { CheckLevels = true, CheckLevelsFile = "my.json" } },
+        { "--check-levels --seed 1", new Options { CheckLevels = true, Seed = 1 } },
     };
 
     [Theory]
@@ -52,6 +56,8 @@ public class CommandLineTests
     [InlineData("--levels 3", "--levels counts the levels the bot plays; it needs --autoplay")]
     [InlineData("--autoplay=yes", "unknown option --autoplay=yes")]
     [InlineData("--autoplay --stress 10", "cannot go with --autoplay")]
+    [InlineData("--levels-file", "--levels-file needs a value")]
+    [InlineData("--check-levels=", "--check-levels= needs a file")]
     public void Refuses_mistakes_with_a_line_that_says_what_is_wrong(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out var error));

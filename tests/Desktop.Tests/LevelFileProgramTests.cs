@@ -37,4 +37,31 @@ public class LevelFileProgramTests
         var line = Assert.Single(run.Error.Trim().Split('\n'));
         Assert.Contains($"level file {temp["levels.json"]} {expected}", line);
     }
+
+    [Fact]
+    public void Check_levels_passes_the_shipped_file_and_names_each_fault_of_another()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["faulty.json"], """
+            {"LevelConfig":[
+              {"lv":1,"path":["P000","P001","Final"],"enemy":[],"prop":[[2,"x0","+5",0]]},
+              {"lv":3,"path":["P000","Final"],"enemy":[["3,0,1"]],"prop":[]}
+            ]}
+            """);
+
+        var shipped = ProgramRun.Start(display: false, "--check-levels");
+        var faulty = ProgramRun.Start(display: false, "--check-levels", temp["faulty.json"]);
+
+        Assert.True(shipped.ExitCode == 0, shipped.Output);
+        Assert.Matches(@"levels\.json: \d+ levels, 0 faults$", shipped.Output.Trim());
+        Assert.Equal(1, faulty.ExitCode);
+        Assert.Equal(
+            [
+                "Level 1: prop[0]: gate \"x0\": the number must be 2..10",
+                "Level 2: LevelConfig: there is no level of this number, or it was left out: a generated level takes its place",
+                "Level 3: enemy[0][0]: \"3,0,1\": born position '3' is not one of 0..2",
+                $"{temp["faulty.json"]}: 2 levels, 3 faults",
+            ],
+            faulty.Output.Trim().Split('\n'));
+    }
 }

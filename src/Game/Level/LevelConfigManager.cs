@@ -227,29 +227,16 @@ public class LevelConfigManager : Behaviour
     {
         if (!LevelRules.TryReadGroup(group, out var selector, out kind, out duration, out error))
             return null;
-        if (bornPositions.Count == 0)
+        if (LevelRules.CheckSelector(group!, selector, bornPositions.Count) is { } fault)
         {
-            error = "the piece has no born positions";
+            error = fault;
             return null;
         }
         if (selector == "012")
             return new List<Transform>(bornPositions);
         var positions = new List<Transform>(selector.Length);
         for (var k = 0; k < selector.Length; k++)
-        {
-            if (k >= bornPositions.Count)
-            {
-                positions.Add(bornPositions[^1]);
-                continue;
-            }
-            var digit = selector[k] - '0';
-            if (digit >= bornPositions.Count)
-            {
-                error = $"\"{group}\": born position '{selector[k]}' is not one of 0..{bornPositions.Count - 1}";
-                return null;
-            }
-            positions.Add(bornPositions[digit]);
-        }
+            positions.Add(bornPositions[k < bornPositions.Count ? selector[k] - '0' : ^1]);
         return positions;
     }
 
@@ -271,8 +258,8 @@ public class LevelConfigManager : Behaviour
         piece.Transform.Position = cursor.Position;
         piece.Transform.EulerAngles = cursor.EulerAngles + new Vector3(0f, 180f, 0f);
 
-        if (data.prop is { } props && i < props.Count && props[i] is { } prop)
-            BuildProp(lv, i, name, prop, piece.Transform.Find("Prop"));
+        if (data.prop is { } props && i < props.Count && props[i] is { } prop && piece.Transform.Find("Prop") is { } anchor)
+            BuildProp(prop, anchor);
 
         MoveCursor(cursor, name);
 
@@ -299,14 +286,9 @@ public class LevelConfigManager : Behaviour
         }
     }
 
-    /// <summary>Builds a prop the reader has checked; only the piece's own anchor can still be missing.</summary>
-    private static void BuildProp(int lv, int i, string name, JsonElement[] prop, Transform? anchor)
+    /// <summary>Builds a prop the reader has checked against the piece (it has its anchor).</summary>
+    private static void BuildProp(JsonElement[] prop, Transform anchor)
     {
-        if (anchor is null)
-        {
-            Log.Warning($"Level {lv}: prop[{i}]: road piece \"{name}\" has no \"Prop\" anchor; the prop is left out");
-            return;
-        }
         LevelValues.TryReadInt(prop[0], out var kind);
         switch (kind)
         {
@@ -328,27 +310,24 @@ public class LevelConfigManager : Behaviour
 
     private static void MoveCursor(Transform cursor, string name)
     {
-        Vector3 move;
-        float yaw;
-        switch (name)
-        {
-            case "P000" or "P001" or "P001L" or "P001R":
-                (move, yaw) = (-20f * cursor.Forward, 0f);
-                break;
-            case "P003":
-                (move, yaw) = (-30f * cursor.Forward, 0f);
-                break;
-            case "P002R" or "P003R" or "P004R" or "P002LB" or "P003LB" or "P004LB":
-                (move, yaw) = (20f * cursor.Right - 10f * cursor.Forward, -90f);
-                break;
-            case "P002L" or "P003L" or "P004L" or "P002RB" or "P003RB" or "P004RB":
-                (move, yaw) = (-20f * cursor.Right - 10f * cursor.Forward, 90f);
-                break;
-            default:
-                return;
-        }
-        cursor.Position += move;
+        if (!TryCursorMove(name, out var right, out var forward, out var yaw))
+            return;
+        cursor.Position += right * cursor.Right + forward * cursor.Forward;
         cursor.EulerAngles += new Vector3(0f, yaw, 0f);
+    }
+
+    /// <summary>How the placement cursor moves past a piece, along its own right and forward axes; false for a name that does not move it.</summary>
+    internal static bool TryCursorMove(string name, out float right, out float forward, out float yaw)
+    {
+        (right, forward, yaw) = name switch
+        {
+            "P000" or "P001" or "P001L" or "P001R" => (0f, -20f, 0f),
+            "P003" => (0f, -30f, 0f),
+            "P002R" or "P003R" or "P004R" or "P002LB" or "P003LB" or "P004LB" => (20f, -10f, -90f),
+            "P002L" or "P003L" or "P004L" or "P002RB" or "P003RB" or "P004RB" => (-20f, -10f, 90f),
+            _ => (0f, 0f, float.NaN),
+        };
+        return !float.IsNaN(yaw);
     }
 
     private static GameObject? Create(string path)

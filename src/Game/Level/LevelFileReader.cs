@@ -78,7 +78,7 @@ public static class LevelFileReader
             lv = lv,
             path = path,
             enemy = ReadEnemies(entry, lv, path, faults),
-            prop = ReadProps(entry, lv, path.Count, faults),
+            prop = ReadProps(entry, lv, path, faults),
         };
     }
 
@@ -134,6 +134,9 @@ public static class LevelFileReader
                 faults.Add(new LevelFault(lv, $"enemy[{i}]", $"there is no piece {i}: the path has {path.Count}"));
                 continue;
             }
+            // The piece's own fault is named already.
+            if (path[i] is null)
+                continue;
             if (element.ValueKind != JsonValueKind.Array)
             {
                 faults.Add(new LevelFault(lv, $"enemy[{i}]", "must be a list of groups (\"born positions,kind,count\") or null"));
@@ -155,12 +158,18 @@ public static class LevelFileReader
                     faults.Add(new LevelFault(lv, where, "a group must be a text"));
                     continue;
                 }
+                var bornPositions = BornPositions(path[i]!);
                 if (!LevelRules.TryReadGroup(group, out var selector, out _, out var count, out var error))
                 {
                     faults.Add(new LevelFault(lv, where, error));
                     continue;
                 }
-                var size = LevelRules.Spawners(selector, LevelRules.BornPositions) * count;
+                if (LevelRules.CheckSelector(group, selector, bornPositions) is { } fault)
+                {
+                    faults.Add(new LevelFault(lv, where, fault));
+                    continue;
+                }
+                var size = LevelRules.Spawners(selector, bornPositions) * count;
                 if (total + size > LevelLimits.MaxEnemiesPerLevel)
                 {
                     faults.Add(new LevelFault(lv, where, $"\"{group}\" would take the level past {LevelLimits.MaxEnemiesPerLevel} enemies"));
@@ -174,7 +183,7 @@ public static class LevelFileReader
         return enemies;
     }
 
-    private static List<JsonElement[]?> ReadProps(JsonElement entry, int lv, int pieces, List<LevelFault> faults)
+    private static List<JsonElement[]?> ReadProps(JsonElement entry, int lv, List<string?> path, List<LevelFault> faults)
     {
         var props = new List<JsonElement[]?>();
         if (!TryList(entry, "prop", lv, faults, out var list))
@@ -186,14 +195,16 @@ public static class LevelFileReader
             if (element.ValueKind == JsonValueKind.Null)
                 continue;
             string? fault;
-            if (i >= pieces)
-                fault = $"there is no piece {i}: the path has {pieces}";
+            if (i >= path.Count)
+                fault = $"there is no piece {i}: the path has {path.Count}";
             else if (element.ValueKind != JsonValueKind.Array)
                 fault = "must be a list (kind, then three values) or null";
             else
             {
                 var prop = element.EnumerateArray().ToArray();
                 fault = LevelRules.CheckProp(prop);
+                if (fault is null && path[i] is { } name && Piece(name).Transform.Find("Prop") is null)
+                    fault = $"road piece \"{name}\" has no \"Prop\" anchor";
                 if (fault is null)
                     props[i] = prop;
             }
@@ -202,6 +213,10 @@ public static class LevelFileReader
         }
         return props;
     }
+
+    private static int BornPositions(string name) => Piece(name).Transform.Find("Enemy/BornPos")?.ChildCount ?? 0;
+
+    private static GameObject Piece(string name) => Resources.Load<GameObject>("Road/" + name)!;
 
     private static bool TryList(JsonElement entry, string name, int lv, List<LevelFault> faults, out JsonElement list)
     {

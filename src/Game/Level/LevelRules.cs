@@ -5,9 +5,6 @@ namespace Gatestorm.Game;
 /// <summary>What makes a prop or an enemy group of the level file buildable; each check says what is wrong, or nothing.</summary>
 internal static class LevelRules
 {
-    /// <summary>Every road piece has three born positions.</summary>
-    public const int BornPositions = 3;
-
     /// <summary>What is wrong with a prop entry, or null when it builds.</summary>
     public static string? CheckProp(JsonElement[] prop)
     {
@@ -116,6 +113,23 @@ internal static class LevelRules
         }
         error = "";
         return true;
+    }
+
+    /// <summary>
+    /// What is wrong with a selector on a piece of <paramref name="bornPositions"/> born positions:
+    /// a digit past them, or a piece without any. Characters past the number of born positions
+    /// take the last one, so only the first ones name a position.
+    /// </summary>
+    public static string? CheckSelector(string group, string selector, int bornPositions)
+    {
+        if (bornPositions == 0)
+            return "the piece has no born positions";
+        if (selector == "012")
+            return null;
+        for (var k = 0; k < selector.Length && k < bornPositions; k++)
+            if (selector[k] - '0' >= bornPositions)
+                return $"\"{group}\": born position '{selector[k]}' is not one of 0..{bornPositions - 1}";
+        return null;
     }
 
     /// <summary>How many spawners a selector makes on a piece with <paramref name="bornPositions"/> born positions.</summary>

@@ -48,7 +48,7 @@ public class PlayerController : Behaviour
 
     private const float TravelSpeed = 6f;
     private const int RefillBelow = 20;
-    private const float MaxArmyNumber = 128f;
+    internal const float MaxArmyNumber = 128f;
     private static readonly Vector3 StartLookPoint = new(0f, 0f, 1f);
 
     protected override void Awake()

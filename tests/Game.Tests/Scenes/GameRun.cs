@@ -61,6 +61,26 @@ internal sealed class GameRun : IDisposable
     /// <summary>The runner's sideways offset from the middle of the road, in units.</summary>
     public float Offset => Vector3.Dot(Player.Transform.Position - Traveller.Position, Player.Transform.Right);
 
+    /// <summary>The centre of an active UI object on the screen, found by its path of names from a top object.</summary>
+    public static Vector2 Centre(string path)
+    {
+        var names = path.Split('/', 2);
+        var top = GameObject.Find(names[0]) ?? throw new InvalidOperationException(names[0] + " is not on the screen");
+        var target = names.Length == 1 ? top.Transform : top.Transform.Find(names[1]) ?? throw new InvalidOperationException(path + " not found");
+        return ((RectTransform)target).ScreenRect.Center;
+    }
+
+    /// <summary>A finger pressed on one frame and lifted on the next.</summary>
+    public void Tap(Vector2 at)
+    {
+        Stepper.PointerDown(at.X, at.Y);
+        Stepper.Step();
+        Stepper.PointerUp();
+        Stepper.Step();
+    }
+
+    public void Tap(string path) => Tap(Centre(path));
+
     /// <summary>Sets the ArmySize stat and lines up a fresh army of it, as the next level does.</summary>
     public void SetArmySize(float size)
     {

@@ -37,6 +37,9 @@ public static class ScreensContent
         var victory = BuildVictory(root);
         var over = BuildOver(root);
         SideFeaturesContent.Build((RectTransform)menu.Transform, root);
+        var menuSettings = menu.settingsBtn.GetComponent<PopupSettingAnimationHelper>()!;
+        // The settings popup covers the side buttons and the upgrade cards, and its dim takes their taps.
+        menuSettings.obj.Transform.SetAsLastSibling();
         counterLayer.SetAsLastSibling();
 
         var container = canvas.GameObject.AddComponent<PageContainer>();
@@ -46,8 +49,21 @@ public static class ScreensContent
         switcher.UIInGame = inGame.GameObject;
         switcher.UIVictory = victory.GameObject;
         switcher.UIOver = over.GameObject;
-        // The back input is left unbound: popping the in-game view mid-run would leave no screen
-        // at all, as the menu has already gone out under it.
+        // The back input closes what is open, or pauses a run; it never pops the page stack, as
+        // popping the in-game view mid-run would leave no screen at all.
+        var back = canvas.GameObject.AddComponent<BackInput>();
+        back.eventSystem = eventSystem;
+        back.inGame = inGame;
+        var sidePanels = menu.Transform.Find("Side Panels")!;
+        for (var i = 0; i < sidePanels.ChildCount; i++)
+        {
+            var panel = sidePanels.GetChild(i);
+            var close = panel.Find("Window/Close")!.GetComponent<Button>()!;
+            back.popups.Add((panel.GameObject, close.OnClick.Invoke));
+        }
+        back.popups.Add((menuSettings.obj, menuSettings.CloseSettingTimePlay));
+        var pause = inGame.settingsBtn.GetComponent<PopupSettingAnimationHelper>()!;
+        back.popups.Add((pause.obj, pause.CloseSettingTimePlay));
 
         // Flying coins cross every page, so they fly on a layer above all of them.
         var flyLayer = UiKit.Fill("Coin Flight", root);
@@ -121,7 +137,7 @@ public static class ScreensContent
         upgrades.coinText = money;
         helper.containerBottom = [commands[0], commands[1], commands[2], play.GameObject];
 
-        view.settingsBtn = SettingsButton(rect, "Menu Settings");
+        view.settingsBtn = SettingsButton(rect, "Menu Settings", out _);
 
         page.PrePushAction.AddListener(view.Show);
         page.PrePopAction.AddListener(view.Hide);
@@ -204,7 +220,7 @@ public static class ScreensContent
         startObject.SetActive(false);
         // The heads-up display only shows: a finger anywhere but on the gear steers.
         LetTouchesThrough(rect);
-        view.settingsBtn = SettingsButton(rect, "In Game Settings");
+        view.settingsBtn = SettingsButton(rect, "In Game Settings", out _, pauses: view);
 
         page.PrePushAction.AddListener(() => startObject.SetActive(true));
         page.PrePushAction.AddListener(view.Show);
@@ -381,8 +397,11 @@ public static class ScreensContent
         return UiKit.Label(amount, "0", 64f, UiKit.Gold);
     }
 
-    /// <summary>The gear button of a view, with its own settings popup, popup animator and audio switches.</summary>
-    private static Button SettingsButton(RectTransform page, string name)
+    /// <summary>
+    /// The gear button of a view, with its own settings popup, popup animator and audio switches.
+    /// The in-game one is the pause: resume and home where the menu's has its close button.
+    /// </summary>
+    private static Button SettingsButton(RectTransform page, string name, out Button close, InGameUI? pauses = null)
     {
         var rect = UiKit.Rect(name, page, new Vector2(1f, 1f), new Vector2(-50f, -60f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Image(rect, UiKit.CardLight, UiKit.Round);
@@ -394,10 +413,18 @@ public static class ScreensContent
         var window = UiKit.Rect("Window", popupRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 780f));
         UiKit.Image(window, UiKit.Card, UiKit.Panel);
         var group = window.GameObject.AddComponent<CanvasGroup>();
-        UiKit.Label(UiKit.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 130f)), "SETTINGS", 100f, UiKit.Gold);
+        UiKit.Label(UiKit.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 130f)), pauses is null ? "SETTINGS" : "PAUSED", 100f, UiKit.Gold);
         var music = ToggleRow(window, "Music", "music", -300f, out var musicMute);
         var sound = ToggleRow(window, "Sound", "sound", -470f, out var soundMute);
-        var close = UiKit.Button("Close", window, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), UiKit.Alert, "CLOSE", 64f);
+        if (pauses is null)
+        {
+            close = UiKit.Button("Close", window, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), UiKit.Alert, "CLOSE", 64f);
+        }
+        else
+        {
+            close = UiKit.Button("Resume", window, new Vector2(0.5f, 0f), new Vector2(-185f, 110f), new Vector2(340f, 140f), UiKit.Leaf, "RESUME", 60f);
+            pauses.homeBtn = UiKit.Button("Home", window, new Vector2(0.5f, 0f), new Vector2(185f, 110f), new Vector2(340f, 140f), UiKit.Sky, "HOME", 60f);
+        }
 
         var animator = rect.GameObject.AddComponent<PopupSettingAnimationHelper>();
         animator.settingIC = gear;
