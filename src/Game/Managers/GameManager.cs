@@ -80,7 +80,7 @@ public class GameManager : Singleton<GameManager>
     }
 
     /// <summary>Adds <paramref name="coins"/>, truncated toward zero, to the saved balance.</summary>
-    internal static void Credit(float coins) => DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + (int)coins);
+    internal static void Credit(float coins) => DataPersistenceManager.AddCoin((int)coins);
 
     public void AdvanceToNextLevel() => PrepareLevel();
 

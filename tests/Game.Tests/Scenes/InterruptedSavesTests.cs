@@ -1,4 +1,3 @@
-using System.Globalization;
 using DataPersistence;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
@@ -125,7 +124,7 @@ public class InterruptedSavesTests
 
         var starts = disk.Restarts(() => (Prefs.GetString("LastSignDay", ""), Prefs.GetInt("ConsecutiveDays"), DataPersistenceManager.LoadCoin()));
 
-        var today = Daily.now().Date.ToString(CultureInfo.CurrentCulture);
+        var today = Daily.DayText(Daily.now().Date);
         Assert.All(starts, s => Assert.Contains(s, new[] { ("", 0, 0), (today, 1, 100) }));
         Assert.Equal((today, 1, 100), starts[^1]);
     }

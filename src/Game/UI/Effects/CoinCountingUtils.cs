@@ -21,14 +21,14 @@ public class CoinCountingUtils : Behaviour
     /// <summary>Stores the new balance at once; the label counts up over 1 s.</summary>
     public void AddCoin(Text coinText, int coin)
     {
-        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + coin);
+        DataPersistenceManager.AddCoin(coin);
         CountToBalance(coinText, CountUpSeconds);
     }
 
     /// <summary>Stores the new balance at once; the label counts down over 0.5 s.</summary>
     public void SpendingCoin(Text coinText, int coin)
     {
-        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() - coin);
+        DataPersistenceManager.AddCoin(-coin);
         CountToBalance(coinText, CountDownSeconds);
     }
 

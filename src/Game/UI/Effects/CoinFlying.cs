@@ -37,7 +37,7 @@ public class CoinFlying : Singleton<CoinFlying>
         var count = coins / CoinValue;
         if (count <= 0)
             return;
-        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + count * CoinValue);
+        DataPersistenceManager.AddCoin(count * CoinValue);
         coinCountingUtils.HoldBack(count * CoinValue);
         for (var i = 0; i < count; i++)
             Launch(panel, 0, credited: true);
