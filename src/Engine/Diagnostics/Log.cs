@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Gatestorm.Engine;
 
 public enum LogLevel
@@ -91,7 +93,7 @@ public static class Log
                 lineBuffer = new char[Math.Max(length, 2 * lineBuffer.Length)];
             var buffer = lineBuffer.AsSpan();
             var start = 0;
-            if (file is not null && DateTime.Now.TryFormat(buffer, out var stamp, StampFormat))
+            if (file is not null && DateTime.Now.TryFormat(buffer, out var stamp, StampFormat, CultureInfo.InvariantCulture))
             {
                 buffer[stamp] = ' ';
                 start = stamp + 1;

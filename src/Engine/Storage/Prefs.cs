@@ -64,11 +64,12 @@ public static class Prefs
     public static string? WriteBackup(string key, string text)
     {
         var safeKey = new string(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_').ToArray());
-        var path = Path.Combine(DataDirectory, $"{safeKey}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}.txt");
+        var path = StorageBackup.FreePath(Path.Combine(DataDirectory, safeKey), ".txt");
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            File.WriteAllText(path, text);
+            using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            file.Write(System.Text.Encoding.UTF8.GetBytes(text));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

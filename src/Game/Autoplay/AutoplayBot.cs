@@ -312,7 +312,7 @@ public sealed class AutoplayBot
         var level = GameHandler.Instance.GiveLevel();
         var won = manager.ActiveState == GameState.Won;
         var reward = won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
-        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + (int)reward);
+        DataPersistenceManager.AddCoin((int)reward);
         if (won)
             manager.AdvanceToNextLevel();
         else

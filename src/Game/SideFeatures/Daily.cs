@@ -1,4 +1,5 @@
 using System.Globalization;
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -14,6 +15,7 @@ public class Daily : BaseUI
     private const string LastSignDayKey = "LastSignDay";
     private const string ConsecutiveDaysKey = "ConsecutiveDays";
     private const int CycleDays = 7;
+    private const string DayFormat = "yyyy-MM-dd";
 
     /// <summary>The local clock; tests set their own date and time.</summary>
     internal static Func<DateTime> now = SystemNow;
@@ -38,7 +40,7 @@ public class Daily : BaseUI
     protected override void Start()
     {
         HasSignedToday = LoadSignData();
-        ConsecutiveDays = Prefs.GetInt(ConsecutiveDaysKey, 0);
+        ConsecutiveDays = SavedValue.InRange($"'{ConsecutiveDaysKey}'", Prefs.GetInt(ConsecutiveDaysKey, 0), 0, SavedValue.MaxCount);
         UpdateUI();
         claimButton.OnClick.AddListener(OnSignButtonClicked);
         claimButton_ad.OnClick.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnDoubleSignButtonClicked, Errors, "Checkin"));
@@ -52,16 +54,30 @@ public class Daily : BaseUI
     }
 
     /// <summary>
-    /// Whether today's claim is done: the saved day (text in the player's culture, as the claim
-    /// wrote it) is today's date. A day in the future (the clock moved back) or a text that does
-    /// not parse counts as not claimed.
+    /// Whether today's claim is done: the saved day is today's date. A day in the future (the
+    /// clock moved back) or a text that does not parse counts as not claimed.
     /// </summary>
     public static bool LoadSignData()
     {
         var saved = Prefs.GetString(LastSignDayKey, "");
-        if (string.IsNullOrEmpty(saved) || !DateTime.TryParse(saved, CultureInfo.CurrentCulture, DateTimeStyles.None, out var lastSignDay))
-            return false;
-        return (now().Date - lastSignDay).Days == 0;
+        return SavedDay(saved) is { } lastSignDay && (now().Date - lastSignDay).Days == 0;
+    }
+
+    /// <summary>
+    /// The day as a claim writes it: one form whatever the locale, so switching the locale
+    /// between runs cannot open the same day again.
+    /// </summary>
+    internal static string DayText(DateTime day) => day.ToString(DayFormat, CultureInfo.InvariantCulture);
+
+    // Older saves wrote the day in the culture of the time; read those as they were written.
+    private static DateTime? SavedDay(string saved)
+    {
+        if (string.IsNullOrEmpty(saved))
+            return null;
+        if (DateTime.TryParseExact(saved, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            || DateTime.TryParse(saved, CultureInfo.CurrentCulture, DateTimeStyles.None, out day))
+            return day.Date;
+        return null;
     }
 
     public void OnSignButtonClicked() => Claim(1);
@@ -83,7 +99,7 @@ public class Daily : BaseUI
 
     public void Sign()
     {
-        Prefs.SetString(LastSignDayKey, now().Date.ToString(CultureInfo.CurrentCulture));
+        Prefs.SetString(LastSignDayKey, DayText(now().Date));
         ConsecutiveDays += 1;
         Prefs.SetInt(ConsecutiveDaysKey, ConsecutiveDays);
         HasSignedToday = true;

@@ -11,8 +11,6 @@ namespace Gatestorm.Game;
 /// </summary>
 public class OfflineRewards : BaseUI
 {
-    private const string SaveRewardKey = "SaveReward";
-
     [Configured] internal Text text_income = null!;
     [Configured] internal Text text_time = null!;
     [Configured] internal ButtonInteractionAnimation claimBtn = null!;
@@ -26,7 +24,7 @@ public class OfflineRewards : BaseUI
 
     protected override void Start()
     {
-        reward = saveReward = Prefs.GetInt(SaveRewardKey, 0);
+        reward = saveReward = OnlineTime.LoadSaveReward();
         claimBtn.AddListener(() => ClaimReward(1));
         claimBtn_ad.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnAdFinished, Errors, ""));
         close.AddListener(CloseAni);
@@ -40,7 +38,7 @@ public class OfflineRewards : BaseUI
         if (saveReward < reward)
         {
             saveReward = reward;
-            Prefs.SetInt(SaveRewardKey, saveReward);
+            Prefs.SetInt(OnlineTime.SaveRewardKey, saveReward);
         }
     }
 
@@ -57,7 +55,7 @@ public class OfflineRewards : BaseUI
         {
             CoinFlying.Instance.PayFromPanel(Transform, saveReward);
             saveReward = 0;
-            Prefs.SetInt(SaveRewardKey, 0);
+            Prefs.SetInt(OnlineTime.SaveRewardKey, 0);
             OnlineTime.ResetTime();
         }
         ButtonRedPointTip.Refresh();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -11,9 +12,12 @@ namespace Gatestorm.Game;
 /// </summary>
 public class OnlineTime : Behaviour
 {
-    private const string SaveRewardKey = "SaveReward";
+    internal const string SaveRewardKey = "SaveReward";
     /// <summary>What a full minute on the clock earns.</summary>
     internal const int CoinsPerMinute = 50;
+
+    /// <summary>The most a saved play-time reward may hold: two days of play (a hostile save would fly coins for hours).</summary>
+    internal const int MaxSaveReward = 48 * 60 * CoinsPerMinute;
 
     public static OnlineTime? instsance;
 
@@ -42,8 +46,12 @@ public class OnlineTime : Behaviour
         }
         instsance = this;
         DontDestroyOnLoad(GameObject);
-        onlineTime = Prefs.GetInt(SaveRewardKey, 0) / CoinsPerMinute * 60;
+        onlineTime = LoadSaveReward() / CoinsPerMinute * 60;
     }
+
+    /// <summary>The saved, unclaimed play-time reward, held within 0..<see cref="MaxSaveReward"/>.</summary>
+    internal static int LoadSaveReward() =>
+        SavedValue.InRange($"'{SaveRewardKey}'", Prefs.GetInt(SaveRewardKey, 0), 0, MaxSaveReward);
 
     protected override void Update() => seconds += Time.DeltaTime;
 

@@ -81,10 +81,79 @@ public sealed class KeyValueFileTests : IDisposable
         Assert.Equal(3, new KeyValueFile(StorePath).GetInt("level"));
     }
 
+    [Theory]
+    [InlineData("""{"ints":{"keep":1,"bad":"7"},"strings":{"keepText":"a"}}""", "ints.bad")]
+    [InlineData("""{"ints":{"keep":1,"bad":1.5},"strings":{"keepText":"a"}}""", "ints.bad")]
+    [InlineData("""{"ints":{"keep":1,"bad":99999999999},"strings":{"keepText":"a"}}""", "ints.bad")]
+    [InlineData("""{"ints":{"keep":1,"bad":null},"strings":{"keepText":"a"}}""", "ints.bad")]
+    [InlineData("""{"ints":{"keep":1},"strings":{"keepText":"a","bad":5}}""", "strings.bad")]
+    [InlineData("""{"ints":{"keep":1},"strings":{"keepText":"a","bad":null}}""", "strings.bad")]
+    [InlineData("""{"ints":{"keep":1},"strings":{"keepText":"a","bad":{"coin":3}}}""", "strings.bad")]
+    [InlineData("""{"ints":{"keep":1},"strings":["keepText"]}""", "'strings'")]
+    public void One_value_of_the_wrong_kind_costs_that_value_alone_with_one_warning_naming_it(string stored, string named)
+    {
+        File.WriteAllText(StorePath, stored);
+        KeyValueFile store;
+        using (var log = new LogLines())
+        {
+            store = new KeyValueFile(StorePath);
+            Assert.Contains(named, Assert.Single(log.Warnings));
+        }
+
+        Assert.False(store.HasKey("bad"));
+        Assert.Equal(1, store.GetInt("keep"));
+        Assert.Equal(named == "'strings'" ? "" : "a", store.GetString("keepText"));
+        Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
+    }
+
+    public static TheoryData<string, Action<string>> NotRegularFiles => new()
+    {
+        { "a FIFO", path => Run("mkfifo", path) },
+        { "a character device", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "a folder", path => Directory.CreateDirectory(path) },
+        { "bytes long", path => File.WriteAllBytes(path, new byte[5 << 20]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_store_that_cannot_be_read_is_left_as_it_is_and_never_written_over(string said, Action<string> make)
+    {
+        make(StorePath);
+        var before = Snapshot();
+        KeyValueFile store;
+        using (var log = new LogLines())
+        {
+            store = new KeyValueFile(StorePath); // a FIFO would hang here if it were opened
+            store.SetInt("level", 1);
+            Assert.False(store.Flush());
+            store.SetInt("level", 2);
+            store.FlushNewChanges();
+            Assert.Contains(said, Assert.Single(log.Errors));
+        }
+
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.Equal(0, store.Writes);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_goes_at_start_and_a_second_bad_store_gets_a_backup_of_its_own()
+    {
+        File.WriteAllText(StorePath + ".tmp", "{\"ints\":{\"half\":");
+        File.WriteAllText(StorePath, "broken once");
+        _ = new KeyValueFile(StorePath);
+        File.WriteAllText(StorePath, "broken twice");
+        _ = new KeyValueFile(StorePath);
+
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        var backups = Directory.GetFiles(dir, "prefs.json.unreadable-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["broken once", "broken twice"], backups);
+    }
+
     [Fact]
     public void A_refused_write_keeps_the_values_logs_once_and_tries_again_only_with_the_next_change()
     {
-        Directory.CreateDirectory(StorePath); // a folder where the file should be: every write fails
+        Directory.CreateDirectory(StorePath + ".tmp"); // a folder where the temporary file goes: every write fails
         var store = new KeyValueFile(StorePath);
         using var log = new LogLines();
         for (var frame = 0; frame < 5; frame++)
@@ -99,7 +168,7 @@ public sealed class KeyValueFileTests : IDisposable
         Assert.Single(log.Errors);
         Assert.True(store.HasPendingChanges);
 
-        Directory.Delete(StorePath);
+        Directory.Delete(StorePath + ".tmp");
         Assert.True(store.Flush());
         Assert.Equal(103, new KeyValueFile(StorePath).GetInt("coins"));
     }
@@ -125,6 +194,19 @@ public sealed class KeyValueFileTests : IDisposable
         Assert.NotNull(backup);
         Assert.Equal(dir, Path.GetDirectoryName(backup));
         Assert.StartsWith("___user_data.unreadable-", Path.GetFileName(backup));
+    }
+
+    // What the folder holds, names and kinds and sizes, without opening anything that could hang.
+    private string Snapshot() => string.Join(";", Directory.EnumerateFileSystemEntries(dir).Order().Select(p =>
+        new FileInfo(p) is { LinkTarget: { } target } ? $"{p}->{target}"
+        : Directory.Exists(p) ? $"{p}/"
+        : $"{p}:{new FileInfo(p).Length}"));
+
+    private static void Run(string program, string argument)
+    {
+        using var process = System.Diagnostics.Process.Start(program, [argument]);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 
     private sealed class SimulatedCrash : Exception;

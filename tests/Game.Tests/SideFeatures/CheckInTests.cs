@@ -23,9 +23,9 @@ public sealed class CheckInTests : IDisposable
 
     private static DateTime At(string localTime) => DateTime.Parse(localTime, CultureInfo.InvariantCulture);
 
-    private static DateTime SavedDay => DateTime.Parse(Prefs.GetString("LastSignDay"), CultureInfo.CurrentCulture);
+    private static DateTime SavedDay => DateTime.ParseExact(Prefs.GetString("LastSignDay"), "yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    private static void SaveDay(DateTime day) => Prefs.SetString("LastSignDay", day.ToString(CultureInfo.CurrentCulture));
+    private static void SaveDay(DateTime day) => Prefs.SetString("LastSignDay", Daily.DayText(day));
 
     private static DailyItemType LookOf(DailyItem item) =>
         item.bg.Sprite == item.inItem ? DailyItemType.InItem
@@ -153,27 +153,60 @@ public sealed class CheckInTests : IDisposable
     }
 
     [Theory]
-    [InlineData("de-DE")]
-    [InlineData("en-US")]
-    [InlineData("ja-JP")]
-    public void The_claimed_day_reads_back_in_the_players_own_culture(string culture)
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-US", "ar-SA")]
+    [InlineData("ja-JP", "fr-FR")]
+    public void A_claimed_day_stays_claimed_when_the_locale_changes_and_older_saves_read_in_their_own(string claimedIn, string openedIn)
     {
         var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo(culture);
         try
         {
             // The 14th: a day that cannot pass for a month.
             now = new DateTime(2026, 3, 14, 20, 0, 0);
+            CultureInfo.CurrentCulture = new CultureInfo(claimedIn);
             Open();
             scene.Tap(Daily.claimButton);
+            Assert.Equal("2026-03-14", Prefs.GetString("LastSignDay"));
 
+            CultureInfo.CurrentCulture = new CultureInfo(openedIn);
             Assert.True(Daily.LoadSignData());
-            Assert.Equal(new DateTime(2026, 3, 14), SavedDay);
+
+            // What an older version wrote: the date and time in the culture of the day.
+            Prefs.SetString("LastSignDay", now.Date.ToString(CultureInfo.CurrentCulture));
+            Assert.True(Daily.LoadSignData());
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Theory]
+    [InlineData(-5, 100)]
+    [InlineData(int.MinValue, 100)]
+    [InlineData(int.MaxValue, 300)]   // held at a million claims: the next is the second slot
+    public void A_saved_claim_count_out_of_range_is_held_within_it_and_the_claim_still_pays(int saved, int coins)
+    {
+        Prefs.SetInt("ConsecutiveDays", saved);
+        using var log = new LogCapture();
+        Open();
+        scene.Tap(Daily.claimButton);
+
+        Assert.Equal(coins, Land());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("ConsecutiveDays"));
+        Assert.InRange(Prefs.GetInt("ConsecutiveDays"), 1, SavedValue.MaxCount + 1);
+    }
+
+    [Fact]
+    public void Coins_landing_on_a_balance_near_the_top_hold_it_there_instead_of_wrapping_negative()
+    {
+        DataPersistenceManager.SaveCoin(int.MaxValue - 60);
+        Open();
+        scene.Tap(Daily.claimButton);   // 100 coins, two flying coins
+
+        scene.Seconds(1.6f);
+
+        Assert.Equal(int.MaxValue, DataPersistenceManager.LoadCoin());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using DataPersistence;
 using Gatestorm.Engine;
 using Gatestorm.Game.Scenes;
 using Gatestorm.Game.Tests.Scenes;
+using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.SideFeatures;
 
@@ -138,5 +139,18 @@ public sealed class PlayTimeTests : IDisposable
         using var restarted = new GameRun(beforeScene: () => Prefs.SetInt("SaveReward", saved));
 
         Assert.InRange(OnlineTime.onlineTime, 180f, 180.1f);
+    }
+
+    [Theory]
+    [InlineData(100_000_000, OnlineTime.MaxSaveReward)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(-50, 0)]
+    public void A_hostile_saved_reward_is_held_within_two_days_of_play(int saved, int held)
+    {
+        using var log = new LogCapture();
+        using var restarted = new GameRun(beforeScene: () => Prefs.SetInt("SaveReward", saved));
+
+        Assert.InRange(OnlineTime.onlineTime, held / 50 * 60f, held / 50 * 60f + 0.1f); // two frames have run
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SaveReward"));
     }
 }

@@ -11,9 +11,9 @@ public class CoinCountingUtils : Behaviour
     public void AddCoin(Text coinText, int coin)
     {
         var start = DataPersistenceManager.LoadCoin();
-        DataPersistenceManager.SaveCoin(start + coin);
+        DataPersistenceManager.AddCoin(coin);
         var shown = start;
-        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, start + coin, 1f)
+        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, DataPersistenceManager.LoadCoin(), 1f)
             .SetEase(Ease.Linear).SetTarget(coinText);
     }
 
@@ -21,9 +21,9 @@ public class CoinCountingUtils : Behaviour
     public void SpendingCoin(Text coinText, int coin)
     {
         var start = DataPersistenceManager.LoadCoin();
-        DataPersistenceManager.SaveCoin(start - coin);
+        DataPersistenceManager.AddCoin(-coin);
         float shown = start;
-        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, start - coin, 0.5f)
+        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, DataPersistenceManager.LoadCoin(), 0.5f)
             .SetEase(Ease.Linear).SetTarget(coinText);
     }
 }

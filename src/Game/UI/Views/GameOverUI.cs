@@ -72,7 +72,7 @@ public class GameOverUI : Behaviour
             return;
         left = true;
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.Cancel();
-        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + (int)reward);
+        DataPersistenceManager.AddCoin((int)reward);
         GameManager.Instance.AdvanceToReloadLevel();
         CancelInvoke(nameof(DelayShowClaimButton));
         SceneManager.LoadScene(0);

@@ -86,7 +86,7 @@ public class GameVictoryUI : Behaviour
         left = true;
         confetti.SetActive(false);
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.Cancel();
-        DataPersistenceManager.SaveCoin(DataPersistenceManager.LoadCoin() + (int)reward);
+        DataPersistenceManager.AddCoin((int)reward);
         popup.GetComponent<Popup>()!.Exit();
         GameManager.Instance.AdvanceToNextLevel();
         CancelInvoke(nameof(DelayShowClaimButton));
