@@ -14,6 +14,11 @@ public class GameHandler : Singleton<GameHandler>
 {
     [Configured] internal Round[] roundsData = [];
 
+    /// <summary>Makes the round of an index past <see cref="roundsData"/> (content); without it the campaign ends with its last round.</summary>
+    [Configured] internal Func<int, Round>? roundsPastTheLast;
+
+    private readonly Dictionary<int, Round> madeRounds = new();
+
     // Editor-visible, but overwritten from saved data when created.
     [Configured] internal int currentRoundIndex;
     [Configured] internal int currentLevelIndex;
@@ -45,22 +50,24 @@ public class GameHandler : Singleton<GameHandler>
         DataPersistenceManager.SaveLevelToRound(currentLevelIndex);
     }
 
-    /// <summary>Where the level counter <paramref name="level"/> falls in the rounds: past the last round once it passes them all.</summary>
+    /// <summary>Where the level counter <paramref name="level"/> falls in the rounds, the made ones past the last included.</summary>
     private (int Round, int Level) PositionOf(int level)
     {
         var left = Math.Max(0, level);
-        for (var r = 0; r < roundsData.Length; r++)
+        for (var r = 0; r < roundsData.Length || roundsPastTheLast is not null; r++)
         {
-            var count = roundsData[r].levelsInRound.Length;
+            var count = RoundAt(r).levelsInRound.Length;
             if (left < count)
                 return (r, left);
+            if (count == 0)
+                break;
             left -= count;
         }
         return (roundsData.Length, 0);
     }
 
-    /// <summary>Every round has been won: nothing is left to build.</summary>
-    public bool IsCampaignComplete => currentRoundIndex >= roundsData.Length;
+    /// <summary>Every round has been won and none comes after: nothing is left to build.</summary>
+    private bool IsCampaignComplete => currentRoundIndex >= roundsData.Length && roundsPastTheLast is null;
 
     public void InitializeRound()
     {
@@ -88,7 +95,7 @@ public class GameHandler : Singleton<GameHandler>
         if (IsCampaignComplete)
             return;
         currentLevelIndex++;
-        if (currentLevelIndex >= roundsData[currentRoundIndex].levelsInRound.Length)
+        if (currentLevelIndex >= GiveRound().levelsInRound.Length)
         {
             currentRoundIndex++;
             currentLevelIndex = 0;
@@ -99,15 +106,22 @@ public class GameHandler : Singleton<GameHandler>
 
     public GameObject? GiveTrackRef() => trackRef;
 
-    /// <summary>The current round; the last one once every round is won, so no read runs past the table.</summary>
-    public Round GiveRound() => roundsData[Math.Clamp(currentRoundIndex, 0, roundsData.Length - 1)];
+    /// <summary>The current round; with no rounds made past the last, the last one once every round is won, so no read runs past the table.</summary>
+    public Round GiveRound() => RoundAt(currentRoundIndex);
 
-    /// <summary>The current level's record; past the last round, the campaign's last level.</summary>
+    /// <summary>The current level's record, its index held within the round whatever the counters say.</summary>
     public Level GiveLevel()
     {
-        if (IsCampaignComplete)
-            return roundsData[^1].levelsInRound[^1];
         var levels = GiveRound().levelsInRound;
-        return levels[Math.Clamp(currentLevelIndex, 0, levels.Length - 1)];
+        return IsCampaignComplete ? levels[^1] : levels[Math.Clamp(currentLevelIndex, 0, levels.Length - 1)];
+    }
+
+    private Round RoundAt(int index)
+    {
+        if (index < roundsData.Length || roundsPastTheLast is null)
+            return roundsData[Math.Clamp(index, 0, roundsData.Length - 1)];
+        if (!madeRounds.TryGetValue(index, out var round))
+            madeRounds[index] = round = roundsPastTheLast(index);
+        return round;
     }
 }

@@ -51,5 +51,9 @@ public class WinRewardTests
         Assert.Equal(1000 + paid, DataPersistenceManager.LoadCoin());
         Assert.Equal(last + 1, DataPersistenceManager.LoadLevel());
         Assert.Equal(CurrencyManager.Convert(1000 + paid), menu!.moneyText.Value);
+        // The rounds go on past the last authored one: the next level is on offer, its track built.
+        Assert.True(menu.playingBtn.GameObject.ActiveInHierarchy);
+        Assert.NotNull(GameHandler.Instance.GiveTrackRef());
+        Assert.Equal((RoundsContent.RoundCount, 0), (DataPersistenceManager.LoadRound(), DataPersistenceManager.LoadLevelFromRound()));
     }
 }
