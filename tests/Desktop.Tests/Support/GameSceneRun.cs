@@ -19,11 +19,12 @@ internal sealed class GameSceneRun : IDisposable
     private bool mouseDown;
     private Vector2 mouse;
 
-    public GameSceneRun(float frameSeconds = 1f / 60f, string? levelFile = null)
+    public GameSceneRun(float frameSeconds = 1f / 60f, string? levelFile = null, Action? beforeScene = null)
     {
         host = new HeadlessHost(frameSeconds);
         Prefs.UseDirectory(data.Path);
         DataPersistenceManager.DropCache();
+        beforeScene?.Invoke();
         Randomizer.InitState(20261225);
         GameContent.RegisterAll();
         GameContent.RegisterAgain();
@@ -31,7 +32,9 @@ internal sealed class GameSceneRun : IDisposable
             Resources.Register("Data", () => new TextAsset(levelFile));
         Input.SetScreenSize(GameView.Width, GameView.Height);
         GameScenes.Register();
-        host.LoadScene(GameScenes.GameSceneIndex);
+        // As the program starts: the loading scene (which makes the ad bridge), then the game.
+        host.LoadScene(GameScenes.LoadingSceneIndex);
+        Until(() => SceneManager.ActiveScene?.Name == GameScenes.GameSceneName && GameManager.Instance is not null, "the game scene");
         Frame();
         Frame();
     }
@@ -59,6 +62,18 @@ internal sealed class GameSceneRun : IDisposable
             Frame();
     }
 
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / host.FrameSeconds));
+
+    /// <summary>Window frames until the condition holds; fails with what was awaited after <paramref name="seconds"/>.</summary>
+    public void Until(Func<bool> condition, string awaited, float seconds = 10f)
+    {
+        for (var t = 0f; !condition(); t += host.FrameSeconds)
+        {
+            Assert.True(t < seconds, "still waiting for " + awaited);
+            Frame();
+        }
+    }
+
     /// <summary>Holds the left button at game-view pixels (origin bottom-left), or lets it go.</summary>
     public void Mouse(bool down, Vector2 inView)
     {
@@ -75,15 +90,15 @@ internal sealed class GameSceneRun : IDisposable
         Frame();
     }
 
-    public void Click(string objectName) => Click(Centre(objectName));
+    public void Click(string path) => Click(Centre(path));
 
-    /// <summary>The centre of the named object's rectangle on the screen, for an active one.</summary>
-    public static Vector2 Centre(string objectName)
+    /// <summary>The centre on the screen of an active UI object, by its path of names from a top object.</summary>
+    public static Vector2 Centre(string path)
     {
-        var found = new List<GameObject>();
-        Runtime.CollectObjects(found);
-        var target = found.First(go => go.Name == objectName && go.ActiveInHierarchy && go.Transform is RectTransform);
-        return ((RectTransform)target.Transform).ScreenRect.Center;
+        var names = path.Split('/', 2);
+        var top = GameObject.Find(names[0]) ?? throw new InvalidOperationException(names[0] + " is not on the screen");
+        var target = names.Length == 1 ? top.Transform : top.Transform.Find(names[1]) ?? throw new InvalidOperationException(path + " not found");
+        return ((RectTransform)target).ScreenRect.Center;
     }
 
     public void Dispose()
