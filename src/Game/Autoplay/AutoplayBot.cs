@@ -71,9 +71,6 @@ public sealed class AutoplayBot
 
     public AutoplayBot() => claim = Claim;
 
-    /// <summary>The menu showed with every round won: there is no level left to play, and the bot has stopped.</summary>
-    public bool CampaignComplete { get; private set; }
-
     /// <summary>The next finished level, with its coins credited, or null.</summary>
     public LevelResult? TakeFinished() => finished.Count > 0 ? finished.Dequeue() : null;
 
@@ -117,12 +114,6 @@ public sealed class AutoplayBot
         switch (state)
         {
             case GameState.None:
-                // Play would find no track to run.
-                if (GameHandler.Instance.IsCampaignComplete)
-                {
-                    CampaignComplete = true;
-                    break;
-                }
                 if (!Shop(now))
                     PressOrCall(PlayButtonName, MenuWait, now, startGame);
                 break;
