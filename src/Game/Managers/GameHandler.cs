@@ -13,6 +13,11 @@ public class GameHandler : Singleton<GameHandler>
 {
     [Configured] internal Round[] roundsData = [];
 
+    /// <summary>Makes the round of an index past <see cref="roundsData"/> (content); without it the campaign ends with its last round.</summary>
+    [Configured] internal Func<int, Round>? roundsPastTheLast;
+
+    private readonly Dictionary<int, Round> madeRounds = new();
+
     // Editor-visible, but overwritten from saved data when created.
     [Configured] internal int currentRoundIndex;
     [Configured] internal int currentLevelIndex;
@@ -29,12 +34,10 @@ public class GameHandler : Singleton<GameHandler>
         currentLevelIndex = DataPersistenceManager.LoadLevelFromRound();
     }
 
-    /// <summary>Every round has been won: nothing is left to build.</summary>
-    public bool IsCampaignComplete => currentRoundIndex >= roundsData.Length;
-
     public void InitializeRound()
     {
-        if (IsCampaignComplete)
+        // Every round has been won and none comes after: nothing is left to build.
+        if (currentRoundIndex >= roundsData.Length && roundsPastTheLast is null)
         {
             Log.Info("Game Completed!");
             return;
@@ -56,7 +59,7 @@ public class GameHandler : Singleton<GameHandler>
     public void LevelWon()
     {
         currentLevelIndex++;
-        if (currentLevelIndex >= roundsData[currentRoundIndex].levelsInRound.Length)
+        if (currentLevelIndex >= GiveRound().levelsInRound.Length)
         {
             currentRoundIndex++;
             currentLevelIndex = 0;
@@ -67,7 +70,14 @@ public class GameHandler : Singleton<GameHandler>
 
     public GameObject? GiveTrackRef() => trackRef;
 
-    public Round GiveRound() => roundsData[currentRoundIndex];
+    public Round GiveRound()
+    {
+        if (currentRoundIndex < roundsData.Length)
+            return roundsData[currentRoundIndex];
+        if (!madeRounds.TryGetValue(currentRoundIndex, out var round))
+            madeRounds[currentRoundIndex] = round = roundsPastTheLast!(currentRoundIndex);
+        return round;
+    }
 
-    public Level GiveLevel() => roundsData[currentRoundIndex].levelsInRound[currentLevelIndex];
+    public Level GiveLevel() => GiveRound().levelsInRound[currentLevelIndex];
 }

@@ -21,7 +21,9 @@ public static class GameSceneBuilder
 
         var game = new GameObject("Game Flow");
         game.AddComponent<GameManager>();
-        game.AddComponent<GameHandler>().roundsData = RoundsContent.Build();
+        var handler = game.AddComponent<GameHandler>();
+        handler.roundsData = RoundsContent.Build();
+        handler.roundsPastTheLast = RoundsContent.BuildRound;
         game.AddComponent<GameEventManager>();
         game.AddComponent<SwipeController>();
         var cameras = game.AddComponent<CameraManager>();

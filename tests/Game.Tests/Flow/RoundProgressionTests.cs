@@ -85,9 +85,25 @@ public sealed class RoundProgressionTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_last_round_the_rounds_made_on_demand_go_on()
+    {
+        DataPersistenceManager.SaveRound(2);
+        DataPersistenceManager.SaveLevelToRound(2);
+        var handler = Handler(rounds: 2, levelsPerRound: 3);
+        handler.roundsPastTheLast = r => new Round { roundNumber = r + 1, levelsInRound = [new Gatestorm.Game.Level(), new Gatestorm.Game.Level(), new Gatestorm.Game.Level { hasBoss = true }] };
+
+        Assert.True(handler.GiveLevel().hasBoss);
+        Assert.Same(handler.GiveRound(), handler.GiveRound());
+        handler.LevelWon();
+
+        data.Restart();
+        Assert.Equal((3, 0), (DataPersistenceManager.LoadRound(), DataPersistenceManager.LoadLevelFromRound()));
+    }
+
+    [Fact]
     public void The_campaign_rounds_end_in_a_boss_level_and_rewards_grow()
     {
-        var rounds = RoundsContent.Build();
+        var rounds = RoundsContent.Build().Concat(Enumerable.Range(RoundsContent.RoundCount, 20).Select(RoundsContent.BuildRound)).ToArray();
         var levels = rounds.SelectMany(r => r.levelsInRound).ToList();
         Assert.All(rounds, r => Assert.True(r.levelsInRound[^1].hasBoss));
         Assert.All(rounds, r => Assert.All(r.levelsInRound[..^1], l => Assert.False(l.hasBoss)));
