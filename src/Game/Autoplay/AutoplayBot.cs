@@ -55,6 +55,7 @@ public sealed class AutoplayBot
     private Transform? player;
     private int runLevel;
     private float runStart;
+    private int runStartCoins;
     private LevelResult? ended;
     private bool claimed;
     private readonly Queue<LevelResult> finished = new();
@@ -88,7 +89,8 @@ public sealed class AutoplayBot
             // The views credit the reward and reload the scene: the level is done once its scene has gone.
             if (!EngineObject.IsAlive(runManager))
             {
-                finished.Enqueue(result with { Coins = DataPersistenceManager.LoadCoin() });
+                var balance = DataPersistenceManager.LoadCoin();
+                finished.Enqueue(result with { Coins = balance, Earned = balance - runStartCoins });
                 ended = null;
                 runManager = null;
                 player = null;
@@ -137,6 +139,7 @@ public sealed class AutoplayBot
         claimed = false;
         runLevel = DataPersistenceManager.LoadLevel() + 1;
         runStart = Time.GameTime;
+        runStartCoins = DataPersistenceManager.LoadCoin();
         player = GameObject.FindWithTag("Player")?.Transform;
         nextRootSearch = float.NegativeInfinity;
     }
@@ -146,7 +149,7 @@ public sealed class AutoplayBot
         var seconds = Time.GameTime - runStart;
         var army = player?.GetComponent<HealthComponent>() is { } health ? (int)health.Health : 0;
         var soldiers = player?.GetComponent<MilitaryUnitManager>()?.TroopCount ?? 0;
-        ended = new LevelResult(runLevel, won, army, soldiers, 0, seconds);
+        ended = new LevelResult(runLevel, won, army, soldiers, 0, 0, seconds);
     }
 
     private void EnterPhase(GameManager manager, float now, bool claiming)
