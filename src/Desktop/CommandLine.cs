@@ -18,6 +18,14 @@ public sealed record Options
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels; null plays on.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Check a level file and exit; <see cref="CheckLevelsFile"/> names it, else the shipped one.</summary>
+    public bool CheckLevels { get; init; }
+
+    public string? CheckLevelsFile { get; init; }
+
+    /// <summary>A level file to play in place of the shipped one.</summary>
+    public string? LevelsFile { get; init; }
+
     /// <summary>The ad kinds to have ready; null reads them from the data folder's settings file.</summary>
     public DesktopAdSettings? Ads { get; init; }
 }
@@ -25,6 +33,9 @@ public sealed record Options
 /// <summary>Reads the program's options; a mistake comes back as one line for the user, printed above the usage.</summary>
 internal static class CommandLine
 {
+    /// <summary>--stress past this would take minutes to build and gigabytes to hold, and measure nothing the game draws.</summary>
+    public const int MaxStressFigures = 20_000;
+
     public const string Usage = """
         Usage: Gatestorm [options]
 
@@ -40,15 +51,20 @@ internal static class CommandLine
           --levels N          with --autoplay: stop after N finished levels or at the end of
                               the campaign (exit code 0), or exit 1 if a level does not
                               finish in 300 s of game time
-          --stress N          development: draw N walking figures (under a HUD, beside two
-                              particle fountains) instead of the game and print fps,
+          --stress N          development: draw N walking figures (at most 20000; under a HUD,
+                              beside two particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit
+          --levels-file FILE  play the levels of FILE in place of the shipped levels.json
+          --check-levels [FILE]
+                              check FILE (else the shipped levels.json) and exit: one
+                              line per fault, then a summary; exit 0 when it is clean
           --ads KINDS         ads that are ready: a comma list of rewarded,
                               rewarded-interstitial, interstitial; or none, or all
                               (default: the data folder's ads.json, else rewarded)
 
-        Controls: left mouse button = the finger (drag to steer), Left/Right or A/D move
-        the finger from the keyboard, Escape = back.
+        Controls: left mouse button = the finger (press on the road to start, drag to steer),
+        Left/Right or A/D move the finger from the keyboard, Escape = back (closes the open
+        popup or panel, pauses a run; the gear pauses too).
         Saves: $GATESTORM_DATA_DIR, else ~/.local/share/gatestorm ($XDG_DATA_HOME/gatestorm).
         """;
 
@@ -104,9 +120,24 @@ internal static class CommandLine
                     options = options with { Frames = frames };
                     break;
                 case "--stress":
-                    if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error))
+                    if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error, MaxStressFigures))
                         return false;
                     options = options with { StressFigures = figures };
+                    break;
+                case "--check-levels":
+                    // The file is optional: a following word that is not an option names it.
+                    var checkFile = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith('-') ? args[++i] : null);
+                    if (checkFile is "")
+                    {
+                        error = "--check-levels= needs a file";
+                        return false;
+                    }
+                    options = options with { CheckLevels = true, CheckLevelsFile = checkFile };
+                    break;
+                case "--levels-file":
+                    if (!TakeValue(args, ref i, inline, arg, out var levelsFile, out error))
+                        return false;
+                    options = options with { LevelsFile = levelsFile };
                     break;
                 case "--ads":
                     if (!TakeValue(args, ref i, inline, arg, out var kinds, out error))
@@ -142,6 +173,11 @@ internal static class CommandLine
             error = "--levels counts the levels the bot plays; it needs --autoplay";
             return false;
         }
+        if (options.LevelsFile is not null && options.StressFigures is not null)
+        {
+            error = "--stress draws figures instead of the game; it cannot go with --levels-file";
+            return false;
+        }
         if (options.Autoplay && options.StressFigures is not null)
         {
             error = "--stress draws figures instead of the game; it cannot go with --autoplay";
@@ -167,14 +203,16 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool TakeInt(string[] args, ref int i, string? inline, string name, int minimum, out int value, out string error)
+    private static bool TakeInt(string[] args, ref int i, string? inline, string name, int minimum, out int value, out string error, int maximum = int.MaxValue)
     {
         value = 0;
         if (!TakeValue(args, ref i, inline, name, out var text, out error))
             return false;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum)
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum || value > maximum)
         {
-            error = minimum == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'";
+            error = maximum != int.MaxValue ? $"{name} needs a whole number from {minimum} to {maximum}, not '{text}'"
+                : minimum == 1 ? $"{name} needs a whole number of at least 1, not '{text}'"
+                : $"{name} needs a whole number, not '{text}'";
             return false;
         }
         return true;

@@ -1,6 +1,7 @@
 using Gatestorm.Desktop.Ads;
 using Gatestorm.Desktop.Stress;
 using Gatestorm.Engine;
+using Gatestorm.Game;
 using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Desktop;
@@ -27,17 +28,28 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.CheckLevels)
+            return LevelCheck.Run(options.CheckLevelsFile ?? LevelFile.ShippedPath, Console.Out, Console.Error);
         // The bot's report is the program's output: the log then goes to its file only.
         if (options.Autoplay)
             Log.ToConsole = false;
-        if (!options.Headless && !HasDisplay())
+        if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
-        if (!UseDataDirectory(options.DataDirectory, out error))
+        using var signals = new StopSignals();
+        using var folderLock = UseDataDirectory(options.DataDirectory, out error);
+        if (folderLock is null)
         {
             Console.Error.WriteLine($"gatestorm: {error}");
+            return 1;
+        }
+
+        if (options.StressFigures is null && !UseLevelFile(options.LevelsFile ?? LevelFile.ShippedPath, out error))
+        {
+            Console.Error.WriteLine($"gatestorm: {error}");
+            Log.CloseFile();
             return 1;
         }
 
@@ -47,20 +59,28 @@ public static class Program
         try
         {
             var autoplay = options.Autoplay ? new AutoplaySession(options.Levels, Console.Out) : null;
-            var exitCode = options.Headless ? RunHeadless(options, autoplay) : WindowHost.Run(options, () => LoadFirstScene(options), autoplay);
+            var exitCode = options.Headless ? RunHeadless(options, autoplay, signals) : WindowHost.Run(options, () => LoadFirstScene(options), autoplay);
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Gatestorm: stopped by {signal}");
+                return 0;
+            }
             return autoplay is null || exitCode != 0 ? exitCode : autoplay.Finish(Console.Error);
         }
         finally
         {
+            // The last frame wrote its changes; this catches any made outside a frame.
+            Prefs.Flush();
             Log.CloseFile();
         }
     }
 
-    private static int RunHeadless(Options options, AutoplaySession? autoplay)
+    private static int RunHeadless(Options options, AutoplaySession? autoplay, StopSignals signals)
     {
         var host = new HeadlessHost(rethrowExceptions: false);
         LoadFirstScene(options);
-        for (var frames = 0; !Application.QuitRequested && frames != options.Frames; frames++)
+        // The host's fresh runtime forgets a quit asked for before it: the signal is asked too.
+        for (var frames = 0; !Application.QuitRequested && signals.Received is null && frames != options.Frames; frames++)
         {
             if (autoplay is not null && !autoplay.BeforeFrame())
                 break;
@@ -82,35 +102,67 @@ public static class Program
         SceneManager.LoadImmediately(GameScenes.LoadingSceneIndex);
     }
 
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
-
-    /// <summary>Points saves and the log at the folder, after making sure a file can be written there.</summary>
-    private static bool UseDataDirectory(string? directory, out string error)
+    /// <summary>
+    /// Reads the level file the game will play and makes it the level file "Data". A file that cannot
+    /// be read, or holds no level that can be played, is an error; faulty entries are left out,
+    /// counted on the terminal and named in the log.
+    /// </summary>
+    private static bool UseLevelFile(string path, out string error)
     {
         error = "";
-        if (directory is not null)
+        GameContent.RegisterAll();
+        var faults = new List<LevelFault>();
+        string text;
+        try
         {
-            try
+            if (LevelFile.Read(path, faults, out text).LevelConfig.Count == 0)
             {
-                Directory.CreateDirectory(directory);
-                var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
-                File.WriteAllText(probe, "");
-                File.Delete(probe);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                error = $"data folder {directory} cannot be written: {e.Message.ReplaceLineEndings(" ")}";
+                error = $"level file {path} holds no level that can be played ({faults.Count} faults; --check-levels {path} lists them)";
                 return false;
             }
-            Prefs.UseDirectory(directory);
         }
-        Log.OpenFile(Path.Combine(Prefs.DataDirectory, LogFileName));
+        catch (LevelFileException e)
+        {
+            error = $"level file {path} cannot be read: {e.Message}";
+            return false;
+        }
+        if (faults.Count > 0)
+            Console.Error.WriteLine($"gatestorm: level file {path}: {faults.Count} faulty entries are left out (--check-levels {path} lists them)");
+        LevelFile.Use(text);
         return true;
+    }
+
+    /// <summary>
+    /// Takes the data folder for this run (the given one, else the default) after making sure a
+    /// file can be written there and no other copy of the game uses it, then points saves and the
+    /// log at it. Null, with the reason, when it cannot be used.
+    /// </summary>
+    private static DataFolderLock? UseDataDirectory(string? directory, out string error)
+    {
+        error = "";
+        var folder = directory ?? Prefs.DataDirectory;
+        DataFolderLock? folderLock;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            folderLock = DataFolderLock.TryTake(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"data folder {folder} cannot be written: {e.Message.ReplaceLineEndings(" ")}";
+            return null;
+        }
+        if (folderLock is null)
+        {
+            error = $"another Gatestorm is using {folder}";
+            return null;
+        }
+        if (directory is not null)
+            Prefs.UseDirectory(directory);
+        Log.OpenFile(Path.Combine(Prefs.DataDirectory, LogFileName));
+        return folderLock;
     }
 }

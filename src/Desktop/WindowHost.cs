@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Gatestorm.Desktop.Ads;
 using Gatestorm.Desktop.Audio;
 using Gatestorm.Desktop.Rendering;
 using Gatestorm.Engine;
@@ -45,11 +44,9 @@ internal static class WindowHost
     {
         Input.SetScreenSize(GameView.Width, GameView.Height);
         loadFirstScene();
-        var finger = new VirtualFinger(GameView.Width, GameView.Height);
+        var input = new WindowInput();
         var samples = measuring ? new FrameSamples() : null;
         var appliedFrameRate = int.MinValue;
-        var seenFocus = false;
-        var heldByAd = false;
         var frames = 0;
         if (measuring)
             Raylib.SetTargetFPS(0);
@@ -66,7 +63,7 @@ internal static class WindowHost
                     appliedFrameRate = target;
                 }
             }
-            ReadInput(finger, ref seenFocus, ref heldByAd);
+            input.Apply(ReadDevices());
             if (autoplay is not null && !autoplay.BeforeFrame())
                 break;
             Runtime.Tick(Raylib.GetFrameTime());
@@ -86,28 +83,16 @@ internal static class WindowHost
         return exitCode;
     }
 
-    private static void ReadInput(VirtualFinger finger, ref bool seenFocus, ref bool heldByAd)
-    {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), GameView.Width, GameView.Height);
-        var mouse = Raylib.GetMousePosition();
-        var keys = (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) ? 1 : 0)
-            - (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) ? 1 : 0);
-        var wasDown = finger.Down;
-        finger.Update(Raylib.IsMouseButtonDown(MouseButton.Left), box.WindowToView(mouse), box.Contains(mouse), keys, Raylib.GetFrameTime());
-        // An ad on the screen takes the frame's pointer and Escape; the game sees neither.
-        var adShown = AdOverlayView.HandleInput(finger.Position, finger.Down && !wasDown, Raylib.IsKeyPressed(KeyboardKey.Escape),
-            Raylib.GetFrameTime(), GameView.Width, GameView.Height);
-        var escape = Raylib.IsKeyDown(KeyboardKey.Escape);
-        // ... nor the press that closed it, until that finger or key is let go.
-        heldByAd = adShown || (heldByAd && (finger.Down || escape));
-        Input.SetPointer(finger.Down && !heldByAd, finger.Position);
-        Input.SetCancel(escape && !heldByAd);
-
-        // A window that never had focus (a bare X server has no window manager to give it)
-        // has not lost it either: focus changes count once it has been focused.
-        var focused = Raylib.IsWindowFocused();
-        seenFocus |= focused;
-        if (seenFocus && focused != Application.IsFocused)
-            Runtime.SetApplicationFocus(focused);
-    }
+    private static WindowInputState ReadDevices() => new(
+        Raylib.IsMouseButtonDown(MouseButton.Left),
+        Raylib.IsMouseButtonPressed(MouseButton.Left),
+        Raylib.GetMousePosition(),
+        Raylib.GetScreenWidth(),
+        Raylib.GetScreenHeight(),
+        (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) ? 1 : 0)
+            - (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) ? 1 : 0),
+        Raylib.IsKeyDown(KeyboardKey.Escape),
+        Raylib.IsKeyPressed(KeyboardKey.Escape),
+        Raylib.IsWindowFocused(),
+        Raylib.GetFrameTime());
 }

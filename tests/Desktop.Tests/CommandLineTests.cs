@@ -12,6 +12,7 @@ public class CommandLineTests
         { "--frames 120 --screenshot out/shot.png", new Options { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames=10", new Options { Headless = true, Frames = 10 } },
         { "--stress 500 --frames 600", new Options { StressFigures = 500, Frames = 600 } },
+        { "--stress 20000", new Options { StressFigures = 20000 } },
         { "--seed 1 --seed 2", new Options { Seed = 2 } },
         { "--ads rewarded,interstitial", new Options { Ads = new(DesktopAdKinds.RewardedVideo | DesktopAdKinds.Interstitial) } },
         { "--ads=rewarded-interstitial", new Options { Ads = new(DesktopAdKinds.RewardedInterstitial) } },
@@ -19,6 +20,10 @@ public class CommandLineTests
         { "--autoplay", new Options { Autoplay = true } },
         { "--headless --autoplay --levels 3 --seed 1", new Options { Headless = true, Autoplay = true, Levels = 3, Seed = 1 } },
         { "--levels=2 --autoplay --screenshot ap.png", new Options { Autoplay = true, Levels = 2, ScreenshotPath = "ap.png" } },
+        { "--levels-file my.json --headless", new Options { LevelsFile = "my.json", Headless = true } },
+        { "--check-levels", new Options { CheckLevels = true } },
+        { "--check-levels my.json", new Options { CheckLevels = true, CheckLevelsFile = "my.json" } },
+        { "--check-levels --seed 1", new Options { CheckLevels = true, Seed = 1 } },
     };
 
     [Theory]
@@ -39,7 +44,8 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir=", "--data-dir needs a value")]
-    [InlineData("--stress 0", "at least 1")]
+    [InlineData("--stress 0", "from 1 to 20000")]
+    [InlineData("--stress 20001", "from 1 to 20000")]
     [InlineData("--help=yes", "unknown option --help=yes")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --stress 10", "--stress measures drawing")]
@@ -52,6 +58,8 @@ public class CommandLineTests
     [InlineData("--levels 3", "--levels counts the levels the bot plays; it needs --autoplay")]
     [InlineData("--autoplay=yes", "unknown option --autoplay=yes")]
     [InlineData("--autoplay --stress 10", "cannot go with --autoplay")]
+    [InlineData("--levels-file", "--levels-file needs a value")]
+    [InlineData("--check-levels=", "--check-levels= needs a file")]
     public void Refuses_mistakes_with_a_line_that_says_what_is_wrong(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out var error));

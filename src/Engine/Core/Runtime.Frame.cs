@@ -5,6 +5,8 @@ public static partial class Runtime
     /// <summary>Waits that end "after t seconds" end when the clock is within this of t.</summary>
     internal const double TimeEpsilon = 1e-5;
 
+    private static bool ticking;
+
     /// <summary>At most this many physics steps run in one frame; the rest of the backlog is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
@@ -13,10 +15,25 @@ public static partial class Runtime
     /// fixed steps as the accumulated game time asks (each: physics-step callbacks, then the
     /// physics simulation with its trigger callbacks); first-frame callbacks of objects made
     /// meanwhile; frame callbacks; step routines and delayed invocations; tweens; late frame
-    /// callbacks; the audio back end; deferred destruction; a pending scene load. Callbacks never change the state
-    /// of a list while it is being walked: additions wait for the next pass.
+    /// callbacks; the audio back end; deferred destruction; a pending scene load; the frame's changes of the
+    /// saved data, written as one. Callbacks never change the state of a list while it is being walked:
+    /// additions wait for the next pass.
     /// </summary>
     public static void Tick(float realDeltaSeconds)
+    {
+        ticking = true;
+        try
+        {
+            RunFrame(realDeltaSeconds);
+        }
+        finally
+        {
+            ticking = false;
+        }
+        Prefs.EndFrame();
+    }
+
+    private static void RunFrame(float realDeltaSeconds)
     {
         Time.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
@@ -80,7 +97,11 @@ public static partial class Runtime
         list.Compact();
     }
 
-    /// <summary>Sends the focus change to every active behaviour (the ad bridge settles on regained focus).</summary>
+    /// <summary>
+    /// Sends the focus change to every active behaviour (the ad bridge settles on regained focus).
+    /// A loss of focus between frames writes the pending saved data at once; within a frame the
+    /// frame's end does, so a change of state half made in that frame is never written.
+    /// </summary>
     public static void SetApplicationFocus(bool hasFocus)
     {
         if (Application.IsFocused == hasFocus)
@@ -97,6 +118,8 @@ public static partial class Runtime
         }
         foreach (var b in snapshot)
             Call(b, x => x.OnApplicationFocus(hasFocus));
+        if (!hasFocus && !ticking)
+            Prefs.Flush();
     }
 
     /// <summary>Raised at the end of <see cref="Reset"/>, for process-wide caches of the game (pools) to start again.</summary>

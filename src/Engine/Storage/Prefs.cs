@@ -5,6 +5,8 @@ namespace Gatestorm.Engine;
 /// precedence, the one given to <see cref="UseDirectory"/> (the --data-dir option), the
 /// GATESTORM_DATA_DIR environment variable, or the platform's data folder
 /// (XDG_DATA_HOME or ~/.local/share on Linux, the application-data folder elsewhere).
+/// Changes are written at the end of the frame in which they are made, all of them in one
+/// write, and at once by <see cref="Flush"/>.
 /// </summary>
 public static class Prefs
 {
@@ -17,12 +19,29 @@ public static class Prefs
 
     internal static KeyValueFile Store => store ??= new KeyValueFile(Path.Combine(DataDirectory, FileName));
 
-    /// <summary>Uses <paramref name="path"/> as the data folder from now on (the store is read again).</summary>
+    /// <summary>
+    /// Uses <paramref name="path"/> as the data folder from now on: what is pending is written
+    /// to the old folder first, then the store is read again from the new one.
+    /// </summary>
     public static void UseDirectory(string path)
     {
+        Flush();
         directory = Path.GetFullPath(path);
         store = null;
     }
+
+    /// <summary>
+    /// Writes every change made since the last write now, in one atomic replacement of the file:
+    /// on quit, on focus loss and on a stop signal. In a frame, changes wait for its end (see
+    /// <see cref="EndFrame"/>), so the several values of one change of state land together.
+    /// </summary>
+    public static bool Flush() => store?.Flush() ?? true;
+
+    /// <summary>Run by the engine at the end of every frame: the frame's changes reach the disk as one write.</summary>
+    internal static void EndFrame() => store?.FlushNewChanges();
+
+    /// <summary>Writes of the store that reached the disk since it was opened.</summary>
+    public static int Writes => Store.Writes;
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
@@ -45,11 +64,12 @@ public static class Prefs
     public static string? WriteBackup(string key, string text)
     {
         var safeKey = new string(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_').ToArray());
-        var path = Path.Combine(DataDirectory, $"{safeKey}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmssfff}.txt");
+        var path = StorageBackup.FreePath(Path.Combine(DataDirectory, safeKey), ".txt");
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            File.WriteAllText(path, text);
+            using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+            file.Write(System.Text.Encoding.UTF8.GetBytes(text));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -21,6 +21,7 @@ public class ADControlNorm : Behaviour
     private static Action? videoFailAction;
     private static string? videoAdvertiser;
     private static bool isVideoCompleted;
+    private static bool adOnScreen;
 
     // A runtime reset is a fresh process: no platform object, no pending request.
     static ADControlNorm() => Runtime.ProcessReset += () =>
@@ -32,7 +33,11 @@ public class ADControlNorm : Behaviour
         videoFailAction = null;
         videoAdvertiser = null;
         isVideoCompleted = false;
+        adOnScreen = false;
     };
+
+    /// <summary>An ad the platform showed has the screen: the focus the game lost went to it, until the next focus gain.</summary>
+    public static bool IsAdOnScreen => adOnScreen;
 
     /// <summary>The registered bridge; null before one is created.</summary>
     public static ADControlNorm Instance => _instance!;
@@ -92,7 +97,7 @@ public class ADControlNorm : Behaviour
         try
         {
             Log.Info("ShowAds onNextLvel");
-            return AdManager.Call<bool>("ShowAds", false);
+            return Show("ShowAds", false);
         }
         catch (Exception e)
         {
@@ -122,7 +127,7 @@ public class ADControlNorm : Behaviour
         InitAd();
         try
         {
-            var started = AdManager.Call<bool>("ShowRewardedAds", true);
+            var started = Show("ShowRewardedAds", true);
             Log.Info("ShowRewardedAds");
             return started;
         }
@@ -153,7 +158,7 @@ public class ADControlNorm : Behaviour
         InitAd();
         try
         {
-            var started = AdManager.Call<bool>("ShowRewardedInterstitialAds", true);
+            var started = Show("ShowRewardedInterstitialAds", true);
             Log.Info("ShowRewardedInterstitialAds");
             return started;
         }
@@ -287,6 +292,8 @@ public class ADControlNorm : Behaviour
     // A rewarded ad takes the screen; coming back to the game is when its outcome is known.
     protected override void OnApplicationFocus(bool hasFocus)
     {
+        if (hasFocus)
+            adOnScreen = false;
         if (!hasFocus || !isVideoCompleted)
             return;
         isVideoCompleted = false;
@@ -300,6 +307,22 @@ public class ADControlNorm : Behaviour
             LogLevel("Reward", "TotalAd", "ViewUnComplete");
             videoFailAction?.Invoke();
         }
+    }
+
+    // Marked before the call: an ad takes the focus as it opens, inside the call.
+    private static bool Show(string method, bool argument)
+    {
+        adOnScreen = true;
+        try
+        {
+            adOnScreen = AdManager.Call<bool>(method, argument);
+        }
+        catch
+        {
+            adOnScreen = false;
+            throw;
+        }
+        return adOnScreen;
     }
 
     private static void Report(Exception e) => Log.Warning(e.Message);

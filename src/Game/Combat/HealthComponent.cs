@@ -4,7 +4,8 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// Health of anything that can be hurt. A hit takes at most the remaining health (negative damage
-/// takes 0), flashes the outline on a survivor and fades a dead one to grey. Death is raised once
+/// takes 0), flashes the outline on a survivor and fades a dead one to grey; enabled again (reused from the pool)
+/// it shows its material's own colour. Death is raised once
 /// per life, when a hit that takes something leaves exactly 0; only <see cref="Refresh"/> or the
 /// <see cref="Health"/> setter bring it back. It never deactivates or destroys its object.
 /// </summary>
@@ -54,7 +55,10 @@ public class HealthComponent : Behaviour, IDamageable
         if (mesh is null)
             return;
         mesh.OutlineWidth = 0f;
-        mesh.Color = Color.White;
+        // Back to the material's own colour: the engine draws the renderer's colour, so white here would whiten every enemy.
+        var values = mesh.Values;
+        values.Color = null;
+        mesh.Values = values;
     }
 
     public void TakeDamage(DamageInfo damageInfo)

@@ -11,6 +11,6 @@ internal static class LevelContent
         Resources.Register("Road/Final", FinalPiece.Build);
         GateTemplates.Register();
         TrapTemplates.Register();
-        Resources.Register("Data", () => new TextAsset(LevelFile.Text) { Name = "Data" });
+        LevelFile.RegisterShipped();
     }
 }

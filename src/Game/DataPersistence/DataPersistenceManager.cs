@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using Gatestorm.Engine;
 
@@ -8,7 +9,9 @@ namespace DataPersistence;
 /// whole to the key-value storage, as JSON, on every change of one of their fields. The records
 /// are read once, on the first use of any operation; an absent record starts from its defaults,
 /// which are stored at once. A stored text that is not valid JSON must never stop the game: it
-/// is kept aside, and that record starts again from its defaults. No operation fails.
+/// is kept aside, and that record starts again from its defaults; one bad field costs only that
+/// field, and numbers out of their range (a negative balance or level) are held within it, with
+/// a warning naming them. No operation fails.
 /// </summary>
 public static class DataPersistenceManager
 {
@@ -26,6 +29,17 @@ public static class DataPersistenceManager
     public static void SaveCoin(int newCoin)
     {
         User.coin = newCoin;
+        SaveUserData();
+    }
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> (a negative one spends) to the balance, which stays within
+    /// 0..int.MaxValue instead of wrapping round to a negative balance (a warning when it would).
+    /// </summary>
+    public static void AddCoin(int amount)
+    {
+        var sum = (long)User.coin + amount;
+        User.coin = SavedValue.InRange("coin balance", sum, 0, int.MaxValue);
         SaveUserData();
     }
 
@@ -123,24 +137,42 @@ public static class DataPersistenceManager
     {
         if (loaded)
             return;
-        _userData = LoadRecord(USER_DATA, static () => new UserData(150, 0, 0, 0));
-        _userStatData = LoadRecord(USER_STAT_DATA, static () => new UserStatData(0, 0, 0, 0));
-        _progressData = LoadRecord(PROGRESS_DATA, static () => new ProgressData(0, 0));
+        _userData = LoadRecord(USER_DATA, new UserData(150, 0, 0, 0));
+        _userData.coin = SavedValue.InRange($"'{USER_DATA}' coin", _userData.coin, 0, int.MaxValue);
+        _userData.music = SavedValue.InRange($"'{USER_DATA}' music", _userData.music, 0, 1);
+        _userData.sound = SavedValue.InRange($"'{USER_DATA}' sound", _userData.sound, 0, 1);
+        _userData.level = SavedValue.InRange($"'{USER_DATA}' level", _userData.level, 0, SavedValue.MaxCount);
+        _userStatData = LoadRecord(USER_STAT_DATA, new UserStatData(0, 0, 0, 0));
+        _userStatData.levelEntity = SavedValue.InRange($"'{USER_STAT_DATA}' levelEntity", _userStatData.levelEntity, 0, SavedValue.MaxCount);
+        _userStatData.powerLevel = SavedValue.InRange($"'{USER_STAT_DATA}' powerLevel", _userStatData.powerLevel, 0, SavedValue.MaxCount);
+        _userStatData.criticalLevel = SavedValue.InRange($"'{USER_STAT_DATA}' criticalLevel", _userStatData.criticalLevel, 0, SavedValue.MaxCount);
+        _userStatData.armySizeLevel = SavedValue.InRange($"'{USER_STAT_DATA}' armySizeLevel", _userStatData.armySizeLevel, 0, SavedValue.MaxCount);
+        _progressData = LoadRecord(PROGRESS_DATA, new ProgressData(0, 0));
+        _progressData.round = SavedValue.InRange($"'{PROGRESS_DATA}' round", _progressData.round, 0, SavedValue.MaxCount);
+        _progressData.level = SavedValue.InRange($"'{PROGRESS_DATA}' level", _progressData.level, 0, SavedValue.MaxCount);
         loaded = true;
     }
 
     /// <summary>
-    /// The stored record, or its defaults (stored at once) when there is none or its text cannot
-    /// be read. A field the text lacks is 0: defaults are not applied field by field.
+    /// The stored record, or its defaults (stored at once) when there is none, it is null, or its
+    /// text is not a JSON object (that text is kept aside). Field by field: a field the text lacks
+    /// is 0 (defaults are not applied field by field); a field that is not a number takes its
+    /// default, a number that is not a 32-bit whole number is cut to one, each with a warning naming it.
     /// </summary>
-    private static T LoadRecord<T>(string key, Func<T> defaults) where T : new()
+    private static T LoadRecord<T>(string key, T defaults) where T : class, new()
     {
         var text = Prefs.GetString(key, "");
         if (text.Length > 0)
         {
             try
             {
-                return Json.FromJson<T>(text);
+                using var document = JsonDocument.Parse(text);
+                var root = document.RootElement;
+                if (root.ValueKind == JsonValueKind.Object)
+                    return ReadFields(key, root, defaults);
+                if (root.ValueKind != JsonValueKind.Null)
+                    throw new JsonException($"a record is an object, not {root.ValueKind}");
+                Log.Warning($"Saved record '{key}' is null; starting it from defaults");
             }
             catch (JsonException e)
             {
@@ -150,8 +182,34 @@ public static class DataPersistenceManager
                     : $"Saved record '{key}' is unreadable ({e.Message}); kept as {backup}, starting it from defaults");
             }
         }
-        var record = defaults();
-        Prefs.SetString(key, Json.ToJson(record));
+        Prefs.SetString(key, Json.ToJson(defaults));
+        return defaults;
+    }
+
+    private static T ReadFields<T>(string key, JsonElement root, T defaults) where T : class, new()
+    {
+        var record = new T();
+        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (!root.TryGetProperty(field.Name, out var value))
+                continue;
+            if (value.ValueKind != JsonValueKind.Number)
+            {
+                var fallback = field.GetValue(defaults);
+                Log.Warning($"Saved record '{key}': {field.Name} is {value.GetRawText()}, not a number; {fallback} is used");
+                field.SetValue(record, fallback);
+            }
+            else if (value.TryGetInt32(out var whole))
+            {
+                field.SetValue(record, whole);
+            }
+            else
+            {
+                var cut = (int)Math.Clamp(Math.Truncate(value.GetDouble()), int.MinValue, int.MaxValue);
+                Log.Warning($"Saved record '{key}': {field.Name} is {value.GetRawText()}, not a 32-bit whole number; {cut} is used");
+                field.SetValue(record, cut);
+            }
+        }
         return record;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -10,7 +11,8 @@ namespace Gatestorm.Game;
 /// path and enemy points handed to the new <see cref="LevelDirector"/>, props on the pieces' anchors,
 /// portal spawners on their born positions, then the navigation bake. Building uses only the static
 /// operations and completes within one call; the file text is loaded once, the parse repeats per build.
-/// A faulty entry of the file is skipped with a warning naming level, list and index; the build never throws.
+/// The file is read entry by entry (<see cref="LevelFileReader"/>): a faulty entry is left out with a
+/// warning naming level, list and index, the rest is built; the build never throws.
 /// </summary>
 public class LevelConfigManager : Behaviour
 {
@@ -38,25 +40,20 @@ public class LevelConfigManager : Behaviour
     {
         var lv = level + 1;
         var data = GetLevelData(lv);
+        if (data is null)
+        {
+            var upgrades = DataPersistenceManager.LoadPowerLevel() + DataPersistenceManager.LoadArmySizeLevel() + DataPersistenceManager.LoadCriticalLevel();
+            data = LevelGenerator.Generate(lv, upgrades);
+            Log.Info($"Level {lv}: the level file has no entry for it; a generated level is played");
+        }
         var cursor = new GameObject("Cursor").Transform;
         var root = new GameObject(string.Format(CultureInfo.InvariantCulture, "Road{0}", lv));
         var director = root.AddComponent<LevelDirector>();
         var surface = root.AddComponent<NavMeshSurface>();
         director.Init();
 
-        if (data is null)
-            Log.Warning($"Level {lv}: the level file has no entry for it; the track is left empty");
-        else if (data.path is null)
-            Log.Warning($"Level {lv}: path: the list is missing; the track is left empty");
-        else
-        {
-            if (data.enemy is null)
-                Log.Warning($"Level {lv}: enemy: the list is missing; no enemies are built");
-            if (data.prop is null)
-                Log.Warning($"Level {lv}: prop: the list is missing; no props are built");
-            for (var i = 0; i < data.path.Count; i++)
-                BuildPiece(lv, data, i, root.Transform, cursor, director);
-        }
+        for (var i = 0; i < data.path!.Count; i++)
+            BuildPiece(lv, data, i, root.Transform, cursor, director);
 
         surface.RemoveData();
         surface.layerMask = NavMeshLayers;
@@ -68,31 +65,37 @@ public class LevelConfigManager : Behaviour
     public static LevelData? GetLevelData(int level)
     {
         LoadLevelConfig();
-        if (levelConfig?.LevelConfig is null)
+        if (levelConfig is null)
             return null;
         foreach (var data in levelConfig.LevelConfig)
-            if (data is not null && data.lv == level)
+            if (data.lv == level)
                 return data;
         return null;
     }
 
+    /// <summary>
+    /// Loads the text resource "Data" once and reads it, logging each faulty entry once; the
+    /// entries that read are kept for every later build.
+    /// </summary>
     public static void LoadLevelConfig()
     {
-        jsonFile ??= Resources.Load<TextAsset>("Data");
-        if (jsonFile is null)
-        {
-            levelConfig = null;
+        if (levelConfig is not null)
             return;
-        }
         try
         {
-            levelConfig = Json.FromJson<GameLevels>(jsonFile.Text);
+            jsonFile ??= Resources.Load<TextAsset>("Data");
+            if (jsonFile is null)
+                return;
+            var faults = new List<LevelFault>();
+            levelConfig = LevelFileReader.Read(jsonFile.Text, faults);
+            foreach (var fault in faults)
+                Log.Warning($"{fault}; it is left out");
         }
-        catch (JsonException e)
+        catch (LevelFileException e)
         {
             // A broken file must not take the game down; every level then reads as missing.
             Log.Error($"The level file \"Data\" cannot be read: {e.Message}");
-            levelConfig = null;
+            levelConfig = new GameLevels();
         }
     }
 
@@ -129,10 +132,11 @@ public class LevelConfigManager : Behaviour
         return path is null ? null : Create(path);
     }
 
-    /// <summary>Returns <paramref name="amount"/> slots; single traps fill slot 0 only (and need a slot).</summary>
+    /// <summary>Returns <paramref name="amount"/> slots (at most a row's worth); single traps fill slot 0 only (and need a slot).</summary>
     public static GameObject?[] CreateTrap(int index, int amount, int posIndex, Transform pos)
     {
-        var traps = new GameObject?[Math.Max(amount, 0)];
+        amount = Math.Clamp(amount, 0, LevelLimits.MaxTrapAmount);
+        var traps = new GameObject?[amount];
         if (traps.Length == 0)
             return traps;
         var right = pos.Right;
@@ -193,9 +197,9 @@ public class LevelConfigManager : Behaviour
     {
         if (string.IsNullOrEmpty(type) || type == "0")
             return null;
-        if (!TryReadGate(type, out var operatorType, out var amount))
+        if (!LevelRules.TryReadGate(type, out var operatorType, out var amount, out var error))
         {
-            Log.Warning($"Gate token \"{type}\" is not a sign (+ x - /) followed by a whole number");
+            Log.Warning(error);
             return null;
         }
         var path = operatorType is OperatorType.Add or OperatorType.Multiply
@@ -218,65 +222,34 @@ public class LevelConfigManager : Behaviour
     }
 
     /// <summary>
-    /// Reads one spawner group "selector,kind,duration[,...]" against a piece's born positions:
-    /// "012" selects all of them, otherwise one position per selector character. Null when the
-    /// group is faulty, with the reason in <paramref name="error"/>.
+    /// Reads one spawner group "selector,kind,count[,...]" against a piece's born positions:
+    /// "012" selects all of them, otherwise one position per selector character, and characters
+    /// past the number of born positions take the last one. Null when the group is faulty, with
+    /// the reason in <paramref name="error"/>.
     /// </summary>
     internal static List<Transform>? ReadEnemyGroup(string? group, List<Transform> bornPositions, out int kind, out int duration, out string error)
     {
-        kind = 0;
-        duration = 0;
-        error = "";
-        var fields = group?.Split(',') ?? [];
-        if (fields.Length < 3)
+        if (!LevelRules.TryReadGroup(group, out var selector, out kind, out duration, out error))
+            return null;
+        if (LevelRules.CheckSelector(group!, selector, bornPositions.Count) is { } fault)
         {
-            error = $"\"{group}\" needs three fields: selector, kind, duration";
+            error = fault;
             return null;
         }
-        if (!TryReadInt(fields[1], out kind) || !TryReadInt(fields[2], out duration))
-        {
-            error = $"\"{group}\": kind and duration must be whole numbers";
-            return null;
-        }
-        if (bornPositions.Count == 0)
-        {
-            error = "the piece has no born positions";
-            return null;
-        }
-        var selector = fields[0];
         if (selector == "012")
             return new List<Transform>(bornPositions);
         var positions = new List<Transform>(selector.Length);
         for (var k = 0; k < selector.Length; k++)
-        {
-            if (k >= bornPositions.Count)
-            {
-                positions.Add(bornPositions[^1]);
-                continue;
-            }
-            var digit = selector[k] - '0';
-            if (digit < 0 || digit >= bornPositions.Count)
-            {
-                error = $"\"{group}\": born position '{selector[k]}' is not one of 0..{bornPositions.Count - 1}";
-                return null;
-            }
-            positions.Add(bornPositions[digit]);
-        }
+            positions.Add(bornPositions[k < bornPositions.Count ? selector[k] - '0' : ^1]);
         return positions;
     }
 
     private static void BuildPiece(int lv, LevelData data, int i, Transform root, Transform cursor, LevelDirector director)
     {
-        var name = data.path![i];
+        // A faulty piece was left out by the reader; the cursor stays, so the next piece joins on.
         // Piece names only ever key into the content registry.
-        var template = string.IsNullOrEmpty(name) || !Resources.Contains("Road/" + name)
-            ? null
-            : Resources.Load<GameObject>("Road/" + name);
-        if (template is null)
-        {
-            Log.Warning($"Level {lv}: path[{i}]: there is no road piece \"{name}\"; the piece is left out");
+        if (data.path![i] is not { } name || Resources.Load<GameObject>("Road/" + name) is not { } template)
             return;
-        }
 
         var piece = Instantiate(template, root);
         var path = piece.Transform.Find("Path");
@@ -289,8 +262,8 @@ public class LevelConfigManager : Behaviour
         piece.Transform.Position = cursor.Position;
         piece.Transform.EulerAngles = cursor.EulerAngles + new Vector3(0f, 180f, 0f);
 
-        if (data.prop is { } props && i < props.Count && props[i] is { } prop)
-            BuildProp(lv, i, name, prop, piece.Transform.Find("Prop"));
+        if (data.prop is { } props && i < props.Count && props[i] is { } prop && piece.Transform.Find("Prop") is { } anchor)
+            BuildProp(prop, anchor);
 
         MoveCursor(cursor, name);
 
@@ -317,132 +290,48 @@ public class LevelConfigManager : Behaviour
         }
     }
 
-    private static void BuildProp(int lv, int i, string name, JsonElement[] prop, Transform? anchor)
+    /// <summary>Builds a prop the reader has checked against the piece (it has its anchor).</summary>
+    private static void BuildProp(JsonElement[] prop, Transform anchor)
     {
-        var fault = CheckProp(prop);
-        if (fault is null && anchor is null && ReadKind(prop) is 0 or 1 or 2)
-            fault = $"road piece \"{name}\" has no \"Prop\" anchor";
-        if (fault is not null)
-        {
-            Log.Warning($"Level {lv}: prop[{i}]: {fault}; the prop is left out");
-            return;
-        }
-        switch (ReadKind(prop))
-        {
-            case 0:
-                CreateWeapon(ReadText(prop[3]), anchor!);
-                break;
-            case 1:
-                TryReadInt(prop[1], out var index);
-                TryReadInt(prop[2], out var amount);
-                TryReadInt(prop[3], out var posIndex);
-                CreateTrap(index, amount, posIndex, anchor!);
-                break;
-            case 2:
-                TryReadInt(prop[3], out var posInex);
-                CreateDoor(ReadText(prop[1]), ReadText(prop[2]), posInex, anchor!);
-                break;
-        }
-    }
-
-    /// <summary>What is wrong with a prop entry, or null when it builds.</summary>
-    private static string? CheckProp(JsonElement[] prop)
-    {
-        if (prop.Length < 4)
-            return $"needs 4 elements, has {prop.Length}";
-        if (!TryReadInt(prop[0], out var kind))
-            return "element 0 (the kind) must be a whole number";
+        LevelValues.TryReadInt(prop[0], out var kind);
         switch (kind)
         {
             case 0:
-                var digits = ReadText(prop[3]);
-                if (digits.Length == 0)
-                    return "no weapon digits";
-                foreach (var c in digits)
-                    if (c is < '0' or > '5')
-                        return $"weapon digit '{c}' is not one of 0..5";
-                return null;
+                CreateWeapon(LevelValues.ReadText(prop[3]), anchor);
+                break;
             case 1:
-                if (!TryReadInt(prop[1], out _) || !TryReadInt(prop[2], out var amount) || !TryReadInt(prop[3], out _))
-                    return "trap index, amount and position must be whole numbers";
-                return amount < 1 ? $"trap amount {amount} must be at least 1" : null;
+                LevelValues.TryReadInt(prop[1], out var index);
+                LevelValues.TryReadInt(prop[2], out var amount);
+                LevelValues.TryReadInt(prop[3], out var posIndex);
+                CreateTrap(index, amount, posIndex, anchor);
+                break;
             case 2:
-                if (!TryReadInt(prop[3], out _))
-                    return "element 3 must be a whole number";
-                for (var k = 1; k <= 2; k++)
-                {
-                    var token = ReadText(prop[k]);
-                    if (token.Length > 0 && token != "0" && !TryReadGate(token, out _, out _))
-                        return $"gate token \"{token}\" is not a sign (+ x - /) followed by a whole number";
-                }
-                return null;
-            default:
-                return null;
+                LevelValues.TryReadInt(prop[3], out var posInex);
+                CreateDoor(LevelValues.ReadText(prop[1]), LevelValues.ReadText(prop[2]), posInex, anchor);
+                break;
         }
     }
-
-    private static int ReadKind(JsonElement[] prop) => TryReadInt(prop[0], out var kind) ? kind : -1;
-
-    private static bool TryReadGate(string token, out OperatorType operatorType, out int amount)
-    {
-        operatorType = token[0] switch
-        {
-            '+' => OperatorType.Add,
-            'x' => OperatorType.Multiply,
-            '-' => OperatorType.Subtract,
-            '/' => OperatorType.Divide,
-            _ => (OperatorType)(-1),
-        };
-        amount = 0;
-        return (int)operatorType >= 0 && TryReadInt(token[1..], out amount);
-    }
-
-    /// <summary>A JSON number or a numeric text, as whole number.</summary>
-    private static bool TryReadInt(JsonElement element, out int value)
-    {
-        value = 0;
-        return element.ValueKind switch
-        {
-            JsonValueKind.Number => element.TryGetInt32(out value),
-            JsonValueKind.String => TryReadInt(element.GetString()!, out value),
-            _ => false,
-        };
-    }
-
-    private static bool TryReadInt(string text, out int value) =>
-        int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
-
-    /// <summary>The element's text; a number reads as its decimal text.</summary>
-    private static string ReadText(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.String => element.GetString()!,
-        JsonValueKind.Number => element.GetRawText(),
-        _ => "",
-    };
 
     private static void MoveCursor(Transform cursor, string name)
     {
-        Vector3 move;
-        float yaw;
-        switch (name)
-        {
-            case "P000" or "P001" or "P001L" or "P001R":
-                (move, yaw) = (-20f * cursor.Forward, 0f);
-                break;
-            case "P003":
-                (move, yaw) = (-30f * cursor.Forward, 0f);
-                break;
-            case "P002R" or "P003R" or "P004R" or "P002LB" or "P003LB" or "P004LB":
-                (move, yaw) = (20f * cursor.Right - 10f * cursor.Forward, -90f);
-                break;
-            case "P002L" or "P003L" or "P004L" or "P002RB" or "P003RB" or "P004RB":
-                (move, yaw) = (-20f * cursor.Right - 10f * cursor.Forward, 90f);
-                break;
-            default:
-                return;
-        }
-        cursor.Position += move;
+        if (!TryCursorMove(name, out var right, out var forward, out var yaw))
+            return;
+        cursor.Position += right * cursor.Right + forward * cursor.Forward;
         cursor.EulerAngles += new Vector3(0f, yaw, 0f);
+    }
+
+    /// <summary>How the placement cursor moves past a piece, along its own right and forward axes; false for a name that does not move it.</summary>
+    internal static bool TryCursorMove(string name, out float right, out float forward, out float yaw)
+    {
+        (right, forward, yaw) = name switch
+        {
+            "P000" or "P001" or "P001L" or "P001R" => (0f, -20f, 0f),
+            "P003" => (0f, -30f, 0f),
+            "P002R" or "P003R" or "P004R" or "P002LB" or "P003LB" or "P004LB" => (20f, -10f, -90f),
+            "P002L" or "P003L" or "P004L" or "P002RB" or "P003RB" or "P004RB" => (-20f, -10f, 90f),
+            _ => (0f, 0f, float.NaN),
+        };
+        return !float.IsNaN(yaw);
     }
 
     private static GameObject? Create(string path)

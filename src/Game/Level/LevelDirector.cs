@@ -7,7 +7,8 @@ namespace Gatestorm.Game;
 /// <summary>
 /// Lives on a track root from its build until the root is destroyed. From <see cref="Initialize"/>
 /// on, every 0.125 s of game time it wakes the next enemy point once the player comes near (which
-/// starts its portal spawners) and puts passed points back to sleep; at most one of each per step.
+/// starts its portal spawners) and puts passed points back to sleep once their portals have brought
+/// out their whole group; at most one of each per step.
 /// </summary>
 public class LevelDirector : Behaviour
 {
@@ -89,11 +90,26 @@ public class LevelDirector : Behaviour
         }
         var playerZ = player.Position.Z;
         var pointZ = nearest.Position.Z;
-        if (playerZ > pointZ && playerZ - pointZ > deactivationDistance && nearest.GameObject.ActiveSelf)
+        // Passed by the z test the moment it wakes on the stretches run towards -z: a point sleeps only
+        // once its portals have brought out their whole group, or a group of five would bring out one.
+        if (playerZ > pointZ && playerZ - pointZ > deactivationDistance && nearest.GameObject.ActiveSelf && !IsReleasing(nearest))
         {
             nearest.GameObject.SetActive(false);
             perviousPoints.Remove(nearest);
         }
+    }
+
+    private bool IsReleasing(Transform waypoint)
+    {
+        for (var k = 0; k < waypoint.ChildCount; k++)
+        {
+            spawners.Clear();
+            waypoint.GetChild(k).GameObject.GetComponents(spawners);
+            foreach (var spawner in spawners)
+                if (spawner.IsReleasing)
+                    return true;
+        }
+        return false;
     }
 
     private void ActivateSingleWaypoint(Transform waypoint)

@@ -7,7 +7,10 @@ namespace Gatestorm.Game;
 /// <summary>
 /// Turns the one followed finger into an absolute position across the screen, −0.5 (left edge)
 /// to +0.5 (right edge). Read by the player controller each movement frame; the value survives
-/// the finger's lift and is reset only by <see cref="Init"/>.
+/// the finger's lift and is reset only by <see cref="Init"/>. The touches of every rendered frame
+/// are read once, in the frame callback or by the first movement step of the frame, whichever
+/// comes first: a frame without a physics step still sees its presses begin. A finger that comes
+/// down on the UI (a button, a popup) belongs to the UI and is never followed.
 /// </summary>
 public class SwipeController : Singleton<SwipeController>
 {
@@ -16,6 +19,7 @@ public class SwipeController : Singleton<SwipeController>
     private bool isSingleTouchActive;
     private int activeTouchId = -1;
     private float normalizedX;
+    private int readFrame = -1;
 
     // Reused every movement frame so reading the touches allocates nothing.
     private Gatestorm.Engine.Touch[] frameTouches = new Gatestorm.Engine.Touch[4];
@@ -25,9 +29,14 @@ public class SwipeController : Singleton<SwipeController>
 
     public void Init() => normalizedX = 0f;
 
+    protected override void Update() => Touch();
+
     // Named after the game's own operation; inside this class the engine's touch record is Gatestorm.Engine.Touch.
     private float Touch()
     {
+        if (readFrame == Time.FrameCount)
+            return normalizedX;
+        readFrame = Time.FrameCount;
         var count = Input.TouchCount;
         if (frameTouches.Length < count)
             frameTouches = new Gatestorm.Engine.Touch[count];
@@ -43,6 +52,8 @@ public class SwipeController : Singleton<SwipeController>
         {
             if (touch.Phase == TouchPhase.Began && !isSingleTouchActive)
             {
+                if (IsOnUi(touch))
+                    continue;
                 // The finger's position is first read on its next frame.
                 isSingleTouchActive = true;
                 activeTouchId = touch.FingerId;
@@ -75,4 +86,7 @@ public class SwipeController : Singleton<SwipeController>
 
         return normalizedX;
     }
+
+    private static bool IsOnUi(Gatestorm.Engine.Touch touch) =>
+        EventSystem.Current is { IsActiveAndEnabled: true } ui && ui.Raycast(touch.Position) is not null;
 }

@@ -29,13 +29,17 @@ public class MilitaryUnitCommander : Behaviour
 
     protected override void Awake() => militaryUnitManager = GetComponent<MilitaryUnitManager>()!;
 
-    public void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem)
+    public void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem) =>
+        PerformEquipFromMilitary(gunFactory, statSystem, 0);
+
+    /// <summary>Arms the soldiers from list index <paramref name="first"/> on: those who just joined.</summary>
+    internal void PerformEquipFromMilitary(GunFactory gunFactory, IStatSystem statSystem, int first)
     {
         // No starting weapon in the content yet: the soldiers stay unarmed rather than fail.
         if (gunFactory is null)
             return;
         var troops = militaryUnitManager.TroopsList;
-        for (var i = 0; i < troops.Count; i++)
+        for (var i = first; i < troops.Count; i++)
             troops[i].EquipWeapon(gunFactory, statSystem);
     }
 

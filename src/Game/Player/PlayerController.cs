@@ -48,7 +48,7 @@ public class PlayerController : Behaviour
 
     private const float TravelSpeed = 6f;
     private const int RefillBelow = 20;
-    private const float MaxArmyNumber = 128f;
+    internal const float MaxArmyNumber = 128f;
     private static readonly Vector3 StartLookPoint = new(0f, 0f, 1f);
 
     protected override void Awake()
@@ -234,7 +234,7 @@ public class PlayerController : Behaviour
         Transform.LocalPosition = right * Math.Clamp(10f * d, -4f, 4f);
 
         if (militaryUnitManager.TroopCount < RefillBelow)
-            militaryUnitManager.ResetCount((int)(health.Health - militaryUnitManager.TroopCount));
+            Refill();
         militaryUnitCommander.Formations();
 
         if (currentPathIndex + 1 < pathPoints.Count)
@@ -249,6 +249,15 @@ public class PlayerController : Behaviour
 
         if (hasPath && Vector3.Distance(parent.Position, waypoint) < 5f && currentPathIndex < pathPoints.Count - 1)
             currentPathIndex += 1;
+    }
+
+    // Tops a short army up to the number; the newcomers take the army's gun, as a gate's do.
+    private void Refill()
+    {
+        var before = militaryUnitManager.TroopCount;
+        militaryUnitManager.ResetCount((int)(health.Health - before));
+        if (militaryUnitManager.TroopCount > before)
+            militaryUnitCommander.PerformEquipFromMilitary(playerEquipment.GetWeaponFactory(), playerStat.StatSystem, before);
     }
 
     private void FollowWithCamera()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -6,14 +7,16 @@ namespace Gatestorm.Game;
 /// <summary>
 /// The seven-day check-in calendar: one claim per local calendar day, paid as flying coins for
 /// the next slot, doubled after a rewarded ad. A missed day resets nothing, and after the
-/// seventh claim the cycle starts again at day 1. The claim state is read once, when the panel
-/// first starts; the panel closes itself after a claim.
+/// seventh claim the cycle starts again at day 1. The claim state is read each time the panel
+/// opens and again when local midnight passes while it is open, so a game left running follows
+/// the calendar; the panel closes itself after a claim.
 /// </summary>
 public class Daily : BaseUI
 {
     private const string LastSignDayKey = "LastSignDay";
     private const string ConsecutiveDaysKey = "ConsecutiveDays";
     private const int CycleDays = 7;
+    private const string DayFormat = "yyyy-MM-dd";
 
     /// <summary>The local clock; tests set their own date and time.</summary>
     internal static Func<DateTime> now = SystemNow;
@@ -29,17 +32,29 @@ public class Daily : BaseUI
     public int ConsecutiveDays = 1;
     public int Rate;
 
+    // The local day the claim state was last read for.
+    private DateTime readOn;
+
     static Daily() => Runtime.ProcessReset += () => now = SystemNow;
 
     private static DateTime SystemNow() => DateTime.Now;
 
-    protected override void OnEnable() => OpenAni();
+    protected override void OnEnable()
+    {
+        OpenAni();
+        ReadClaimState();
+    }
+
+    private void ReadClaimState()
+    {
+        readOn = now().Date;
+        HasSignedToday = LoadSignData();
+        ConsecutiveDays = SavedValue.InRange($"'{ConsecutiveDaysKey}'", Prefs.GetInt(ConsecutiveDaysKey, 0), 0, SavedValue.MaxCount);
+        UpdateUI();
+    }
 
     protected override void Start()
     {
-        HasSignedToday = LoadSignData();
-        ConsecutiveDays = Prefs.GetInt(ConsecutiveDaysKey, 0);
-        UpdateUI();
         claimButton.OnClick.AddListener(OnSignButtonClicked);
         claimButton_ad.OnClick.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnDoubleSignButtonClicked, Errors, "Checkin"));
         closeButton.OnClick.AddListener(CloseAni);
@@ -48,20 +63,36 @@ public class Daily : BaseUI
     protected override void Update()
     {
         var current = now();
+        if (current.Date != readOn)
+            ReadClaimState();
         remaining.Value = (current.Date.AddDays(1) - current).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
     }
 
     /// <summary>
-    /// Whether today's claim is done: the saved day (text in the player's culture, as the claim
-    /// wrote it) is today's date. A day in the future (the clock moved back) or a text that does
-    /// not parse counts as not claimed.
+    /// Whether today's claim is done: the saved day is today's date. A day in the future (the
+    /// clock moved back) or a text that does not parse counts as not claimed.
     /// </summary>
     public static bool LoadSignData()
     {
         var saved = Prefs.GetString(LastSignDayKey, "");
-        if (string.IsNullOrEmpty(saved) || !DateTime.TryParse(saved, CultureInfo.CurrentCulture, DateTimeStyles.None, out var lastSignDay))
-            return false;
-        return (now().Date - lastSignDay).Days == 0;
+        return SavedDay(saved) is { } lastSignDay && (now().Date - lastSignDay).Days == 0;
+    }
+
+    /// <summary>
+    /// The day as a claim writes it: one form whatever the locale, so switching the locale
+    /// between runs cannot open the same day again.
+    /// </summary>
+    internal static string DayText(DateTime day) => day.ToString(DayFormat, CultureInfo.InvariantCulture);
+
+    // Older saves wrote the day in the culture of the time; read those as they were written.
+    private static DateTime? SavedDay(string saved)
+    {
+        if (string.IsNullOrEmpty(saved))
+            return null;
+        if (DateTime.TryParseExact(saved, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            || DateTime.TryParse(saved, CultureInfo.CurrentCulture, DateTimeStyles.None, out day))
+            return day.Date;
+        return null;
     }
 
     public void OnSignButtonClicked() => Claim(1);
@@ -83,7 +114,7 @@ public class Daily : BaseUI
 
     public void Sign()
     {
-        Prefs.SetString(LastSignDayKey, now().Date.ToString(CultureInfo.CurrentCulture));
+        Prefs.SetString(LastSignDayKey, DayText(now().Date));
         ConsecutiveDays += 1;
         Prefs.SetInt(ConsecutiveDaysKey, ConsecutiveDays);
         HasSignedToday = true;

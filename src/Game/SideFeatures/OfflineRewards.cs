@@ -4,15 +4,13 @@ using Gatestorm.Engine;
 namespace Gatestorm.Game;
 
 /// <summary>
-/// The play-time reward panel: every full minute on the play-time clock earns 50 coins, shown
-/// while the panel is open and saved as it grows, so a restart keeps what was seen. A claim
+/// The play-time reward panel: every full minute on the play-time clock earns 50 coins (the clock
+/// saves them), shown while the panel is open. A claim
 /// (plain or after a rewarded ad: both pay the same) pays the saved amount as flying coins and
 /// starts the clock again; less than 50 pays nothing and resets nothing. It closes either way.
 /// </summary>
 public class OfflineRewards : BaseUI
 {
-    private const string SaveRewardKey = "SaveReward";
-
     [Configured] internal Text text_income = null!;
     [Configured] internal Text text_time = null!;
     [Configured] internal ButtonInteractionAnimation claimBtn = null!;
@@ -26,7 +24,7 @@ public class OfflineRewards : BaseUI
 
     protected override void Start()
     {
-        reward = saveReward = Prefs.GetInt(SaveRewardKey, 0);
+        reward = saveReward = OnlineTime.LoadSaveReward();
         claimBtn.AddListener(() => ClaimReward(1));
         claimBtn_ad.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnAdFinished, Errors, ""));
         close.AddListener(CloseAni);
@@ -38,10 +36,7 @@ public class OfflineRewards : BaseUI
         text_income.Value = reward.ToString(CultureInfo.InvariantCulture);
         text_time.Value = OnlineTime.GetFormattedOnlineTime();
         if (saveReward < reward)
-        {
             saveReward = reward;
-            Prefs.SetInt(SaveRewardKey, saveReward);
-        }
     }
 
     private void OnAdFinished(bool watched, string? placement)
@@ -57,7 +52,7 @@ public class OfflineRewards : BaseUI
         {
             CoinFlying.Instance.PayFromPanel(Transform, saveReward);
             saveReward = 0;
-            Prefs.SetInt(SaveRewardKey, 0);
+            Prefs.SetInt(OnlineTime.SaveRewardKey, 0);
             OnlineTime.ResetTime();
         }
         ButtonRedPointTip.Refresh();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -6,19 +7,24 @@ namespace Gatestorm.Game;
 /// <summary>
 /// The play-time clock: seconds of game time since the last play-time claim, standing still
 /// while the time scale is 0. One per run of the application: the first one created survives
-/// scene loads, and the copy a reloaded scene brings destroys itself. A new run starts from the
-/// whole minutes the play-time panel last saved.
+/// scene loads, and the copy a reloaded scene brings destroys itself. Every whole minute is saved
+/// as it is reached, what it earns being what the key holds, so quitting or losing focus at any
+/// moment loses nothing the key can keep; a new run starts from those whole minutes.
 /// </summary>
 public class OnlineTime : Behaviour
 {
-    private const string SaveRewardKey = "SaveReward";
+    internal const string SaveRewardKey = "SaveReward";
     /// <summary>What a full minute on the clock earns.</summary>
     internal const int CoinsPerMinute = 50;
+
+    /// <summary>The most a saved play-time reward may hold: two days of play (a hostile save would fly coins for hours).</summary>
+    internal const int MaxSaveReward = 48 * 60 * CoinsPerMinute;
 
     public static OnlineTime? instsance;
 
     // Counted in double: a float's steps grow too coarse for a frame's delta after hours of play.
     private static double seconds;
+    private static int savedMinutes;
 
     public static float onlineTime
     {
@@ -31,6 +37,7 @@ public class OnlineTime : Behaviour
     {
         instsance = null;
         seconds = 0;
+        savedMinutes = 0;
     };
 
     protected override void Awake()
@@ -42,14 +49,32 @@ public class OnlineTime : Behaviour
         }
         instsance = this;
         DontDestroyOnLoad(GameObject);
-        onlineTime = Prefs.GetInt(SaveRewardKey, 0) / CoinsPerMinute * 60;
+        savedMinutes = LoadSaveReward() / CoinsPerMinute;
+        onlineTime = savedMinutes * 60;
     }
 
-    protected override void Update() => seconds += Time.DeltaTime;
+    /// <summary>The saved, unclaimed play-time reward, held within 0..<see cref="MaxSaveReward"/>.</summary>
+    internal static int LoadSaveReward() =>
+        SavedValue.InRange($"'{SaveRewardKey}'", Prefs.GetInt(SaveRewardKey, 0), 0, MaxSaveReward);
+
+    protected override void Update()
+    {
+        seconds += Time.DeltaTime;
+        var minutes = (int)(seconds / 60d);
+        if (minutes == savedMinutes)
+            return;
+        savedMinutes = minutes;
+        Prefs.SetInt(SaveRewardKey, minutes * CoinsPerMinute);
+    }
 
     /// <summary>The counted time as hours, minutes and seconds; whole days are not shown.</summary>
     public static string GetFormattedOnlineTime() =>
         TimeSpan.FromSeconds(onlineTime).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
 
-    public static void ResetTime() => onlineTime = 0;
+    /// <summary>The clock back to 0 after a claim, which stores the key's 0 with its coins.</summary>
+    public static void ResetTime()
+    {
+        onlineTime = 0;
+        savedMinutes = 0;
+    }
 }

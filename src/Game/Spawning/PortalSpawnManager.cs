@@ -10,7 +10,7 @@ namespace Gatestorm.Game;
 /// The track's spawner on an enemy born position: configured when the track is built, started when
 /// the level director wakes its point, then it brings out ⌈duration⌉ enemies through short-lived
 /// portal effects, each entered in the list of living enemies in the step that makes it. The
-/// routine runs only while the object is active.
+/// routine runs only while the object is active; the director keeps the point awake until it is through.
 /// </summary>
 public class PortalSpawnManager : EntitySpawnManager
 {
@@ -34,6 +34,11 @@ public class PortalSpawnManager : EntitySpawnManager
     private float spawnInterval;
 
     public EnemyType Type;
+
+    private Routine? wayRoutine;
+
+    /// <summary>Started and not yet through its count: its point must stay awake until then.</summary>
+    public bool IsReleasing => wayRoutine is { IsRunning: true };
 
     private static readonly Quaternion FacingBack = Mathx.Euler(0f, 180f, 0f);
 
@@ -60,7 +65,7 @@ public class PortalSpawnManager : EntitySpawnManager
     public void StartCreateEnemy(float spawnInterval)
     {
         this.spawnInterval = spawnInterval;
-        StartRoutine(WaySpawn());
+        wayRoutine = StartRoutine(WaySpawn());
     }
 
     /// <summary>The spawning routine; its pace is fixed by the interval at its first step.</summary>

@@ -110,6 +110,7 @@ public class HealthComponentTests
     public void A_lethal_hit_fades_to_grey_without_a_flash_and_enabling_again_restores_the_look()
     {
         var mesh = new GameObject("Body").AddComponent<MeshRenderer>();
+        mesh.Material = new Material("Skin", new Color(0.6f, 0.1f, 0.2f));
         var health = Health(5f, mesh);
         stepper.Step();
 
@@ -122,7 +123,7 @@ public class HealthComponentTests
         mesh.OutlineWidth = 4f;
         health.GameObject.SetActive(false);
         health.GameObject.SetActive(true);
-        Assert.Equal(Color.White, mesh.Color);
+        Assert.Equal(new Color(0.6f, 0.1f, 0.2f), mesh.Color);
         Assert.Equal(0f, mesh.OutlineWidth);
     }
 

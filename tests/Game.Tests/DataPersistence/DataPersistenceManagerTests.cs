@@ -98,8 +98,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
     [Theory]
     [InlineData("user_data", """{"coin":""", UserDefaults)]
     [InlineData("user_data", "[1,2]", UserDefaults)]
-    [InlineData("user_data", """{"coin":99999999999}""", UserDefaults)]
-    [InlineData("user_state_data", """{"powerLevel":"high"}""", StatDefaults)]
+    [InlineData("user_state_data", "\"high\"", StatDefaults)]
     [InlineData("progress_data", "not json", ProgressDefaults)]
     public void An_unreadable_record_is_kept_aside_and_started_again_from_its_defaults(string key, string badText, string defaults)
     {
@@ -116,6 +115,83 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains($"'{key}'"));
         Assert.Equal(key == "user_state_data" ? 0 : 3, DataPersistenceManager.LoadPowerLevel());
         Assert.Equal(key == "progress_data" ? 0 : 6, DataPersistenceManager.LoadRound());
+    }
+
+    [Theory]
+    [InlineData("user_data", "null")]
+    [InlineData("user_state_data", "null")]
+    [InlineData("progress_data", "null")]
+    [InlineData("user_data", "")]
+    public void A_null_record_reads_as_its_defaults(string key, string stored)
+    {
+        StoreSavedPlayer();
+        Prefs.SetString(key, stored);
+
+        Assert.Equal(key == "user_data" ? 150 : 75, DataPersistenceManager.LoadCoin());
+        Assert.Equal(key == "user_data" ? 0 : 4, DataPersistenceManager.LoadLevel());
+        Assert.Equal(key == "user_state_data" ? 0 : 3, DataPersistenceManager.LoadPowerLevel());
+        Assert.Equal(key == "progress_data" ? 0 : 6, DataPersistenceManager.LoadRound());
+    }
+
+    // Each row: the stored record with one bad field, the field, and every field as it must read.
+    [Theory]
+    [InlineData("user_data", """{"coin":"many","music":1,"sound":0,"level":4}""", "coin", new[] { 150, 1, 0, 4 })]
+    [InlineData("user_data", """{"coin":75,"music":1,"sound":0,"level":[4]}""", "level", new[] { 75, 1, 0, 0 })]
+    [InlineData("user_data", """{"coin":99999999999,"music":1,"sound":0,"level":4}""", "coin", new[] { int.MaxValue, 1, 0, 4 })]
+    [InlineData("user_data", """{"coin":75.9,"music":1,"sound":0,"level":4}""", "coin", new[] { 75, 1, 0, 4 })]
+    [InlineData("user_data", """{"coin":-5,"music":1,"sound":0,"level":4}""", "coin", new[] { 0, 1, 0, 4 })]
+    [InlineData("user_data", """{"coin":75,"music":7,"sound":0,"level":4}""", "music", new[] { 75, 1, 0, 4 })]
+    [InlineData("user_data", """{"coin":75,"music":1,"sound":0,"level":-3}""", "level", new[] { 75, 1, 0, 0 })]
+    [InlineData("user_data", """{"coin":75,"music":1,"sound":0,"level":2147483647}""", "level", new[] { 75, 1, 0, SavedValue.MaxCount })]
+    [InlineData("user_state_data", """{"levelEntity":-1,"powerLevel":3,"criticalLevel":4,"armySizeLevel":5}""", "levelEntity", new[] { 0, 3, 4, 5 })]
+    [InlineData("user_state_data", """{"levelEntity":2,"powerLevel":"high","criticalLevel":4,"armySizeLevel":5}""", "powerLevel", new[] { 2, 0, 4, 5 })]
+    [InlineData("user_state_data", """{"levelEntity":2,"powerLevel":3,"criticalLevel":-9,"armySizeLevel":5}""", "criticalLevel", new[] { 2, 3, 0, 5 })]
+    [InlineData("user_state_data", """{"levelEntity":2,"powerLevel":3,"criticalLevel":4,"armySizeLevel":null}""", "armySizeLevel", new[] { 2, 3, 4, 0 })]
+    [InlineData("progress_data", """{"round":true,"level":7}""", "round", new[] { 0, 7 })]
+    [InlineData("progress_data", """{"round":6,"level":-1}""", "level", new[] { 6, 0 })]
+    public void One_bad_field_costs_that_field_alone_with_one_warning_naming_it(string key, string stored, string field, int[] expected)
+    {
+        StoreSavedPlayer();
+        Prefs.SetString(key, stored);
+        using var log = new LogCapture();
+
+        var read = key switch
+        {
+            "user_data" => new[] { DataPersistenceManager.LoadCoin(), DataPersistenceManager.LoadSettingMusic(), DataPersistenceManager.LoadSettingSound(), DataPersistenceManager.LoadLevel() },
+            "user_state_data" => [DataPersistenceManager.LoadLevelEntity(), DataPersistenceManager.LoadPowerLevel(), DataPersistenceManager.LoadCriticalLevel(), DataPersistenceManager.LoadArmySizeLevel()],
+            _ => [DataPersistenceManager.LoadRound(), DataPersistenceManager.LoadLevelFromRound()],
+        };
+
+        Assert.Equal(expected, read);
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"'{key}'", warning.Message);
+        Assert.Contains(field, warning.Message);
+        Assert.Empty(Directory.GetFiles(folder.Path, "*.unreadable-*"));
+        // The other records are untouched: the counters cannot fall out of step.
+        if (key != "user_data")
+            Assert.Equal(4, DataPersistenceManager.LoadLevel());
+        if (key != "user_state_data")
+            Assert.Equal(3, DataPersistenceManager.LoadPowerLevel());
+        if (key != "progress_data")
+            Assert.Equal(6, DataPersistenceManager.LoadRound());
+    }
+
+    [Theory]
+    [InlineData(100, 50, 150, false)]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue, true)]   // would wrap to a negative balance
+    [InlineData(100, -150, 0, true)]
+    [InlineData(100, -100, 0, false)]
+    public void Adding_coins_holds_the_balance_within_0_and_int_MaxValue(int balance, int amount, int expected, bool warned)
+    {
+        DataPersistenceManager.SaveCoin(balance);
+        using var log = new LogCapture();
+
+        DataPersistenceManager.AddCoin(amount);
+
+        Assert.Equal(expected, DataPersistenceManager.LoadCoin());
+        Assert.Equal(warned, log.Lines.Any(l => l.Level == LogLevel.Warning));
+        folder.Restart();
+        Assert.Equal(expected, DataPersistenceManager.LoadCoin());
     }
 
     private static void StoreSavedPlayer()

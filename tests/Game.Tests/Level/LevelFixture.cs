@@ -35,7 +35,19 @@ internal static class LevelFixture
         return stepper;
     }
 
-    public static List<LevelData> ShippedLevels() => Json.FromJson<GameLevels>(LevelFile.Text).LevelConfig;
+    /// <summary>The shipped campaign as the game reads it; it must read without a fault.</summary>
+    public static List<LevelData> ShippedLevels()
+    {
+        GameContent.RegisterAll();
+        var faults = new List<LevelFault>();
+        var levels = LevelFile.Read(LevelFile.ShippedPath, faults, out _).LevelConfig;
+        Assert.Empty(faults);
+        return levels;
+    }
+
+    /// <summary>A shipped level, or for a number past them the generated one of a new player.</summary>
+    public static LevelData Level(int lv) =>
+        ShippedLevels().SingleOrDefault(l => l.lv == lv) ?? LevelGenerator.Generate(lv, 0);
 
     /// <summary>A level file of just this level, without its enemies: portal spawners are another subsystem's.</summary>
     public static string WithoutEnemies(LevelData level) =>

@@ -17,12 +17,12 @@ public class TrackBuilderTests
     [Fact]
     public void CursorPlacesPiecesBehindAndRoundTheTurn()
     {
-        LevelFixture.Start("""{"LevelConfig":[{"lv":1,"path":["P001","P002R","P000"],"enemy":[],"prop":[]}]}""");
+        LevelFixture.Start("""{"LevelConfig":[{"lv":1,"path":["P001","P002R","P000","Final"],"enemy":[],"prop":[]}]}""");
         var root = LevelConfigManager.LoadLevel(0);
 
         Assert.Equal("Road1", root.Name);
         var pieces = root.Transform;
-        Assert.Equal(3, pieces.ChildCount);
+        Assert.Equal(4, pieces.ChildCount);
         AssertNear(Vector3.Zero, pieces.GetChild(0).Position);
         AssertNear(new Vector3(0f, 0f, -20f), pieces.GetChild(1).Position);
         AssertNear(new Vector3(20f, 0f, -30f), pieces.GetChild(2).Position);
@@ -87,18 +87,30 @@ public class TrackBuilderTests
     }
 
     [Theory]
-    [InlineData("path", """["P000","NoSuchPiece","P001"]""", "[]", "[]", "path[1]")]
-    [InlineData("path", """["P000","../../etc/passwd","P001"]""", "[]", "[]", "path[1]")]
-    [InlineData("gate sign", """["P000","P001","P000"]""", "[]", """[null,[2,"*3","+1",0]]""", "prop[1]")]
-    [InlineData("weapon digit", """["P000","P001","P000"]""", "[]", """[null,[0,0,0,"19"]]""", "prop[1]")]
-    [InlineData("short prop", """["P000","P001","P000"]""", "[]", """[null,[1,3,2]]""", "prop[1]")]
-    [InlineData("born digit", """["P000","P001","P000"]""", """[null,["3,0,5"]]""", "[]", "enemy[1][0]")]
-    [InlineData("short enemy", """["P000","P001","P000"]""", """[null,["01,0"]]""", "[]", "enemy[1][0]")]
-    [InlineData("piece without born positions", """["P000","NoBornPos","P001"]""", "[]", "[]", "path[1]")]
-    [InlineData("piece without prop anchor", """["P000","NoProp","P001"]""", "[]", """[null,[0,0,0,"1"]]""", "prop[1]")]
-    [InlineData("negative trap amount", """["P000","P001","P000"]""", "[]", """[null,[1,4,-2,0]]""", "prop[1]")]
-    [InlineData("missing enemy list", """["P000","P001","P000"]""", null, "[]", "enemy")]
-    [InlineData("missing prop list", """["P000","P001","P000"]""", "[]", null, "prop")]
+    [InlineData("path", """["P000","NoSuchPiece","P001","Final"]""", "[]", "[]", "path[1]")]
+    [InlineData("path", """["P000","../../etc/passwd","P001","Final"]""", "[]", "[]", "path[1]")]
+    [InlineData("gate sign", """["P000","P001","P000","Final"]""", "[]", """[null,[2,"*3","+1",0]]""", "prop[1]")]
+    [InlineData("weapon digit", """["P000","P001","P000","Final"]""", "[]", """[null,[0,0,0,"19"]]""", "prop[1]")]
+    [InlineData("short prop", """["P000","P001","P000","Final"]""", "[]", """[null,[1,3,2]]""", "prop[1]")]
+    [InlineData("born digit", """["P000","P001","P000","Final"]""", """[null,["3,0,5"]]""", "[]", "enemy[1][0]")]
+    [InlineData("short enemy", """["P000","P001","P000","Final"]""", """[null,["01,0"]]""", "[]", "enemy[1][0]")]
+    [InlineData("piece without born positions", """["P000","NoBornPos","P001","Final"]""", "[]", "[]", "path[1]")]
+    [InlineData("piece without prop anchor", """["P000","NoProp","P001","Final"]""", "[]", """[null,[0,0,0,"1"]]""", "prop[1]")]
+    [InlineData("negative trap amount", """["P000","P001","P000","Final"]""", "[]", """[null,[1,4,-2,0]]""", "prop[1]")]
+    [InlineData("times 0", """["P000","P001","P000","Final"]""", "[]", """[null,[2,"x0","+1",0]]""", "prop[1]")]
+    [InlineData("times int.MaxValue", """["P000","P001","P000","Final"]""", "[]", """[null,[2,"x2147483647","+1",0]]""", "prop[1]")]
+    [InlineData("signed operand", """["P000","P001","P000","Final"]""", "[]", """[null,[2,"+-5","+1",0]]""", "prop[1]")]
+    [InlineData("two signs", """["P000","P001","P000","Final"]""", "[]", """[null,[2,"+1","++5",0]]""", "prop[1]")]
+    [InlineData("division by 0", """["P000","P001","P000","Final"]""", "[]", """[null,[2,"/0","+1",0]]""", "prop[1]")]
+    [InlineData("trap index outside the table", """["P000","P001","P000","Final"]""", "[]", """[null,[1,7,1,0]]""", "prop[1]")]
+    [InlineData("trap amount int.MaxValue", """["P000","P001","P000","Final"]""", "[]", """[null,[1,3,2147483647,0]]""", "prop[1]")]
+    [InlineData("1e5 barrels", """["P000","P001","P000","Final"]""", "[]", """[null,[1,6,1e5,0]]""", "prop[1]")]
+    [InlineData("prop kind 3", """["P000","P001","P000","Final"]""", "[]", """[null,[3,0,0,0]]""", "prop[1]")]
+    [InlineData("a text where the prop list goes", """["P000","P001","P000","Final"]""", "[]", "\"oops\"", "prop")]
+    [InlineData("a text where a piece's groups go", """["P000","P001","P000","Final"]""", """[null,"012,0,1"]""", "[]", "enemy[1]")]
+    [InlineData("enemy kind 2", """["P000","P001","P000","Final"]""", """[null,["012,2,1"]]""", "[]", "enemy[1][0]")]
+    [InlineData("missing enemy list", """["P000","P001","P000","Final"]""", null, "[]", "enemy")]
+    [InlineData("missing prop list", """["P000","P001","P000","Final"]""", "[]", null, "prop")]
     public void FaultyEntryIsLeftOutWithAWarningAndTheRestIsBuilt(string fault, string path, string? enemy, string? prop, string where)
     {
         var fields = new List<string> { "\"lv\":4", $"\"path\":{path}" };
@@ -119,11 +131,38 @@ public class TrackBuilderTests
         Assert.Equal(JsonSerializer.Deserialize<string[]>(path)![^1], root.Transform.GetChild(root.Transform.ChildCount - 1).Name);
     }
 
+    [Fact]
+    public void FaultyLevelsAreLeftOutAndTheOthersBuild()
+    {
+        LevelFixture.Start("""
+            {"LevelConfig":[
+              {"lv":1,"path":"P000","enemy":[],"prop":[]},
+              {"lv":2,"path":["P000","P001"],"enemy":[],"prop":[]},
+              {"lv":3.0,"path":["P000","Final"],"enemy":[],"prop":[[1,4.0,2.0,0.0]]},
+              "not a level",
+              {"lv":3,"path":["P001","Final"],"enemy":[],"prop":[]}
+            ]}
+            """);
+        using var log = new LogCapture();
+
+        var root = LevelConfigManager.LoadLevel(2);
+
+        Assert.Equal(["P000", "Final"], Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).Name));
+        // 2.0 buses read as 2: both stand at the scene root beside the cursor.
+        var objects = new List<GameObject>();
+        Runtime.CollectObjects(objects);
+        Assert.Equal(2, objects.Count(o => o.Name == "Ob Bus Variant"));
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(4, warnings.Count);
+        foreach (var start in new[] { "Level 1: path: must be a list", "Level 2: path: the last piece must be \"Final\"", "LevelConfig[3]: not a level", "Level 3: LevelConfig[4]: a second level" })
+            Assert.Single(warnings, w => w.StartsWith(start, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("""{"LevelConfig":[]}""")]
     [InlineData("""{"LevelConfig":[{"lv":7,"enemy":[],"prop":[]}]}""")]
     [InlineData("""{"LevelConfig":[{"lv":7,"path":[""")]
-    public void LevelWithoutPiecesGivesAnEmptyTrack(string data)
+    public void LevelWithoutAPlayableEntryGetsAGeneratedTrack(string data)
     {
         LevelFixture.Start(data);
         using var log = new LogCapture();
@@ -131,8 +170,8 @@ public class TrackBuilderTests
         Assert.Equal("Road7", root.Name);
         Assert.NotNull(root.GetComponent<LevelDirector>());
         Assert.NotNull(root.GetComponent<NavMeshSurface>());
-        Assert.Equal(0, root.Transform.ChildCount);
-        Assert.Contains(log.Lines, l => l.Level != LogLevel.Info && l.Message.Contains("Level 7") || l.Message.Contains("\"Data\""));
+        Assert.Equal(LevelGenerator.Generate(7, 0).path!, Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).Name));
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("Level 7: the level file has no entry for it; a generated level is played", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -180,7 +219,7 @@ public class TrackBuilderTests
         var levels = LevelFixture.ShippedLevels();
         // A track for every level the rounds hold, in order.
         Assert.Equal(Enumerable.Range(1, RoundsContent.RoundCount * RoundsContent.LevelsPerRound), levels.Select(l => l.lv));
-        var pieces = levels.SelectMany(l => l.path!).ToHashSet();
+        var pieces = levels.SelectMany(l => l.path!).OfType<string>().ToHashSet();
         Assert.Superset(pieces, RoadPieces.Straights.Concat(RoadPieces.ToMinusX).Concat(RoadPieces.ToPlusX).Append("Final").ToHashSet());
 
         var props = levels.SelectMany(l => l.prop!).OfType<JsonElement[]>().ToList();

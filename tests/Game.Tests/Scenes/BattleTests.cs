@@ -23,6 +23,41 @@ public class BattleTests
         Assert.Equal(1, battles());
     }
 
+    [Fact]
+    public void Grunts_and_the_boss_keep_their_own_colours_when_they_come_out_when_hit_and_when_reused()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Short, enemy: "[null,[\"1,0,1\"]]", lv: 4), savedLevel: 3);
+        run.SetArmySize(30);
+        run.StartRun();
+
+        EnemyController? grunt = null;
+        run.Stepper.Until(() => (grunt = EngineObject.FindFirstObjectByType<EnemyController>()) is not null, "a grunt on the road", 60 * 10);
+        AssertOwnColour(run, grunt!.GetComponent<HealthComponent>()!, EnemyParts.GruntSkin.Color);
+
+        BossController? boss = null;
+        run.Stepper.Until(() => (boss = EngineObject.FindFirstObjectByType<BossController>()) is not null, "the boss", 60 * 30);
+        AssertOwnColour(run, boss!.GetComponent<HealthComponent>()!, EnemyParts.BruteSkin.Color);
+    }
+
+    // Out of the portal in its colour; a hit flashes the outline only; a dead body fades to grey and,
+    // taken again (deactivated and enabled, as the pool does), comes back in its colour.
+    private static void AssertOwnColour(GameRun run, HealthComponent health, Color own)
+    {
+        Assert.Equal(own, health.mesh!.Color);
+        health.TakeDamage(new DamageInfo { DMG = 1f });
+        run.Stepper.Step();
+        Assert.True(health.mesh.OutlineWidth > 0f, "the hit flashes the outline");
+        run.Stepper.Step(20);
+        Assert.Equal(own, health.mesh.Color);
+
+        health.TakeDamage(new DamageInfo { DMG = health.Health });
+        run.Stepper.Step(10);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), health.mesh.Color);
+        health.GameObject.SetActive(false);
+        health.GameObject.SetActive(true);
+        Assert.Equal(own, health.mesh.Color);
+    }
+
     private static Func<int> CountBattles()
     {
         var count = 0;
@@ -33,7 +68,7 @@ public class BattleTests
     [Fact]
     public void A_boss_level_is_won()
     {
-        using var run = new GameRun(GameRun.LevelFile(Short), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        using var run = new GameRun(GameRun.LevelFile(Short, lv: 4), savedLevel: 3);
         Assert.True(GameHandler.Instance.GiveLevel().hasBoss);
         run.SetArmySize(30);
         var battles = CountBattles();
@@ -55,14 +90,14 @@ public class BattleTests
 
         Assert.True(boss == null);
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
-        Assert.Equal(1, DataPersistenceManager.LoadLevel());
+        Assert.Equal(4, DataPersistenceManager.LoadLevel());
         Assert.Equal(1, battles());
     }
 
     [Fact]
     public void A_small_army_falls_to_the_boss()
     {
-        using var run = new GameRun(GameRun.LevelFile(Short), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        using var run = new GameRun(GameRun.LevelFile(Short, lv: 4), savedLevel: 3);
         run.SetArmySize(8);
         run.StartRun();
 

@@ -15,9 +15,9 @@ internal sealed class GameRun : IDisposable
     private readonly TempDataFolder data = new();
     private readonly bool ownLevelFile;
 
-    public GameRun(string? levelFile = null, int savedLevel = 0, Action? beforeScene = null)
+    public GameRun(string? levelFile = null, int savedLevel = 0, Action? beforeScene = null, float frameSeconds = 1f / 60f)
     {
-        Stepper = new SceneStepper();
+        Stepper = new SceneStepper(frameSeconds);
         // Spread, crits and spawn spots draw random numbers: a fixed seed makes a run repeatable.
         Randomizer.InitState(20261222);
         // The scene registers the content the first time in a process, which would replace this
@@ -58,6 +58,31 @@ internal sealed class GameRun : IDisposable
 
     public Transform Traveller => Player.Transform.Parent!;
 
+    /// <summary>The runner's sideways offset from the middle of the road, in units.</summary>
+    public float Offset => Vector3.Dot(Player.Transform.Position - Traveller.Position, Player.Transform.Right);
+
+    /// <summary>The centre of an active UI object on the screen, found by its path of names from a top object.</summary>
+    public static Vector2 Centre(string path)
+    {
+        var names = path.Split('/', 2);
+        var top = GameObject.Find(names[0]) ?? throw new InvalidOperationException(names[0] + " is not on the screen");
+        var target = names.Length == 1 ? top.Transform : top.Transform.Find(names[1]) ?? throw new InvalidOperationException(path + " not found");
+        return ((RectTransform)target).ScreenRect.Center;
+    }
+
+    /// <summary>A finger pressed on one frame and lifted on the next.</summary>
+    public void Tap(Vector2 at)
+    {
+        Stepper.PointerDown(at.X, at.Y);
+        Stepper.Step();
+        Stepper.PointerUp();
+        Stepper.Step();
+    }
+
+    public void Tap(string path) => Tap(Centre(path));
+
+    public void Tap(Transform control) => Tap(((RectTransform)control).ScreenRect.Center);
+
     /// <summary>Sets the ArmySize stat and lines up a fresh army of it, as the next level does.</summary>
     public void SetArmySize(float size)
     {
@@ -94,7 +119,7 @@ internal sealed class GameRun : IDisposable
         data.Dispose();
     }
 
-    /// <summary>A level file of one level.</summary>
-    public static string LevelFile(string path, string prop = "[]", string enemy = "[]") =>
-        $"{{\"LevelConfig\":[{{\"lv\":1,\"path\":{path},\"enemy\":{enemy},\"prop\":{prop}}}]}}";
+    /// <summary>A level file of one level, entry <paramref name="lv"/> (the saved level counter + 1).</summary>
+    public static string LevelFile(string path, string prop = "[]", string enemy = "[]", int lv = 1) =>
+        $"{{\"LevelConfig\":[{{\"lv\":{lv},\"path\":{path},\"enemy\":{enemy},\"prop\":{prop}}}]}}";
 }

@@ -39,6 +39,48 @@ public class RunTests
         }
     }
 
+    [Fact]
+    public void Soldiers_the_refill_brings_in_carry_the_armys_gun()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight));
+        // A number above the visible cap is what the refill tops up from.
+        run.Army.troopLimit = 30;
+        run.SetArmySize(50);
+        run.StartRun();
+        Assert.Equal(30, run.Army.TroopCount);
+
+        // Eleven fall: 19 left under the refill line, the number 39, so the refill brings the army back to 30.
+        for (var i = 0; i < 11; i++)
+            run.Army.GetSoldierAt(0).GetComponent<HealthComponent>()!.TakeDamage(new DamageInfo { DMG = 100f });
+        run.Stepper.Step(2);
+
+        Assert.Equal(39f, run.ArmyNumber);
+        Assert.Equal(30, run.Army.TroopCount);
+        Assert.All(run.Army.TroopsList, soldier =>
+        {
+            Assert.Equal(1, soldier.hand.ChildCount);
+            Assert.Equal("Handgun Model", soldier.hand.GetChild(0).Name);
+        });
+    }
+
+    [Fact]
+    public void A_group_of_five_on_a_straight_brings_five_from_each_portal()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight, enemy: "[null,[\"012,0,5\"]]"));
+        run.SetArmySize(30);
+        run.StartRun();
+        var most = 0;
+
+        // They come out a frame apart and rise from the ground for a second, out of the army's reach.
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            run.Stepper.Step();
+            most = Math.Max(most, GameObject.FindGameObjectsWithTag("Enemy").Length);
+        }
+
+        Assert.Equal(15, most); // three born positions, five each
+    }
+
     [Theory]
     [InlineData(540f, 4f)]   // the right edge: clamped at 4 units
     [InlineData(270f, 0f)]

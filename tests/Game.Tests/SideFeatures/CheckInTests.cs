@@ -23,9 +23,9 @@ public sealed class CheckInTests : IDisposable
 
     private static DateTime At(string localTime) => DateTime.Parse(localTime, CultureInfo.InvariantCulture);
 
-    private static DateTime SavedDay => DateTime.Parse(Prefs.GetString("LastSignDay"), CultureInfo.CurrentCulture);
+    private static DateTime SavedDay => DateTime.ParseExact(Prefs.GetString("LastSignDay"), "yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    private static void SaveDay(DateTime day) => Prefs.SetString("LastSignDay", day.ToString(CultureInfo.CurrentCulture));
+    private static void SaveDay(DateTime day) => Prefs.SetString("LastSignDay", Daily.DayText(day));
 
     private static DailyItemType LookOf(DailyItem item) =>
         item.bg.Sprite == item.inItem ? DailyItemType.InItem
@@ -36,14 +36,6 @@ public sealed class CheckInTests : IDisposable
     {
         scene.Tap(scene.Menu.Find("Check-In Button")!);
         scene.Seconds(0.4f);
-    }
-
-    /// <summary>Lets every coin land and returns the coins credited.</summary>
-    private int Land()
-    {
-        var before = DataPersistenceManager.LoadCoin();
-        scene.Seconds(1.6f);
-        return DataPersistenceManager.LoadCoin() - before;
     }
 
     [Fact]
@@ -65,7 +57,7 @@ public sealed class CheckInTests : IDisposable
         Assert.Equal(2, scene.CoinsInFlight);
         Assert.Equal(1, Prefs.GetInt("ConsecutiveDays"));
         Assert.Equal(Morning.Date, SavedDay);
-        Assert.Equal(100, Land());
+        Assert.Equal(100, scene.Land());
         Assert.False(daily.GameObject.ActiveSelf);
         Assert.False(Dot.ActiveSelf);
 
@@ -108,7 +100,7 @@ public sealed class CheckInTests : IDisposable
         }
 
         Assert.Equal(coins / 50, scene.CoinsInFlight);
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.Equal(claimsSoFar + 1, Prefs.GetInt("ConsecutiveDays"));
     }
 
@@ -121,13 +113,39 @@ public sealed class CheckInTests : IDisposable
         now = At(claimedAt);
         Open();
         scene.Tap(Daily.claimButton);
-        Land();
+        scene.Land();
 
         now = At(openedAt);
         ButtonRedPointTip.Refresh();  // as the menu does each time it shows
 
         Assert.Equal(!claimable, Daily.LoadSignData());
         Assert.Equal(claimable, Dot.ActiveSelf);
+
+        // The same run of the game: the panel opened again offers what the calendar says.
+        Open();
+        var daily = Daily;
+        Assert.Equal(claimable, daily.claimButton.GameObject.ActiveInHierarchy);
+        Assert.Equal(!claimable, daily.remaining.GameObject.ActiveInHierarchy);
+        Assert.Equal(claimable ? DailyItemType.InItem : DailyItemType.OnItem, LookOf(daily.dailyItems[1]));
+        daily.claimButton.OnClick.Invoke();
+        Assert.Equal(claimable ? 400 : 100, scene.Land());
+    }
+
+    [Fact]
+    public void A_panel_left_open_past_midnight_offers_the_new_days_claim()
+    {
+        now = At("2026-03-09 23:58");
+        Open();
+        scene.Tap(Daily.claimButton);
+        scene.Land();
+        Open();
+        Assert.False(Daily.claimButton.GameObject.ActiveInHierarchy);
+
+        now = At("2026-03-10 00:00:01");
+        scene.Stepper.Step();
+
+        Assert.True(Daily.claimButton.GameObject.ActiveInHierarchy);
+        Assert.Equal(DailyItemType.InItem, LookOf(Daily.dailyItems[1]));
     }
 
     [Theory]
@@ -153,27 +171,60 @@ public sealed class CheckInTests : IDisposable
     }
 
     [Theory]
-    [InlineData("de-DE")]
-    [InlineData("en-US")]
-    [InlineData("ja-JP")]
-    public void The_claimed_day_reads_back_in_the_players_own_culture(string culture)
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-US", "ar-SA")]
+    [InlineData("ja-JP", "fr-FR")]
+    public void A_claimed_day_stays_claimed_when_the_locale_changes_and_older_saves_read_in_their_own(string claimedIn, string openedIn)
     {
         var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo(culture);
         try
         {
             // The 14th: a day that cannot pass for a month.
             now = new DateTime(2026, 3, 14, 20, 0, 0);
+            CultureInfo.CurrentCulture = new CultureInfo(claimedIn);
             Open();
             scene.Tap(Daily.claimButton);
+            Assert.Equal("2026-03-14", Prefs.GetString("LastSignDay"));
 
+            CultureInfo.CurrentCulture = new CultureInfo(openedIn);
             Assert.True(Daily.LoadSignData());
-            Assert.Equal(new DateTime(2026, 3, 14), SavedDay);
+
+            // What an older version wrote: the date and time in the culture of the day.
+            Prefs.SetString("LastSignDay", now.Date.ToString(CultureInfo.CurrentCulture));
+            Assert.True(Daily.LoadSignData());
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Theory]
+    [InlineData(-5, 100)]
+    [InlineData(int.MinValue, 100)]
+    [InlineData(int.MaxValue, 300)]   // held at a million claims: the next is the second slot
+    public void A_saved_claim_count_out_of_range_is_held_within_it_and_the_claim_still_pays(int saved, int coins)
+    {
+        Prefs.SetInt("ConsecutiveDays", saved);
+        using var log = new LogCapture();
+        Open();
+        scene.Tap(Daily.claimButton);
+
+        Assert.Equal(coins, scene.Land());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("ConsecutiveDays"));
+        Assert.InRange(Prefs.GetInt("ConsecutiveDays"), 1, SavedValue.MaxCount + 1);
+    }
+
+    [Fact]
+    public void Coins_landing_on_a_balance_near_the_top_hold_it_there_instead_of_wrapping_negative()
+    {
+        DataPersistenceManager.SaveCoin(int.MaxValue - 60);
+        Open();
+        scene.Tap(Daily.claimButton);   // 100 coins, two flying coins
+
+        scene.Seconds(1.6f);
+
+        Assert.Equal(int.MaxValue, DataPersistenceManager.LoadCoin());
     }
 
     [Fact]
@@ -182,7 +233,7 @@ public sealed class CheckInTests : IDisposable
         Open();
         var daily = Daily;
         scene.Tap(daily.claimButton);
-        Land();
+        scene.Land();
         using var logs = new LogCapture();
 
         daily.claimButton.OnClick.Invoke();

@@ -2,6 +2,7 @@ using DataPersistence;
 using Gatestorm.Engine;
 using Gatestorm.Game.Scenes;
 using Gatestorm.Game.Tests.Scenes;
+using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.SideFeatures;
 
@@ -32,14 +33,6 @@ public sealed class PlayTimeTests : IDisposable
         scene.Seconds(0.4f);
     }
 
-    /// <summary>Lets every coin land and returns the coins credited.</summary>
-    private int Land()
-    {
-        var before = DataPersistenceManager.LoadCoin();
-        scene.Seconds(1.6f);
-        return DataPersistenceManager.LoadCoin() - before;
-    }
-
     [Theory]
     [InlineData(118.6f, "50", "00:01:59", 50)]
     [InlineData(209.8f, "150", "00:03:30", 150)]
@@ -58,7 +51,7 @@ public sealed class PlayTimeTests : IDisposable
         Assert.Equal(coins / 50, scene.CoinsInFlight);
         Assert.True(OnlineTime.onlineTime < 0.1f);
         Assert.Equal(0, Prefs.GetInt("SaveReward"));
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.False(Dot.ActiveSelf);
     }
@@ -71,7 +64,7 @@ public sealed class PlayTimeTests : IDisposable
         scene.Tap(Panel.claimBtn);
 
         Assert.True(OnlineTime.onlineTime > 59f);
-        Assert.Equal(0, Land());
+        Assert.Equal(0, scene.Land());
         Assert.False(Panel.GameObject.ActiveSelf);
     }
 
@@ -88,7 +81,7 @@ public sealed class PlayTimeTests : IDisposable
         scene.Tap(Panel.claimBtn_ad);
         scene.ReturnFromAd();
 
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.Equal(coins == 0 ? 100 : 0, Prefs.GetInt("SaveReward"));
         Assert.Equal(coins == 0, OnlineTime.onlineTime > 150f);
         if (coins == 0)
@@ -126,11 +119,16 @@ public sealed class PlayTimeTests : IDisposable
         Assert.InRange(OnlineTime.onlineTime, 10.95f, 11.05f);
     }
 
-    [Fact]
-    public void A_restart_resumes_from_the_whole_minutes_last_saved()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // the clock saves its whole minutes, whether the panel is open or not
+    public void A_restart_resumes_from_the_whole_minutes_counted(bool panelOpen)
     {
-        OpenAt(200f);
-        scene.Seconds(10f);  // 3 min 30 s, the panel open
+        if (panelOpen)
+            OpenAt(200f);
+        else
+            OnlineTime.onlineTime = 0f;
+        scene.Seconds(panelOpen ? 10f : 210f);  // 3 min 30 s
         var saved = Prefs.GetInt("SaveReward");
         Assert.Equal(150, saved);
 
@@ -138,5 +136,18 @@ public sealed class PlayTimeTests : IDisposable
         using var restarted = new GameRun(beforeScene: () => Prefs.SetInt("SaveReward", saved));
 
         Assert.InRange(OnlineTime.onlineTime, 180f, 180.1f);
+    }
+
+    [Theory]
+    [InlineData(100_000_000, OnlineTime.MaxSaveReward)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(-50, 0)]
+    public void A_hostile_saved_reward_is_held_within_two_days_of_play(int saved, int held)
+    {
+        using var log = new LogCapture();
+        using var restarted = new GameRun(beforeScene: () => Prefs.SetInt("SaveReward", saved));
+
+        Assert.InRange(OnlineTime.onlineTime, held / 50 * 60f, held / 50 * 60f + 0.1f); // two frames have run
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("SaveReward"));
     }
 }

@@ -23,6 +23,9 @@ public sealed class SceneStepper
 
     public void PointerUp() => host.PointerUp();
 
+    /// <summary>Escape (the back button) pressed for one frame.</summary>
+    public void PressCancel() => host.PressCancel();
+
     /// <summary>Builds a registered scene at once, replacing the current one.</summary>
     public void LoadScene(int buildIndex) => host.LoadScene(buildIndex);
 

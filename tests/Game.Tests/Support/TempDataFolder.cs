@@ -14,7 +14,7 @@ public sealed class TempDataFolder : IDisposable
 
     public string Path { get; }
 
-    /// <summary>What a new process sees: the storage read again from disk and no saved records in memory.</summary>
+    /// <summary>What a new process sees after a quit: pending changes written, the storage read again from disk and no saved records in memory.</summary>
     public void Restart()
     {
         Prefs.UseDirectory(Path);
@@ -23,6 +23,7 @@ public sealed class TempDataFolder : IDisposable
 
     public void Dispose()
     {
+        Prefs.Flush();
         DataPersistenceManager.DropCache();
         Directory.Delete(Path, recursive: true);
     }

@@ -31,11 +31,15 @@ public static class ScreensContent
         // same label, so it always counts what was just credited.
         var counterLayer = UiKit.Fill("Coin Counter", root);
         var money = CoinCounter(counterLayer, out var coinIcon);
+        LetTouchesThrough(counterLayer);
         var menu = BuildMainMenu(root, coinCounting, money);
         var inGame = BuildInGame(root, money);
         var victory = BuildVictory(root);
         var over = BuildOver(root);
         SideFeaturesContent.Build((RectTransform)menu.Transform, root);
+        var menuSettings = menu.settingsBtn.GetComponent<PopupSettingAnimationHelper>()!;
+        // The settings popup covers the side buttons and the upgrade cards, and its dim takes their taps.
+        menuSettings.obj.Transform.SetAsLastSibling();
         counterLayer.SetAsLastSibling();
 
         var container = canvas.GameObject.AddComponent<PageContainer>();
@@ -45,8 +49,21 @@ public static class ScreensContent
         switcher.UIInGame = inGame.GameObject;
         switcher.UIVictory = victory.GameObject;
         switcher.UIOver = over.GameObject;
-        // The back input is left unbound: popping the in-game view mid-run would leave no screen
-        // at all, as the menu has already gone out under it.
+        // The back input closes what is open, or pauses a run; it never pops the page stack, as
+        // popping the in-game view mid-run would leave no screen at all.
+        var back = canvas.GameObject.AddComponent<BackInput>();
+        back.eventSystem = eventSystem;
+        back.inGame = inGame;
+        var sidePanels = menu.Transform.Find("Side Panels")!;
+        for (var i = 0; i < sidePanels.ChildCount; i++)
+        {
+            var panel = sidePanels.GetChild(i);
+            var close = panel.Find("Window/Close")!.GetComponent<Button>()!;
+            back.popups.Add((panel.GameObject, close.OnClick.Invoke));
+        }
+        back.popups.Add((menuSettings.obj, menuSettings.CloseSettingTimePlay));
+        var pause = inGame.settingsBtn.GetComponent<PopupSettingAnimationHelper>()!;
+        back.popups.Add((pause.obj, pause.CloseSettingTimePlay));
 
         // Flying coins cross every page, so they fly on a layer above all of them.
         var flyLayer = UiKit.Fill("Coin Flight", root);
@@ -97,11 +114,6 @@ public static class ScreensContent
         var play = UiKit.Button("Play Button", rect, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(640f, 190f), UiKit.Leaf, "PLAY", 72f);
         AddMover(play.GameObject, new Vector2(0f, 640f));
         view.playingBtn = play;
-        var complete = UiKit.Rect("Campaign Complete", rect, new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(860f, 190f));
-        UiKit.Image(complete, UiKit.Gold, UiKit.Pill);
-        UiKit.Label(UiKit.Fill("Caption", complete), "ALL LEVELS CLEARED!", 64f, Color.White);
-        complete.GameObject.SetActive(false);
-        view.campaignComplete = complete.GameObject;
 
         var names = new[] { "Power", "Army", "Critical" };
         var iconIds = new[] { "sword", "shield", "star" };
@@ -120,7 +132,7 @@ public static class ScreensContent
         upgrades.coinText = money;
         helper.containerBottom = [commands[0], commands[1], commands[2], play.GameObject];
 
-        view.settingsBtn = SettingsButton(rect, "Menu Settings");
+        view.settingsBtn = SettingsButton(rect, "Menu Settings", out _);
 
         page.PrePushAction.AddListener(view.Show);
         page.PrePopAction.AddListener(view.Hide);
@@ -183,12 +195,10 @@ public static class ScreensContent
         battle.GameObject.SetActive(false);
         view.battleLayer = battle.GameObject;
 
-        view.settingsBtn = SettingsButton(rect, "In Game Settings");
-
-        // Touching the screen starts the run; the hint and the touch area go so the swipes reach the game.
+        // Pressing the screen starts the run and steers at once; the hint goes so the road shows.
         var startArea = UiKit.Fill("Start Area", rect);
-        UiKit.Image(startArea, Color.White.WithAlpha(0.001f));
-        var start = startArea.GameObject.AddComponent<Button>();
+        var start = startArea.GameObject.AddComponent<RunStartArea>();
+        start.view = view;
         var hint = UiKit.Rect("Swipe Hint", startArea, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(800f, 360f));
         var caption = UiKit.Rect("Caption", hint, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(800f, 80f));
         UiKit.Label(caption, "SWIPE TO MOVE", 64f, Color.White);
@@ -202,11 +212,10 @@ public static class ScreensContent
         mover.rightTip = rightTip;
         mover.duration = 0.6f;
         var startObject = startArea.GameObject;
-        start.OnClick.AddListener(() =>
-        {
-            startObject.SetActive(false);
-            view.OnPlayingGameEvent();
-        });
+        startObject.SetActive(false);
+        // The heads-up display only shows: a finger anywhere but on the gear steers.
+        LetTouchesThrough(rect);
+        view.settingsBtn = SettingsButton(rect, "In Game Settings", out _, pauses: view);
 
         page.PrePushAction.AddListener(() => startObject.SetActive(true));
         page.PrePushAction.AddListener(view.Show);
@@ -298,6 +307,9 @@ public static class ScreensContent
         view.confetti = confetti.GameObject;
 
         var panel = RewardPanel(rect, "VICTORY!", "star", UiKit.Gold, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
+        // Under the amount, where the ad button stood: what the watched ad multiplied it by.
+        view.multiplierText = UiKit.Label(UiKit.Rect("Multiplier", panel, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(560f, 150f)), "x2", 130f, UiKit.Leaf);
+        view.multiplierText.GameObject.SetActive(false);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var popup = panel.GameObject.AddComponent<Popup>();
         popup.canvasGroup = group;
@@ -383,8 +395,11 @@ public static class ScreensContent
         return UiKit.Label(amount, "0", 64f, UiKit.Gold);
     }
 
-    /// <summary>The gear button of a view, with its own settings popup, popup animator and audio switches.</summary>
-    private static Button SettingsButton(RectTransform page, string name)
+    /// <summary>
+    /// The gear button of a view, with its own settings popup, popup animator and audio switches.
+    /// The in-game one is the pause: resume and home where the menu's has its close button.
+    /// </summary>
+    private static Button SettingsButton(RectTransform page, string name, out Button close, InGameUI? pauses = null)
     {
         var rect = UiKit.Rect(name, page, new Vector2(1f, 1f), new Vector2(-50f, -60f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Image(rect, UiKit.CardLight, UiKit.Round);
@@ -396,10 +411,18 @@ public static class ScreensContent
         var window = UiKit.Rect("Window", popupRoot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 780f));
         UiKit.Image(window, UiKit.Card, UiKit.Panel);
         var group = window.GameObject.AddComponent<CanvasGroup>();
-        UiKit.Label(UiKit.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 130f)), "SETTINGS", 100f, UiKit.Gold);
+        UiKit.Label(UiKit.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 130f)), pauses is null ? "SETTINGS" : "PAUSED", 100f, UiKit.Gold);
         var music = ToggleRow(window, "Music", "music", -300f, out var musicMute);
         var sound = ToggleRow(window, "Sound", "sound", -470f, out var soundMute);
-        var close = UiKit.Button("Close", window, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), UiKit.Alert, "CLOSE", 64f);
+        if (pauses is null)
+        {
+            close = UiKit.Button("Close", window, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), UiKit.Alert, "CLOSE", 64f);
+        }
+        else
+        {
+            close = UiKit.Button("Resume", window, new Vector2(0.5f, 0f), new Vector2(-185f, 110f), new Vector2(340f, 140f), UiKit.Leaf, "RESUME", 60f);
+            pauses.homeBtn = UiKit.Button("Home", window, new Vector2(0.5f, 0f), new Vector2(185f, 110f), new Vector2(340f, 140f), UiKit.Sky, "HOME", 60f);
+        }
 
         var animator = rect.GameObject.AddComponent<PopupSettingAnimationHelper>();
         animator.settingIC = gear;
@@ -432,6 +455,12 @@ public static class ScreensContent
         mutedMark = IconImage(UiKit.Icon("Muted", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), "close", UiKit.Alert));
         UiKit.Label(UiKit.Rect("Caption", row, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(480f, 110f)), name.ToUpperInvariant(), 64f, Color.White);
         return button;
+    }
+
+    private static void LetTouchesThrough(Transform layer)
+    {
+        foreach (var image in layer.GetComponentsInChildren<Image>(includeInactive: true))
+            image.RaycastTarget = false;
     }
 
     private static Image IconImage(RectTransform rect) => rect.GetComponent<Image>()!;

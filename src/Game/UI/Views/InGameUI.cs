@@ -8,7 +8,8 @@ namespace Gatestorm.Game;
 /// <summary>
 /// The in-game view: level, coins, settings, and either the round's progress row or, once a boss
 /// battle starts, the battle bars. It listens for the boss battle only between Show and Hide.
-/// The game steers by swiping, so there is no on-screen joystick to clear.
+/// The game steers by swiping, so there is no on-screen joystick to clear. During a run its
+/// settings popup is the pause: time stands still under it, and Home leaves the level.
 /// </summary>
 public class InGameUI : Behaviour
 {
@@ -17,10 +18,18 @@ public class InGameUI : Behaviour
     [Configured] internal Text levelGameText = null!;
     [Configured] internal Text coinText = null!;
     [Configured] internal Button settingsBtn = null!;
+    [Configured] internal Button? homeBtn;
 
     private Action<object?>? onBossBattle;
 
-    protected override void Start() => settingsBtn.OnClick.AddListener(HandleSettingButtonPress);
+    /// <summary>A level is being played: started from the menu and not yet won or lost.</summary>
+    public static bool IsRunOn => GameManager.Instance is { ActiveState: GameState.Start or GameState.Playing };
+
+    protected override void Start()
+    {
+        settingsBtn.OnClick.AddListener(HandleSettingButtonPress);
+        homeBtn?.OnClick.AddListener(HandleHomeButtonPress);
+    }
 
     public void Show()
     {
@@ -56,7 +65,31 @@ public class InGameUI : Behaviour
         battleLayer.GetComponent<BattleUI>()!.StartBattle();
     }
 
-    public void HandleSettingButtonPress() => settingsBtn.GetComponent<PopupSettingAnimationHelper>()!.Show();
+    public void HandleSettingButtonPress()
+    {
+        var popup = settingsBtn.GetComponent<PopupSettingAnimationHelper>()!;
+        if (IsRunOn)
+            popup.ShowSettingTimeStop();
+        else
+            popup.Show();
+    }
+
+    /// <summary>Leaves the level from the pause: nothing is paid, no counter moves, and the menu comes back through the loading scene.</summary>
+    public void HandleHomeButtonPress()
+    {
+        SoundManager.Instance.PlayButtonClick();
+        settingsBtn.GetComponent<PopupSettingAnimationHelper>()!.CloseSettingTimePlay();
+        GameManager.Instance.AdvanceToReloadLevel();
+        SceneManager.LoadScene(0);
+        this.PostEvent(EventID.ShowMainMenuEvent);
+    }
+
+    // Leaving the window mid-run pauses the run; an ad taking the screen does not.
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && IsRunOn && !ADControlNorm.IsAdOnScreen)
+            HandleSettingButtonPress();
+    }
 
     public void OnPlayingGameEvent() => GameManager.Instance.PlayingGame();
 }
