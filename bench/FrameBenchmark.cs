@@ -54,7 +54,7 @@ internal sealed class FrameBenchmark : IBenchmark
             var samples = new List<(Phase Phase, double Ms, long Bytes, int Collections)>(FrameLimit);
             var finished = new List<LevelResult>();
             var afterLoad = false;
-            for (var frame = 0; frame < FrameLimit && finished.Count < levels && !bot.CampaignComplete; frame++)
+            for (var frame = 0; frame < FrameLimit && finished.Count < levels; frame++)
             {
                 bot.Update();
                 while (bot.TakeFinished() is { } result)
