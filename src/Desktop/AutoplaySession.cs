@@ -8,8 +8,7 @@ namespace Gatestorm.Desktop;
 /// The bot's side of a run, for either host: before each frame's tick it lets the bot act,
 /// prints every finished level as one line, and says whether to go on. A level that has not
 /// finished within <see cref="LevelLimitSeconds"/> of game time ends the run as a failure,
-/// so a stuck game cannot keep a headless run going for ever; a campaign won to its end stops
-/// the run as a success, however many levels were asked for.
+/// so a stuck game cannot keep a headless run going for ever.
 /// </summary>
 internal sealed class AutoplaySession(int? levels, TextWriter output)
 {
@@ -22,9 +21,6 @@ internal sealed class AutoplaySession(int? levels, TextWriter output)
     private float? levelSince;
 
     public string? Failure { get; private set; }
-
-    /// <summary>The bot found every round won: the run ended with nothing left to play.</summary>
-    public bool CampaignComplete { get; private set; }
 
     /// <summary>Lets the bot act for this frame; false once the run should stop.</summary>
     public bool BeforeFrame()
@@ -40,11 +36,6 @@ internal sealed class AutoplaySession(int? levels, TextWriter output)
             if (printed == levels)
                 return false;
         }
-        if (bot.CampaignComplete)
-        {
-            CampaignComplete = true;
-            return false;
-        }
         if (Time.UnscaledTime - levelSince.Value > LevelLimitSeconds)
         {
             Failure = string.Create(CultureInfo.InvariantCulture,
@@ -54,17 +45,9 @@ internal sealed class AutoplaySession(int? levels, TextWriter output)
         return true;
     }
 
-    /// <summary>
-    /// 0 when every level asked for was printed (or none was asked for), or the campaign was won
-    /// to its end first (said on <paramref name="error"/>); else 1, with the reason there.
-    /// </summary>
+    /// <summary>0 when every level asked for was printed (or none was asked for); else 1, with the reason on <paramref name="error"/>.</summary>
     public int Finish(TextWriter error)
     {
-        if (CampaignComplete)
-        {
-            error.WriteLine($"autoplay: the campaign is complete after {printed} levels");
-            return 0;
-        }
         if (Failure is null && (levels is null || printed >= levels))
             return 0;
         error.WriteLine(Failure ?? $"autoplay: stopped after {printed} of {levels} levels");

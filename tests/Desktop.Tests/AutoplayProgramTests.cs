@@ -38,6 +38,6 @@ public partial class AutoplayProgramTests
 
     private static int Int(Match match, string group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"^level=(?<level>\d+) result=(?<result>won|lost) army=-?\d+ soldiers=\d+ coins=(?<coins>\d+) seconds=(?<seconds>\d+\.\d)$")]
+    [GeneratedRegex(@"^level=(?<level>\d+) result=(?<result>won|lost) army=-?\d+ soldiers=\d+ coins=(?<coins>\d+) earned=\d+ seconds=(?<seconds>\d+\.\d)$")]
     private static partial Regex LineFormat();
 }

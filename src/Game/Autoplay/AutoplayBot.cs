@@ -55,6 +55,7 @@ public sealed class AutoplayBot
     private Transform? player;
     private int runLevel;
     private float runStart;
+    private int runStartCoins;
     private LevelResult? ended;
     private bool claimed;
     private readonly Queue<LevelResult> finished = new();
@@ -69,9 +70,6 @@ public sealed class AutoplayBot
     private readonly Action<GameManager> claim;
 
     public AutoplayBot() => claim = Claim;
-
-    /// <summary>The menu showed with every round won: there is no level left to play, and the bot has stopped.</summary>
-    public bool CampaignComplete { get; private set; }
 
     /// <summary>The next finished level, with its coins credited, or null.</summary>
     public LevelResult? TakeFinished() => finished.Count > 0 ? finished.Dequeue() : null;
@@ -91,7 +89,8 @@ public sealed class AutoplayBot
             // The views credit the reward and reload the scene: the level is done once its scene has gone.
             if (!EngineObject.IsAlive(runManager))
             {
-                finished.Enqueue(result with { Coins = DataPersistenceManager.LoadCoin() });
+                var balance = DataPersistenceManager.LoadCoin();
+                finished.Enqueue(result with { Coins = balance, Earned = balance - runStartCoins });
                 ended = null;
                 runManager = null;
                 player = null;
@@ -115,12 +114,6 @@ public sealed class AutoplayBot
         switch (state)
         {
             case GameState.None:
-                // Play would find no track to run.
-                if (GameHandler.Instance.IsCampaignComplete)
-                {
-                    CampaignComplete = true;
-                    break;
-                }
                 if (!Shop(now))
                     PressOrCall(PlayButtonName, MenuWait, now, startGame);
                 break;
@@ -146,6 +139,7 @@ public sealed class AutoplayBot
         claimed = false;
         runLevel = DataPersistenceManager.LoadLevel() + 1;
         runStart = Time.GameTime;
+        runStartCoins = DataPersistenceManager.LoadCoin();
         player = GameObject.FindWithTag("Player")?.Transform;
         nextRootSearch = float.NegativeInfinity;
     }
@@ -155,7 +149,7 @@ public sealed class AutoplayBot
         var seconds = Time.GameTime - runStart;
         var army = player?.GetComponent<HealthComponent>() is { } health ? (int)health.Health : 0;
         var soldiers = player?.GetComponent<MilitaryUnitManager>()?.TroopCount ?? 0;
-        ended = new LevelResult(runLevel, won, army, soldiers, 0, seconds);
+        ended = new LevelResult(runLevel, won, army, soldiers, 0, 0, seconds);
     }
 
     private void EnterPhase(GameManager manager, float now, bool claiming)
@@ -312,16 +306,13 @@ public sealed class AutoplayBot
         return centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight;
     }
 
-    /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>
+    /// <summary>What the end views do on leaving (the reward was credited when the level ended): prepare the level, reload through the loading scene.</summary>
     private void Claim(GameManager manager)
     {
         if (claimed)
             return;
         claimed = true;
-        var level = GameHandler.Instance.GiveLevel();
         var won = manager.ActiveState == GameState.Won;
-        var reward = won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
-        DataPersistenceManager.AddCoin((int)reward);
         if (won)
             manager.AdvanceToNextLevel();
         else

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using DataPersistence;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
@@ -39,17 +40,20 @@ public class LevelConfigManager : Behaviour
     {
         var lv = level + 1;
         var data = GetLevelData(lv);
+        if (data is null)
+        {
+            var upgrades = DataPersistenceManager.LoadPowerLevel() + DataPersistenceManager.LoadArmySizeLevel() + DataPersistenceManager.LoadCriticalLevel();
+            data = LevelGenerator.Generate(lv, upgrades);
+            Log.Info($"Level {lv}: the level file has no entry for it; a generated level is played");
+        }
         var cursor = new GameObject("Cursor").Transform;
         var root = new GameObject(string.Format(CultureInfo.InvariantCulture, "Road{0}", lv));
         var director = root.AddComponent<LevelDirector>();
         var surface = root.AddComponent<NavMeshSurface>();
         director.Init();
 
-        if (data?.path is null)
-            Log.Warning($"Level {lv}: the level file has no entry for it; the track is left empty");
-        else
-            for (var i = 0; i < data.path.Count; i++)
-                BuildPiece(lv, data, i, root.Transform, cursor, director);
+        for (var i = 0; i < data.path!.Count; i++)
+            BuildPiece(lv, data, i, root.Transform, cursor, director);
 
         surface.RemoveData();
         surface.layerMask = NavMeshLayers;

@@ -117,7 +117,7 @@ public static class LevelValidator
     }
 
     /// <summary>A gate's result as the player controller takes it: whole soldiers, 0 to the army's cap.</summary>
-    private static int Apply(string token, int army)
+    internal static int Apply(string token, int army)
     {
         LevelRules.TryReadGate(token, out var operatorType, out var amount, out _);
         var gate = new OperatorGate();

@@ -21,13 +21,16 @@ public static class GameSceneBuilder
 
         var game = new GameObject("Game Flow");
         game.AddComponent<GameManager>();
-        game.AddComponent<GameHandler>().roundsData = RoundsContent.Build();
+        var handler = game.AddComponent<GameHandler>();
+        handler.roundsData = RoundsContent.Build();
+        handler.roundsPastTheLast = RoundsContent.BuildRound;
         game.AddComponent<GameEventManager>();
         game.AddComponent<SwipeController>();
         var cameras = game.AddComponent<CameraManager>();
         cameras.inGameCamera = inGameCamera;
         cameras.mainMenuCamera = mainMenuCamera;
         BuildAudio();
+        BuildAdPacing();
 
         var playerParent = new GameObject("Player Parent");
         var player = ArmyContent.BuildPlayer(playerParent.Transform);
@@ -43,6 +46,14 @@ public static class GameSceneBuilder
         game.AddComponent<GameData>().StatsUpgradeData = Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath)!;
         EnemyContent.BuildRocketSpawner(playerParent.Transform);
         ScreensContent.BuildCanvas();
+    }
+
+    /// <summary>The idle checker asks for an interstitial when the player stops touching; the pacing timer (kept across loads) spaces them.</summary>
+    private static void BuildAdPacing()
+    {
+        var pacing = new GameObject("Ad Pacing");
+        pacing.AddComponent<InterstitialAdsTimer>().interstitialThreshold = 90f;
+        new GameObject("Idle Checker").AddComponent<AFKChecker>().afkThreshold = 30f;
     }
 
     private static void BuildAudio()

@@ -63,34 +63,6 @@ public class AutoplayRunTests
         Assert.DoesNotContain(log.Lines, l => l.Message.Contains("IsRewardedReady", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void With_every_round_won_the_bot_stays_on_the_menu_and_says_the_campaign_is_complete()
-    {
-        using var data = new TempDataFolder();
-        using var log = new LogCapture();
-        var stepper = new SceneStepper();
-        GameContent.RegisterAgain();
-        GameScenes.Register();
-        DataPersistenceManager.SaveRound(RoundsContent.RoundCount);
-        stepper.LoadScene(GameScenes.LoadingSceneIndex);
-        var bot = new AutoplayBot();
-
-        stepper.Until(() =>
-        {
-            bot.Update();
-            return bot.CampaignComplete;
-        }, "the bot to find the campaign complete", maxFrames: 60 * 30);
-        for (var i = 0; i < 60 * 10; i++)
-        {
-            bot.Update();
-            stepper.Step();
-        }
-
-        Assert.Equal(GameState.None, GameManager.Instance.ActiveState); // play would find no track
-        Assert.Contains(log.Lines, l => l.Message == "Game Completed!");
-        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)] // no views: the bot makes their calls itself
@@ -126,13 +98,12 @@ public class AutoplayRunTests
             if (GameManager.Instance is { ActiveState: GameState.Won or GameState.Over } manager && !ReferenceEquals(seen, manager))
             {
                 seen = manager;
-                var level = GameHandler.Instance.GiveLevel();
-                reward = manager.ActiveState == GameState.Won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
+                reward = manager.Reward;
             }
             if (bot.TakeFinished() is { } result)
             {
                 results.Add(result);
-                Assert.Equal(coinsBefore + (int)reward, result.Coins); // credited once, as the view credits it
+                Assert.Equal(coinsBefore + (int)reward, result.Coins); // credited once, when the level ended
             }
             return results.Count == 2;
         }, "two finished levels", maxFrames: 2 * 300 * 60);

@@ -11,7 +11,7 @@ public sealed class RoundProgressionTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private static GameHandler Handler(int rounds, int levelsPerRound)
+    private static GameHandler Handler(int rounds, int levelsPerRound, Func<int, Round>? pastTheLast = null)
     {
         GameHandler handler = null!;
         Runtime.Batch(() =>
@@ -20,6 +20,7 @@ public sealed class RoundProgressionTests : IDisposable
             handler.roundsData = Enumerable.Range(0, rounds)
                 .Select(r => new Round { roundNumber = r + 1, levelsInRound = Enumerable.Range(0, levelsPerRound).Select(_ => new Gatestorm.Game.Level()).ToArray() })
                 .ToArray();
+            handler.roundsPastTheLast = pastTheLast;
         });
         return handler;
     }
@@ -30,6 +31,7 @@ public sealed class RoundProgressionTests : IDisposable
     [InlineData(1, 1, 1, 2)]
     public void Winning_advances_the_round_position_and_saves_it(int round, int level, int expectedRound, int expectedLevel)
     {
+        DataPersistenceManager.SaveLevel(round * 3 + level);
         DataPersistenceManager.SaveRound(round);
         DataPersistenceManager.SaveLevelToRound(level);
         var handler = Handler(rounds: 3, levelsPerRound: 3);
@@ -43,6 +45,7 @@ public sealed class RoundProgressionTests : IDisposable
     [Fact]
     public void With_every_round_completed_no_track_is_built()
     {
+        DataPersistenceManager.SaveLevel(6);
         DataPersistenceManager.SaveRound(2);
         var handler = Handler(rounds: 2, levelsPerRound: 3);
         var raised = false;
@@ -85,9 +88,26 @@ public sealed class RoundProgressionTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_last_round_the_rounds_made_on_demand_go_on()
+    {
+        DataPersistenceManager.SaveLevel(8);
+        DataPersistenceManager.SaveRound(2);
+        DataPersistenceManager.SaveLevelToRound(2);
+        var handler = Handler(rounds: 2, levelsPerRound: 3,
+            r => new Round { roundNumber = r + 1, levelsInRound = [new Gatestorm.Game.Level(), new Gatestorm.Game.Level(), new Gatestorm.Game.Level { hasBoss = true }] });
+
+        Assert.True(handler.GiveLevel().hasBoss);
+        Assert.Same(handler.GiveRound(), handler.GiveRound());
+        handler.LevelWon();
+
+        data.Restart();
+        Assert.Equal((3, 0), (DataPersistenceManager.LoadRound(), DataPersistenceManager.LoadLevelFromRound()));
+    }
+
+    [Fact]
     public void The_campaign_rounds_end_in_a_boss_level_and_rewards_grow()
     {
-        var rounds = RoundsContent.Build();
+        var rounds = RoundsContent.Build().Concat(Enumerable.Range(RoundsContent.RoundCount, 20).Select(RoundsContent.BuildRound)).ToArray();
         var levels = rounds.SelectMany(r => r.levelsInRound).ToList();
         Assert.All(rounds, r => Assert.True(r.levelsInRound[^1].hasBoss));
         Assert.All(rounds, r => Assert.All(r.levelsInRound[..^1], l => Assert.False(l.hasBoss)));

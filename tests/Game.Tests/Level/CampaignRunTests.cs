@@ -24,6 +24,9 @@ public class CampaignRunTests
         var data = new TheoryData<int>();
         foreach (var level in LevelFixture.ShippedLevels())
             data.Add(level.lv);
+        // Generated ones, crowd and boss levels, near and far.
+        foreach (var lv in new[] { 49, 50, 56, 57, 64, 81, 99, 100, 160 })
+            data.Add(lv);
         return data;
     }
 
@@ -31,7 +34,7 @@ public class CampaignRunTests
     [MemberData(nameof(Levels))]
     public void EveryEnemyPointWakesAheadOfTheRunner(int lv)
     {
-        var level = LevelFixture.ShippedLevels().Single(l => l.lv == lv);
+        var level = LevelFixture.Level(lv);
         var stepper = LevelFixture.Start(LevelFixture.WithoutEnemies(level), Dt);
 
         var player = new GameObject("Player") { Tag = "Player" }.Transform;
@@ -82,7 +85,7 @@ public class CampaignRunTests
     [MemberData(nameof(Levels))]
     public void EveryPortalBringsOutItsWholeCount(int lv)
     {
-        var level = LevelFixture.ShippedLevels().Single(l => l.lv == lv);
+        var level = LevelFixture.Level(lv);
         var stepper = LevelFixture.Start(LevelFixture.Only(level), Dt);
         // Enemies that only stand there: the count is the portals' business, the chase is not.
         foreach (var path in new[] { EnemyContent.GruntDataPath, EnemyContent.BossDataPath })

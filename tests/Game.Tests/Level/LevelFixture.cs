@@ -45,6 +45,10 @@ internal static class LevelFixture
         return levels;
     }
 
+    /// <summary>A shipped level, or for a number past them the generated one of a new player.</summary>
+    public static LevelData Level(int lv) =>
+        ShippedLevels().SingleOrDefault(l => l.lv == lv) ?? LevelGenerator.Generate(lv, 0);
+
     /// <summary>A level file of just this level, without its enemies: portal spawners are another subsystem's.</summary>
     public static string WithoutEnemies(LevelData level) =>
         Only(new LevelData { lv = level.lv, path = level.path, enemy = new List<string[]?>(), prop = level.prop });

@@ -162,7 +162,7 @@ public class TrackBuilderTests
     [InlineData("""{"LevelConfig":[]}""")]
     [InlineData("""{"LevelConfig":[{"lv":7,"enemy":[],"prop":[]}]}""")]
     [InlineData("""{"LevelConfig":[{"lv":7,"path":[""")]
-    public void LevelWithoutPiecesGivesAnEmptyTrack(string data)
+    public void LevelWithoutAPlayableEntryGetsAGeneratedTrack(string data)
     {
         LevelFixture.Start(data);
         using var log = new LogCapture();
@@ -170,8 +170,8 @@ public class TrackBuilderTests
         Assert.Equal("Road7", root.Name);
         Assert.NotNull(root.GetComponent<LevelDirector>());
         Assert.NotNull(root.GetComponent<NavMeshSurface>());
-        Assert.Equal(0, root.Transform.ChildCount);
-        Assert.Contains(log.Lines, l => l.Level != LogLevel.Info && l.Message.Contains("Level 7") || l.Message.Contains("\"Data\""));
+        Assert.Equal(LevelGenerator.Generate(7, 0).path!, Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).Name));
+        Assert.Contains(log.Lines, l => l.Message.StartsWith("Level 7: the level file has no entry for it; a generated level is played", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -46,6 +46,20 @@ internal static class CombatParts
         return part;
     }
 
+    /// <summary>
+    /// A trigger box that costs whatever damageable walks into it one point: a soldier its life, the
+    /// runner one off the army number. On the default layer, out of every shot's and sensor's mask.
+    /// </summary>
+    internal static void ContactDamage(Transform parent, Vector3 center, Vector3 size)
+    {
+        var contact = Child(parent, "Contact", Vector3.Zero);
+        var box = contact.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.Center = center;
+        box.size = size;
+        contact.AddComponent<GiveDamageOnCollision>();
+    }
+
     internal static GameObject Child(Transform parent, string name, Vector3 position)
     {
         var child = new GameObject(name, parent);

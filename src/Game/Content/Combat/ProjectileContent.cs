@@ -18,6 +18,7 @@ internal static class ProjectileContent
     internal const string ImpactPath = "Prop/Effects/Impact";
     internal const string ExplosionPath = "Prop/Effects/Explosion";
     internal const string ExplosionDamagePath = "Prop/Effects/ExplosionDamage";
+    internal const string RocketExplosionPath = "Prop/Effects/Rocket Explosion";
 
     public static void Register()
     {
@@ -28,6 +29,7 @@ internal static class ProjectileContent
         Resources.Register(ImpactPath, BuildImpact);
         Resources.Register(ExplosionPath, () => BuildExplosion("Explosion", withDamage: false));
         Resources.Register(ExplosionDamagePath, () => BuildExplosion("ExplosionDamage", withDamage: true));
+        Resources.Register(RocketExplosionPath, BuildRocketExplosion);
     }
 
     /// <summary>The missile parts every projectile carries; it hits through its look-ahead cast, not a collider.</summary>
@@ -90,6 +92,17 @@ internal static class ProjectileContent
         sparks.Bursts = [new ParticleBurst(0f, 10)];
         sparks.MaxParticles = 12;
         sparks.Mesh = ParticleMesh.Cube;
+        return root;
+    }
+
+    /// <summary>The rocket's fireball: the rocket deals its own damage, its impact shakes the camera.</summary>
+    private static GameObject BuildRocketExplosion()
+    {
+        var root = BuildExplosion("Rocket Explosion", withDamage: false);
+        var shake = root.AddComponent<MissileEvent>();
+        shake.isShakeCam = true;
+        // Copies keep calling the template's hook; it only reaches the camera manager, so that is safe.
+        root.AddComponent<EffectEvent>().onPlay.Add(shake.OnShake);
         return root;
     }
 

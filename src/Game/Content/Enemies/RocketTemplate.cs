@@ -3,7 +3,7 @@ using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
 
-/// <summary>The falling rocket (nose down, fins up) and the fireball its impact leaves.</summary>
+/// <summary>The falling rocket (nose down, fins up); its impact leaves a fireball that shakes the camera.</summary>
 internal static class RocketTemplate
 {
     public static GameObject Build()
@@ -21,8 +21,8 @@ internal static class RocketTemplate
         root.AddComponent<Missile>();
         root.AddComponent<MissileMover>();
         var impact = root.AddComponent<MissileImpact>();
-        // The same fireball as every other explosion; the rocket itself deals the damage.
-        impact.impactParticle = Resources.Load<GameObject>(ProjectileContent.ExplosionPath)!;
+        // The fireball that shakes the camera; the rocket itself deals the damage.
+        impact.impactParticle = Resources.Load<GameObject>(ProjectileContent.RocketExplosionPath)!;
         impact.canCauseDamage = true;
         impact.radius = 0.6f;
         return root;

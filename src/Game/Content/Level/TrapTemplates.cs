@@ -6,7 +6,8 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// The traps and obstacles of the track: each has health that shots wear down, a label with it, a
-/// collider on the obstacle layer for the shots, and an explosion; barrels blow up with area damage.
+/// collider on the obstacle layer for the shots, a contact trigger that hurts whoever runs into it,
+/// and an explosion; barrels blow up with area damage.
 /// </summary>
 internal static class TrapTemplates
 {
@@ -124,6 +125,8 @@ internal static class TrapTemplates
         var root = GameObject.CreateTemplate(name);
         root.Layer = ObstacleLayer;
         root.AddComponent<BoxCollider>().size = size;
+        // Running into it costs a soldier; dodging is the point of a trap.
+        CombatParts.ContactDamage(root.Transform, Vector3.Zero, size);
         var healthComponent = root.AddComponent<HealthComponent>();
         healthComponent.health = health;
         healthComponent.maxHealth = health;

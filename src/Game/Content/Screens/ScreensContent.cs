@@ -114,11 +114,6 @@ public static class ScreensContent
         var play = UiKit.Button("Play Button", rect, new Vector2(0.5f, 0f), new Vector2(0f, -300f), new Vector2(640f, 190f), UiKit.Leaf, "PLAY", 72f);
         AddMover(play.GameObject, new Vector2(0f, 640f));
         view.playingBtn = play;
-        var complete = UiKit.Rect("Campaign Complete", rect, new Vector2(0.5f, 0f), new Vector2(0f, 640f), new Vector2(860f, 190f));
-        UiKit.Image(complete, UiKit.Gold, UiKit.Pill);
-        UiKit.Label(UiKit.Fill("Caption", complete), "ALL LEVELS CLEARED!", 64f, Color.White);
-        complete.GameObject.SetActive(false);
-        view.campaignComplete = complete.GameObject;
 
         var names = new[] { "Power", "Army", "Critical" };
         var iconIds = new[] { "sword", "shield", "star" };
@@ -313,6 +308,9 @@ public static class ScreensContent
         view.confetti = confetti.GameObject;
 
         var panel = RewardPanel(rect, "VICTORY!", "star", UiKit.Gold, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
+        // Under the amount, where the ad button stood: what the watched ad multiplied it by.
+        view.multiplierText = UiKit.Label(UiKit.Rect("Multiplier", panel, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(560f, 150f)), "x2", 130f, UiKit.Leaf);
+        view.multiplierText.GameObject.SetActive(false);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var popup = panel.GameObject.AddComponent<Popup>();
         popup.canvasGroup = group;

@@ -105,7 +105,7 @@ public class BattleUI : Behaviour
             numbers[i].TryFormat(line[length..], out var written, default, CultureInfo.InvariantCulture);
             length += written;
         }
-        Log.Info(line[..length]);
+        Log.Debug(line[..length]);
     }
 
     private void SpawnNumber(float damage, Vector2 startPos) =>

@@ -15,9 +15,6 @@ public class MainMenuUI : Behaviour
     [Configured] internal Button playingBtn = null!;
     [Configured] internal Button settingsBtn = null!;
 
-    /// <summary>Shown instead of the play button once every round is won.</summary>
-    [Configured] internal GameObject? campaignComplete;
-
     protected override void Awake()
     {
         animationHelper = GetComponent<MainMenuUIAnimationHelper>()!;
@@ -30,12 +27,7 @@ public class MainMenuUI : Behaviour
         settingsBtn.OnClick.AddListener(HandleSettingButtonPress);
     }
 
-    public void HandlePlayingButtonPress()
-    {
-        // Past the last round there is no track to run.
-        if (!GameHandler.Instance.IsCampaignComplete)
-            GameManager.Instance.StartGame();
-    }
+    public void HandlePlayingButtonPress() => GameManager.Instance.StartGame();
 
     public void HandleSettingButtonPress()
     {
@@ -49,9 +41,6 @@ public class MainMenuUI : Behaviour
         moneyText.Value = CurrencyManager.Convert(DataPersistenceManager.LoadCoin());
         settingsBtn.GetComponent<AudioSettingsUI>()!.LoadSettings();
         statUpgradeSystemUI.LoadStatsUpgradeData();
-        var complete = GameHandler.Instance.IsCampaignComplete;
-        playingBtn.GameObject.SetActive(!complete);
-        campaignComplete?.SetActive(complete);
     }
 
     public void Show()

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Text;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// Levels where the level file has none (past the last authored one), built from the same pieces
+/// and tokens. The layout comes from the level number alone, so level 57 is the same road on every
+/// machine; the waves grow with the level number and with the player's upgrades, so an upgrading
+/// player always meets a fight. Every level is written as a level-file entry and read and checked by
+/// the file's own rules; a draw that fails them is drawn again.
+/// </summary>
+internal static class LevelGenerator
+{
+    private const int Attempts = 8;
+
+    private static readonly string[] Straights = ["P000", "P001", "P001L", "P001R", "P003"];
+    private static readonly string[] TurnsRight = ["P002R", "P003R", "P004R", "P002LB", "P003LB", "P004LB"];
+    private static readonly string[] TurnsLeft = ["P002L", "P003L", "P004L", "P002RB", "P003RB", "P004RB"];
+
+    /// <summary>The level <paramref name="lv"/> for a player with <paramref name="upgrades"/> stat levels bought in all.</summary>
+    public static LevelData Generate(int lv, int upgrades)
+    {
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var faults = new List<LevelFault>();
+            var levels = LevelFileReader.Read(Write(lv, upgrades, attempt), faults).LevelConfig;
+            if (levels.Count == 1)
+                LevelValidator.CheckDesign(levels[0], LevelValidator.StartingArmy(), faults);
+            if (faults.Count == 0)
+                return levels[0];
+        }
+        Log.Warning($"Level {lv}: no generated draw passed the level rules; a plain road is played");
+        return LevelFileReader.Read(Plain(lv), []).LevelConfig[0];
+    }
+
+    /// <summary>The level as the level file would hold it: one entry of a "LevelConfig" list.</summary>
+    internal static string Write(int lv, int upgrades, int attempt)
+    {
+        var random = new Draw((ulong)lv * 0x9E3779B97F4A7C15UL + (ulong)attempt);
+        var boss = lv % RoundsContent.LevelsPerRound == 0;
+        var count = boss ? 5 + Math.Min(lv / 24, 4) : Math.Min(4 + lv / 6, 20);
+
+        var path = Path(count, random);
+        // An upgraded army meets more grunts: one more a spawner for every 15 stat levels bought.
+        var perSpawner = 1 + (lv - 1) / 8 + upgrades / 15;
+        var budget = LevelLimits.MaxEnemiesPerLevel - 3;
+        var army = 5 + upgrades / 3;
+        // Track bosses stand on straights of boss levels only, in the soldiers' line of fire.
+        var bossPiece = boss ? Enumerable.Range(count / 2, count - count / 2).First(i => Array.IndexOf(Straights, path[i]) >= 0) : -1;
+        var gained = false;
+
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $$"""{"LevelConfig":[{"lv":{{lv}},"path":[""");
+        text.Append(string.Join(',', path.Select(p => $"\"{p}\"")));
+        text.Append("],\"enemy\":[");
+        for (var i = 0; i < path.Count - 1; i++)
+        {
+            if (i > 0)
+                text.Append(',');
+            var groups = new List<string>();
+            if (i > 0 && i % 4 != 3)
+            {
+                var spawners = Math.Min(perSpawner + random.Next(3) - 1, LevelLimits.MaxGroupCount);
+                if (spawners * 3 <= budget)
+                {
+                    groups.Add($"012,0,{spawners}");
+                    budget -= spawners * 3;
+                }
+            }
+            if (i == bossPiece)
+            {
+                groups.Add("1,1,1");
+                budget--;
+            }
+            text.Append(groups.Count == 0 ? "null" : $"[{string.Join(',', groups.Select(g => $"\"{g}\""))}]");
+        }
+        text.Append("],\"prop\":[");
+        for (var i = 0; i < path.Count - 1; i++)
+        {
+            if (i > 0)
+                text.Append(',');
+            string prop;
+            if (i == 0 || i % 3 == 2)
+            {
+                var (left, right, after) = Pair(army, first: i == 0, gained, random);
+                prop = $"[2,\"{left}\",\"{right}\",0]";
+                gained |= after > army;
+                army = after;
+            }
+            else if (i % 3 == 1)
+                prop = random.Next(3) == 0 ? $"[0,0,0,\"{random.Next(6)}{random.Next(6)}\"]" : Trap(random);
+            else
+                prop = Trap(random);
+            text.Append(prop);
+        }
+        text.Append("]}]}");
+        return text.ToString();
+    }
+
+    /// <summary>Straights first, then a turn now and then with a straight after it, never two turns the same way in a row, and the arena.</summary>
+    private static List<string> Path(int count, Draw random)
+    {
+        var path = new List<string> { Straights[random.Next(2)] };
+        var heading = 0;
+        var turned = false;
+        while (path.Count < count)
+        {
+            if (!turned && path.Count > 1 && random.Next(3) == 0)
+            {
+                var right = heading == 0 ? random.Next(2) == 0 : heading > 0;
+                path.Add(right ? TurnsRight[random.Next(TurnsRight.Length)] : TurnsLeft[random.Next(TurnsLeft.Length)]);
+                heading += right ? -1 : 1;
+                turned = true;
+                continue;
+            }
+            path.Add(Straights[random.Next(Straights.Length)]);
+            turned = false;
+        }
+        path.Add(LevelFileReader.FinalPiece);
+        return path;
+    }
+
+    /// <summary>
+    /// A pair that asks for a sum: two gains whose order turns on the army's size ("+12" against "x2"
+    /// is the same at 12), or, once the army has grown, two losses of nearly the same weight. Returns
+    /// the army after the better gate.
+    /// </summary>
+    private static (string Left, string Right, int After) Pair(int army, bool first, bool gained, Draw random)
+    {
+        string a, b;
+        if (!first && gained && random.Next(4) == 0)
+        {
+            var by = 2 + random.Next(2);
+            a = $"/{by}";
+            b = $"-{Math.Clamp(army - army / by + random.Next(5) - 2, 1, LevelLimits.MaxSum)}";
+        }
+        else
+        {
+            var times = 2 + random.Next(first ? 1 : 2);
+            a = $"x{times}";
+            b = $"+{Math.Clamp(army * (times - 1) + random.Next(9) - 4, 2, LevelLimits.MaxSum)}";
+        }
+        var after = Math.Max(LevelValidator.Apply(a, army), LevelValidator.Apply(b, army));
+        return random.Next(2) == 0 ? (a, b, after) : (b, a, after);
+    }
+
+    private static string Trap(Draw random) => random.Next(7) switch
+    {
+        0 => $"[1,0,1,{random.Next(2)}]",
+        1 => $"[1,1,1,{1 + random.Next(2)}]",
+        2 => $"[1,2,1,{1 + random.Next(2)}]",
+        var row => $"[1,{row},{2 + random.Next(2)},0]",
+    };
+
+    private static string Plain(int lv) =>
+        $$"""{"LevelConfig":[{"lv":{{lv}},"path":["P000","P001","P003","P000","Final"],"enemy":[null,["012,0,6"],["012,0,6"]],"prop":[[2,"+10","x2",0],null,[1,4,2,0]]}]}""";
+
+    /// <summary>SplitMix64: the same numbers for the same seed on every machine and runtime.</summary>
+    private sealed class Draw(ulong state)
+    {
+        public int Next(int bound)
+        {
+            state += 0x9E3779B97F4A7C15UL;
+            var z = state;
+            z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
+            z = (z ^ (z >> 27)) * 0x94D049BB133111EBUL;
+            return (int)((z ^ (z >> 31)) % (ulong)bound);
+        }
+    }
+}

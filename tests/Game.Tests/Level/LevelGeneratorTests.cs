@@ -1,0 +1,54 @@
+using Gatestorm.Engine;
+using Gatestorm.Game.Tests.Support;
+
+namespace Gatestorm.Game.Tests.LevelSystem;
+
+public class LevelGeneratorTests
+{
+    private static string Generated(int lv, int upgrades)
+    {
+        LevelFixture.Start();
+        return LevelFixture.Only(LevelGenerator.Generate(lv, upgrades));
+    }
+
+    [Fact]
+    public void A_level_number_gives_the_same_level_in_every_run()
+    {
+        var first = Generated(57, 12);
+        var again = Generated(57, 12); // a fresh runtime, as a new process
+
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, Generated(58, 12));
+        // The road is the level number's; the player's upgrades weigh on the waves only.
+        var upgraded = LevelGenerator.Generate(57, 60);
+        Assert.Equal(LevelGenerator.Generate(57, 12).path, upgraded.path);
+    }
+
+    [Fact]
+    public void Generated_levels_pass_the_level_rules_and_grow_harder()
+    {
+        LevelFixture.Start();
+        using var log = new LogCapture();
+        var previous = (Pieces: 0, Enemies: 0);
+        for (var lv = 49; lv <= 400; lv++)
+            foreach (var upgrades in new[] { 0, 40, 135 })
+            {
+                var level = LevelGenerator.Generate(lv, upgrades);
+                var faults = new List<LevelFault>();
+                LevelValidator.CheckDesign(level, LevelValidator.StartingArmy(), faults);
+                Assert.Empty(faults);
+                Assert.Equal(lv, level.lv);
+                Assert.Equal(lv % 4 == 0, level.enemy!.OfType<string[]>().SelectMany(g => g).Contains("1,1,1"));
+            }
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
+
+        int Enemies(LevelData level) => level.enemy!.OfType<string[]>().SelectMany(g => g).Sum(g => LevelRules.Spawners(g.Split(',')[0], 3) * int.Parse(g.Split(',')[2]));
+        foreach (var lv in new[] { 49, 73, 97, 121 })
+        {
+            var level = LevelGenerator.Generate(lv, 0);
+            Assert.True(level.path!.Count >= previous.Pieces && Enemies(level) > previous.Enemies, $"level {lv} is no harder than the one before");
+            previous = (level.path.Count, Enemies(level));
+        }
+        Assert.True(Enemies(LevelGenerator.Generate(61, 90)) > Enemies(LevelGenerator.Generate(61, 0)), "upgrades bring no bigger waves");
+    }
+}

@@ -1,0 +1,34 @@
+using DataPersistence;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Game.Tests.Scenes;
+
+public class GeneratedLevelRunTests
+{
+    [Fact]
+    public void Past_the_last_authored_level_the_menu_offers_play_on_a_generated_track_and_a_win_advances_the_counters()
+    {
+        var last = RoundsContent.RoundCount * RoundsContent.LevelsPerRound;
+        using var run = new GameRun(savedLevel: last, beforeScene: () => DataPersistenceManager.SaveRound(RoundsContent.RoundCount));
+        var menu = EngineObject.FindFirstObjectByType<MainMenuUI>()!;
+        run.Stepper.Until(() => menu.playingBtn.GameObject.ActiveInHierarchy, "the play button on the menu");
+        Assert.Equal($"{last + 1}", menu.levelGameText.Value);
+
+        menu.playingBtn.OnClick.Invoke();
+        run.Stepper.Step();
+        GameManager.Instance.PlayingGame();
+        run.Stepper.Step(30);
+
+        var track = GameHandler.Instance.GiveTrackRef()!;
+        Assert.Equal($"Road{last + 1}", track.Name);
+        Assert.True(track.Transform.ChildCount >= 10, $"{track.Transform.ChildCount} pieces");
+        Assert.Equal(GameState.Playing, GameManager.Instance.ActiveState);
+        Assert.True(run.Traveller.Position.Length() > 1f, "the runner has not moved");
+
+        GameManager.Instance.GameWon();
+        run.Stepper.Step(2);
+
+        Assert.Equal(last + 1, DataPersistenceManager.LoadLevel());
+        Assert.Equal((RoundsContent.RoundCount, 1), (DataPersistenceManager.LoadRound(), DataPersistenceManager.LoadLevelFromRound()));
+    }
+}
