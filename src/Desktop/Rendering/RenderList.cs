@@ -132,7 +132,7 @@ internal sealed class RenderList
         AddParticles(Camera.Transform);
         foreach (var t in texts)
             AddLabel(t, eye, forward);
-        Array.Sort(labels, 0, LabelCount, FarthestFirst.Instance);
+        labels.AsSpan(0, LabelCount).Sort(FarthestFirst.Labels);
     }
 
     private void Clear()
@@ -286,7 +286,7 @@ internal sealed class RenderList
 
     private void BuildTranslucentRuns()
     {
-        Array.Sort(translucentItems, 0, translucentCount, FarthestFirst.Instance);
+        translucentItems.AsSpan(0, translucentCount).Sort(FarthestFirst.Items);
         InstanceBatch? run = null;
         for (var i = 0; i < translucentCount; i++)
         {
@@ -329,12 +329,11 @@ internal sealed class RenderList
 
     private readonly record struct TranslucentItem(float DistanceSquared, Mesh Mesh, Material Material, Matrix4x4 GlWorld, Color Color);
 
-    private sealed class FarthestFirst : IComparer<TranslucentItem>, IComparer<Label>
+    /// <summary>Far to near. Spans sorted with cached comparisons: sorting an array with a comparer object wraps it anew each time.</summary>
+    private static class FarthestFirst
     {
-        public static readonly FarthestFirst Instance = new();
+        public static readonly Comparison<TranslucentItem> Items = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
-        public int Compare(TranslucentItem a, TranslucentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-
-        public int Compare(Label a, Label b) => b.Depth.CompareTo(a.Depth);
+        public static readonly Comparison<Label> Labels = static (a, b) => b.Depth.CompareTo(a.Depth);
     }
 }
