@@ -126,6 +126,7 @@ internal sealed class RenderList
 
         var eye = Camera.Transform.Position;
         var forward = Camera.Transform.Forward;
+        view = ViewVolume.Of(Camera);
         foreach (var r in renderers)
             AddRenderer(r, eye);
         BuildTranslucentRuns();
@@ -170,6 +171,11 @@ internal sealed class RenderList
         if (color.A <= 0f)
             return;
         var world = r.Transform.LocalToWorldMatrix;
+        if (r.CastShadow)
+            AddShadow(mesh, world);
+        // Off the screen: nothing to draw, though a shadow may still fall into view.
+        if (!view.MayShow(mesh, world))
+            return;
         var gl = GlSpace.World(world);
 
         if (color.A < 1f)
@@ -212,9 +218,6 @@ internal sealed class RenderList
             batch.Add(gl, new Color(c.R, c.G, c.B, outline));
             Triangles += mesh.TriangleCount;
         }
-
-        if (r.CastShadow)
-            AddShadow(mesh, world);
     }
 
     /// <summary>
@@ -322,6 +325,39 @@ internal sealed class RenderList
         if (LabelCount == labels.Length)
             Array.Resize(ref labels, LabelCount * 2);
         labels[LabelCount++] = new Label(t, position, depth);
+    }
+
+    private ViewVolume view;
+
+    /// <summary>
+    /// The camera's view as a cone of planes, for a quick test of a mesh's bounding sphere: a
+    /// software renderer transforms every vertex it is given, on screen or not.
+    /// </summary>
+    private readonly struct ViewVolume(Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float tanX, float tanY, float near, float far)
+    {
+        public static ViewVolume Of(Camera camera)
+        {
+            var t = camera.Transform;
+            var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            var aspect = (float)Input.DefaultScreenWidth / Input.DefaultScreenHeight;
+            return new ViewVolume(t.Position, t.Forward, t.Right, t.Up, tanY * aspect, tanY, camera.NearClipPlane, camera.FarClipPlane);
+        }
+
+        public bool MayShow(Mesh mesh, Matrix4x4 world)
+        {
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+            var v = centre - eye;
+            var z = Vector3.Dot(v, forward);
+            if (z + radius < near || z - radius > far)
+                return false;
+            // A side plane at slope tan is crossed by the sphere unless the centre is further
+            // outside than the radius measured across the plane (radius times the secant).
+            return MathF.Abs(Vector3.Dot(v, right)) <= z * tanX + radius * MathF.Sqrt(1f + tanX * tanX)
+                && MathF.Abs(Vector3.Dot(v, up)) <= z * tanY + radius * MathF.Sqrt(1f + tanY * tanY);
+        }
     }
 
     /// <summary>A text to draw: its label, world position and distance along the view.</summary>
