@@ -53,6 +53,9 @@ public static class Log
     /// <summary>Whether lines also go to the console (hosts turn it off for quiet runs).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>The least level that reaches the console; the file and the listeners get every line all the same.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Debug;
+
     /// <summary>Whether debug lines go to the console and the file.</summary>
     public static bool DebugLines { get; set; } =
         string.Equals(Environment.GetEnvironmentVariable("GATESTORM_LOG"), "debug", StringComparison.OrdinalIgnoreCase);
@@ -148,7 +151,7 @@ public static class Log
         mark.CopyTo(buffer[start..]);
         message.CopyTo(buffer[(start + mark.Length)..]);
         var end = start + mark.Length + message.Length;
-        if (ToConsole)
+        if (ToConsole && level >= ConsoleLevel)
             ConsoleLine(level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error, buffer[start..end]);
         if (file is null)
             return;
