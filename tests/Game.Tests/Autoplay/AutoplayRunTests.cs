@@ -98,13 +98,12 @@ public class AutoplayRunTests
             if (GameManager.Instance is { ActiveState: GameState.Won or GameState.Over } manager && !ReferenceEquals(seen, manager))
             {
                 seen = manager;
-                var level = GameHandler.Instance.GiveLevel();
-                reward = manager.ActiveState == GameState.Won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
+                reward = manager.Reward;
             }
             if (bot.TakeFinished() is { } result)
             {
                 results.Add(result);
-                Assert.Equal(coinsBefore + (int)reward, result.Coins); // credited once, as the view credits it
+                Assert.Equal(coinsBefore + (int)reward, result.Coins); // credited once, when the level ended
             }
             return results.Count == 2;
         }, "two finished levels", maxFrames: 2 * 300 * 60);
