@@ -46,6 +46,7 @@ public static class GameSceneBuilder
         game.AddComponent<GameData>().StatsUpgradeData = Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath)!;
         EnemyContent.BuildRocketSpawner(playerParent.Transform);
         ScreensContent.BuildCanvas();
+        PoolContent.BuildInstaller();
     }
 
     /// <summary>The idle checker asks for an interstitial when the player stops touching; the pacing timer (kept across loads) spaces them.</summary>

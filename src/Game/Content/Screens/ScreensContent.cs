@@ -15,7 +15,7 @@ namespace Gatestorm.Game;
 public static class ScreensContent
 {
     private const string CoinVfxPath = "UI/CoinVFX";
-    private const string DamageNumberPath = "UI/DamageNumber";
+    internal const string DamageNumberPath = "UI/DamageNumber";
     // Enough idle coins under the canvas for the largest claim.
     private const int PooledCoins = 200;
 
