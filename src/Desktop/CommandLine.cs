@@ -33,6 +33,9 @@ public sealed record Options
 /// <summary>Reads the program's options; a mistake comes back as one line for the user, printed above the usage.</summary>
 internal static class CommandLine
 {
+    /// <summary>--stress past this would take minutes to build and gigabytes to hold, and measure nothing the game draws.</summary>
+    public const int MaxStressFigures = 20_000;
+
     public const string Usage = """
         Usage: Gatestorm [options]
 
@@ -48,8 +51,8 @@ internal static class CommandLine
           --levels N          with --autoplay: stop after N finished levels or at the end of
                               the campaign (exit code 0), or exit 1 if a level does not
                               finish in 300 s of game time
-          --stress N          development: draw N walking figures (under a HUD, beside two
-                              particle fountains) instead of the game and print fps,
+          --stress N          development: draw N walking figures (at most 20000; under a HUD,
+                              beside two particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit
           --levels-file FILE  play the levels of FILE in place of the shipped levels.json
           --check-levels [FILE]
@@ -117,7 +120,7 @@ internal static class CommandLine
                     options = options with { Frames = frames };
                     break;
                 case "--stress":
-                    if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error))
+                    if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error, MaxStressFigures))
                         return false;
                     options = options with { StressFigures = figures };
                     break;
@@ -200,14 +203,16 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool TakeInt(string[] args, ref int i, string? inline, string name, int minimum, out int value, out string error)
+    private static bool TakeInt(string[] args, ref int i, string? inline, string name, int minimum, out int value, out string error, int maximum = int.MaxValue)
     {
         value = 0;
         if (!TakeValue(args, ref i, inline, name, out var text, out error))
             return false;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum)
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum || value > maximum)
         {
-            error = minimum == 1 ? $"{name} needs a whole number of at least 1, not '{text}'" : $"{name} needs a whole number, not '{text}'";
+            error = maximum != int.MaxValue ? $"{name} needs a whole number from {minimum} to {maximum}, not '{text}'"
+                : minimum == 1 ? $"{name} needs a whole number of at least 1, not '{text}'"
+                : $"{name} needs a whole number, not '{text}'";
             return false;
         }
         return true;

@@ -33,12 +33,14 @@ public static class Program
         // The bot's report is the program's output: the log then goes to its file only.
         if (options.Autoplay)
             Log.ToConsole = false;
-        if (!options.Headless && !HasDisplay())
+        if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
-        if (!UseDataDirectory(options.DataDirectory, out error))
+        using var signals = new StopSignals();
+        using var folderLock = UseDataDirectory(options.DataDirectory, out error);
+        if (folderLock is null)
         {
             Console.Error.WriteLine($"gatestorm: {error}");
             return 1;
@@ -57,7 +59,12 @@ public static class Program
         try
         {
             var autoplay = options.Autoplay ? new AutoplaySession(options.Levels, Console.Out) : null;
-            var exitCode = options.Headless ? RunHeadless(options, autoplay) : WindowHost.Run(options, () => LoadFirstScene(options), autoplay);
+            var exitCode = options.Headless ? RunHeadless(options, autoplay, signals) : WindowHost.Run(options, () => LoadFirstScene(options), autoplay);
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"Gatestorm: stopped by {signal}");
+                return 0;
+            }
             return autoplay is null || exitCode != 0 ? exitCode : autoplay.Finish(Console.Error);
         }
         finally
@@ -68,11 +75,12 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(Options options, AutoplaySession? autoplay)
+    private static int RunHeadless(Options options, AutoplaySession? autoplay, StopSignals signals)
     {
         var host = new HeadlessHost(rethrowExceptions: false);
         LoadFirstScene(options);
-        for (var frames = 0; !Application.QuitRequested && frames != options.Frames; frames++)
+        // The host's fresh runtime forgets a quit asked for before it: the signal is asked too.
+        for (var frames = 0; !Application.QuitRequested && signals.Received is null && frames != options.Frames; frames++)
         {
             if (autoplay is not null && !autoplay.BeforeFrame())
                 break;
@@ -92,14 +100,6 @@ public static class Program
         }
         GameScenes.Register();
         SceneManager.LoadImmediately(GameScenes.LoadingSceneIndex);
-    }
-
-    private static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     /// <summary>
@@ -132,27 +132,37 @@ public static class Program
         return true;
     }
 
-    /// <summary>Points saves and the log at the folder, after making sure a file can be written there.</summary>
-    private static bool UseDataDirectory(string? directory, out string error)
+    /// <summary>
+    /// Takes the data folder for this run (the given one, else the default) after making sure a
+    /// file can be written there and no other copy of the game uses it, then points saves and the
+    /// log at it. Null, with the reason, when it cannot be used.
+    /// </summary>
+    private static DataFolderLock? UseDataDirectory(string? directory, out string error)
     {
         error = "";
-        if (directory is not null)
+        var folder = directory ?? Prefs.DataDirectory;
+        DataFolderLock? folderLock;
+        try
         {
-            try
-            {
-                Directory.CreateDirectory(directory);
-                var probe = Path.Combine(directory, $".write-test-{Environment.ProcessId}");
-                File.WriteAllText(probe, "");
-                File.Delete(probe);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                error = $"data folder {directory} cannot be written: {e.Message.ReplaceLineEndings(" ")}";
-                return false;
-            }
-            Prefs.UseDirectory(directory);
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            folderLock = DataFolderLock.TryTake(folder);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"data folder {folder} cannot be written: {e.Message.ReplaceLineEndings(" ")}";
+            return null;
+        }
+        if (folderLock is null)
+        {
+            error = $"another Gatestorm is using {folder}";
+            return null;
+        }
+        if (directory is not null)
+            Prefs.UseDirectory(directory);
         Log.OpenFile(Path.Combine(Prefs.DataDirectory, LogFileName));
-        return true;
+        return folderLock;
     }
 }

@@ -12,6 +12,7 @@ public class CommandLineTests
         { "--frames 120 --screenshot out/shot.png", new Options { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--headless --frames=10", new Options { Headless = true, Frames = 10 } },
         { "--stress 500 --frames 600", new Options { StressFigures = 500, Frames = 600 } },
+        { "--stress 20000", new Options { StressFigures = 20000 } },
         { "--seed 1 --seed 2", new Options { Seed = 2 } },
         { "--ads rewarded,interstitial", new Options { Ads = new(DesktopAdKinds.RewardedVideo | DesktopAdKinds.Interstitial) } },
         { "--ads=rewarded-interstitial", new Options { Ads = new(DesktopAdKinds.RewardedInterstitial) } },
@@ -43,7 +44,8 @@ public class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--data-dir=", "--data-dir needs a value")]
-    [InlineData("--stress 0", "at least 1")]
+    [InlineData("--stress 0", "from 1 to 20000")]
+    [InlineData("--stress 20001", "from 1 to 20000")]
     [InlineData("--help=yes", "unknown option --help=yes")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --stress 10", "--stress measures drawing")]

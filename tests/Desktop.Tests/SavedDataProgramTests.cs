@@ -1,4 +1,5 @@
 using Gatestorm.Desktop.Tests.Support;
+using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop.Tests;
 
@@ -28,6 +29,71 @@ public class SavedDataProgramTests
         Assert.Contains(kept, store);
     }
 
+    private static int SavedLevel(string store)
+    {
+        using var outer = System.Text.Json.JsonDocument.Parse(File.ReadAllText(store));
+        using var user = System.Text.Json.JsonDocument.Parse(outer.RootElement.GetProperty("strings").GetProperty("user_data").GetString()!);
+        return user.RootElement.GetProperty("level").GetInt32();
+    }
+
     // The store holds the records as JSON texts inside JSON: read their quotes plainly.
     private static string Unescaped(string path) => File.ReadAllText(path).Replace("\\u0022", "\"").Replace("\\\"", "\"");
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_and_exits_1_and_a_killed_ones_lock_is_taken_over()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(temp["prefs.json"], "{\"ints\":{\"kept\":1},\"strings\":{}}");
+        var before = File.ReadAllText(temp["prefs.json"]);
+
+        using (DataFolderLock.TryTake(temp.Path))
+        {
+            var second = ProgramRun.Start(display: false, "--headless", "--frames", "5", "--data-dir", temp.Path);
+
+            Assert.Equal(1, second.ExitCode);
+            Assert.Contains($"another Gatestorm is using {temp.Path}", second.Error);
+            Assert.Equal(before, File.ReadAllText(temp["prefs.json"]));
+            Assert.False(File.Exists(temp[Program.LogFileName]));
+        }
+
+        // What a killed copy leaves: the file, with nobody holding its lock.
+        File.WriteAllText(temp[DataFolderLock.FileName], "999999\n");
+        var next = ProgramRun.Start(display: false, "--headless", "--frames", "5", "--data-dir", temp.Path);
+        Assert.True(next.ExitCode == 0, $"exit {next.ExitCode}\n{next.Error}");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_ends_the_run_after_its_frame_with_the_saved_data_written_and_exit_0(string signal)
+    {
+        using var temp = new TempFolder();
+        string[] args = ["--headless", "--autoplay", "--seed", "4", "--data-dir", temp.Path];
+        using var process = ProgramRun.Launch(display: false, args);
+        // A level is won and saved by the time its line is printed; the bot plays on.
+        Assert.StartsWith("level=1 result=won", process.StandardOutput.ReadLine());
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+
+        var run = ProgramRun.Finish(process, args);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Error}");
+        Assert.Contains($"Gatestorm: stopped by SIG{signal}", File.ReadAllText(temp[Program.LogFileName]));
+        var won = 1 + run.Output.Split('\n').Count(l => l.Contains("result=won"));
+        Assert.InRange(SavedLevel(temp["prefs.json"]), won, won + 1);
+        Assert.Empty(Directory.GetFiles(temp.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_opened_is_the_same_clear_error_as_none_and_exit_1()
+    {
+        using var temp = new TempFolder();
+        string[] args = ["--frames", "1", "--data-dir", temp.Path];
+        using var process = ProgramRun.Launch(display: false, args, new Dictionary<string, string> { ["DISPLAY"] = ":77" });
+
+        var run = ProgramRun.Finish(process, args);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(Program.NoDisplayMessage, run.Error);
+    }
 }

@@ -11,15 +11,19 @@ public static class Application
 
     public static bool IsFocused { get; internal set; } = true;
 
-    /// <summary>Set by <see cref="Quit"/>; the host stops after the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    // Volatile: a stop signal asks from another thread.
+    private static volatile bool quitRequested;
 
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Set by <see cref="Quit"/>; the host stops after the frame.</summary>
+    public static bool QuitRequested => quitRequested;
+
+    /// <summary>Asks the host to stop after the frame in progress; safe from any thread.</summary>
+    public static void Quit() => quitRequested = true;
 
     internal static void Reset()
     {
         TargetFrameRate = -1;
         IsFocused = true;
-        QuitRequested = false;
+        quitRequested = false;
     }
 }

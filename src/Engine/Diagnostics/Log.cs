@@ -1,9 +1,12 @@
 using System.Globalization;
+using System.Text;
 
 namespace Gatestorm.Engine;
 
 public enum LogLevel
 {
+    /// <summary>Lines for a developer (a boss battle's line per hit): kept out of the console and the file unless asked for.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -11,24 +14,48 @@ public enum LogLevel
 
 /// <summary>
 /// The engine's log: every line goes to the console, to the log file once one is opened,
-/// and to <see cref="MessageLogged"/> listeners (tests). Warnings and errors are marked.
+/// and to <see cref="MessageLogged"/> listeners (tests). Warnings and errors are marked; debug
+/// lines reach the console and the file only with <see cref="DebugLines"/> (the environment
+/// variable GATESTORM_LOG=debug). The file never stops the program: it is written unbuffered,
+/// so closing it has nothing left to fail on; past <see cref="MaxFileBytes"/> it is renamed to
+/// "*.1" (the one old file kept) and started again; it stops, with one line on the console,
+/// when the disk has less than <see cref="ReserveBytes"/> free or refuses a line.
 /// </summary>
 public static class Log
 {
+    public const long MaxFileBytes = 1 << 20;
+
+    /// <summary>Room left on the disk for the saved data: the log does not write into it.</summary>
+    public const long ReserveBytes = 256 << 10;
+
+    // The free space is asked again after this much has been written (asking costs a system call).
+    private const long SpaceCheckBytes = 64 << 10;
+
+    /// <summary>The room kept free; tests raise it to stand for a full disk.</summary>
+    internal static long reserve = ReserveBytes;
+
     private static readonly object gate = new();
-    private static StreamWriter? file;
+    private static FileStream? file;
+    private static DriveInfo? drive;
+    private static long fileBytes;
+    private static long bytesSinceSpaceCheck;
 
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
     private const int StampRoom = 64;
 
     // Guarded by the gate; grown when a longer line comes.
     private static char[] lineBuffer = new char[256];
+    private static byte[] byteBuffer = new byte[1024];
 
-    /// <summary>Raised for every line, after it was written.</summary>
+    /// <summary>Raised for every line, debug lines too, after it was written.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
-    /// <summary>Whether lines also go to the console (hosts turn it off for quiet runs).</summary>
+    /// <summary>Whether lines also go to the console (hosts turn it off for quiet runs; warnings and errors still do while no file is open).</summary>
     public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Whether debug lines go to the console and the file.</summary>
+    public static bool DebugLines { get; set; } =
+        string.Equals(Environment.GetEnvironmentVariable("GATESTORM_LOG"), "debug", StringComparison.OrdinalIgnoreCase);
 
     public static string? FilePath { get; private set; }
 
@@ -40,29 +67,44 @@ public static class Log
     /// </summary>
     public static void Info(ReadOnlySpan<char> message) => Write(LogLevel.Info, message, null);
 
+    /// <summary>A developer's line from the caller's buffer, as <see cref="Info(ReadOnlySpan{char})"/>, out of the normal log.</summary>
+    public static void Debug(ReadOnlySpan<char> message) => Write(LogLevel.Debug, message, null);
+
     public static void Warning(string message) => Write(LogLevel.Warning, message, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message, message);
 
-    /// <summary>Appends the log to a file (created with its folder); a failure is reported on the console only.</summary>
+    /// <summary>
+    /// Appends the log to a file (created with its folder). A path that is not a regular file
+    /// (a FIFO would wait for ever), a disk without room or any other failure is reported on
+    /// the console only, and the log goes on without a file.
+    /// </summary>
     public static void OpenFile(string path)
     {
         lock (gate)
         {
+            CloseQuietly();
             try
             {
-                var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (directory is not null)
-                    Directory.CreateDirectory(directory);
-                file?.Dispose();
-                file = new StreamWriter(path, append: true) { AutoFlush = true };
+                var full = Path.GetFullPath(path);
+                var directory = Path.GetDirectoryName(full)!;
+                Directory.CreateDirectory(directory);
+                if (FileKind.NotRegular(full) is { } kind)
+                    throw new IOException($"it is {kind}");
+                drive = new DriveInfo(directory);
+                if (drive.AvailableFreeSpace < reserve)
+                    throw new IOException("the disk is nearly full");
+                file = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                fileBytes = file.Length;
+                bytesSinceSpaceCheck = 0;
                 FilePath = path;
+                if (fileBytes >= MaxFileBytes)
+                    Rotate();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
-                file = null;
-                FilePath = null;
-                Console.Error.WriteLine($"[warning] log file {path} cannot be opened: {e.Message}");
+                CloseQuietly();
+                ConsoleLine(Console.Error, $"[warning] log file {path} cannot be written: {e.Message}");
             }
         }
     }
@@ -70,11 +112,7 @@ public static class Log
     public static void CloseFile()
     {
         lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-            FilePath = null;
-        }
+            CloseQuietly();
     }
 
     // The line as the file gets it: "<time> <mark><message>"; the console gets it from the mark on.
@@ -84,34 +122,111 @@ public static class Log
         {
             LogLevel.Warning => "[warning] ",
             LogLevel.Error => "[error] ",
+            LogLevel.Debug => "[debug] ",
             _ => "",
         };
-        lock (gate)
+        if (level != LogLevel.Debug || DebugLines)
         {
-            var length = StampRoom + mark.Length + message.Length;
-            if (lineBuffer.Length < length)
-                lineBuffer = new char[Math.Max(length, 2 * lineBuffer.Length)];
-            var buffer = lineBuffer.AsSpan();
-            var start = 0;
-            if (file is not null && DateTime.Now.TryFormat(buffer, out var stamp, StampFormat, CultureInfo.InvariantCulture))
-            {
-                buffer[stamp] = ' ';
-                start = stamp + 1;
-            }
-            mark.CopyTo(buffer[start..]);
-            message.CopyTo(buffer[(start + mark.Length)..]);
-            var line = buffer[..(start + mark.Length + message.Length)];
-            if (ToConsole)
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line[start..]);
-            try
-            {
-                file?.WriteLine(line);
-            }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the console still has the line.
-            }
+            lock (gate)
+                WriteLine(level, mark, message);
         }
         MessageLogged?.Invoke(level, text ?? message.ToString());
+    }
+
+    private static void WriteLine(LogLevel level, string mark, ReadOnlySpan<char> message)
+    {
+        var length = StampRoom + mark.Length + message.Length;
+        if (lineBuffer.Length < length)
+            lineBuffer = new char[Math.Max(length, 2 * lineBuffer.Length)];
+        var buffer = lineBuffer.AsSpan();
+        var start = 0;
+        if (file is not null && DateTime.Now.TryFormat(buffer, out var stamp, StampFormat, CultureInfo.InvariantCulture))
+        {
+            buffer[stamp] = ' ';
+            start = stamp + 1;
+        }
+        mark.CopyTo(buffer[start..]);
+        message.CopyTo(buffer[(start + mark.Length)..]);
+        var end = start + mark.Length + message.Length;
+        // Without a file, a quiet run still tells of warnings and errors, or they would reach no one.
+        if (ToConsole || (file is null && level >= LogLevel.Warning))
+            ConsoleLine(level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error, buffer[start..end]);
+        if (file is null)
+            return;
+        buffer[end] = '\n';
+        WriteToFile(buffer[..(end + 1)]);
+    }
+
+    private static void WriteToFile(ReadOnlySpan<char> line)
+    {
+        var size = Encoding.UTF8.GetMaxByteCount(line.Length);
+        if (byteBuffer.Length < size)
+            byteBuffer = new byte[Math.Max(size, 2 * byteBuffer.Length)];
+        var count = Encoding.UTF8.GetBytes(line, byteBuffer);
+        try
+        {
+            if (bytesSinceSpaceCheck >= SpaceCheckBytes)
+            {
+                bytesSinceSpaceCheck = 0;
+                if (drive!.AvailableFreeSpace < reserve)
+                {
+                    Stop("the disk is nearly full");
+                    return;
+                }
+            }
+            file!.Write(byteBuffer, 0, count);
+            fileBytes += count;
+            bytesSinceSpaceCheck += count;
+            if (fileBytes >= MaxFileBytes)
+                Rotate();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Stop(e.Message);
+        }
+    }
+
+    // The current file becomes the one old file; a new one starts.
+    private static void Rotate()
+    {
+        var path = Path.GetFullPath(FilePath!);
+        file!.Dispose();
+        File.Move(path, path + ".1", overwrite: true);
+        file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        fileBytes = 0;
+    }
+
+    private static void Stop(string reason)
+    {
+        var path = FilePath;
+        CloseQuietly();
+        ConsoleLine(Console.Error, $"[warning] the log stops writing to {path}: {reason}");
+    }
+
+    private static void CloseQuietly()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered; a refusing disk cannot lose more than it already has.
+        }
+        file = null;
+        drive = null;
+        FilePath = null;
+    }
+
+    private static void ConsoleLine(TextWriter writer, ReadOnlySpan<char> line)
+    {
+        try
+        {
+            writer.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A closed console must not stop the game either.
+        }
     }
 }

@@ -63,7 +63,11 @@ public class AFKChecker : Behaviour
     private void HandlePlayerAFK()
     {
         if (InterstitialAdsTimer.Instance.AreOtherConditionsMet())
-            AdmobManager.instance.ShowInter("afk", startPacing);
+        {
+            // The facade comes with the loading scene, which a scene built alone (tests, benches) lacks.
+            if (AdmobManager.instance)
+                AdmobManager.instance.ShowInter("afk", startPacing);
+        }
         else if (!afkTimer.IsRunning)
             afkTimer.Start();
     }

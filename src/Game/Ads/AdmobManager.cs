@@ -34,5 +34,6 @@ public class AdmobManager : Behaviour
 
     public void DelayShowAppOpen() { }
 
-    public void ShowInter(string? placement, Action? _action = null) { }
+    /// <summary>Interstitials are off: the request is only logged, and <paramref name="_action"/> never runs.</summary>
+    public void ShowInter(string? placement, Action? _action = null) => Log.Info("Interstitial asked for (" + placement + "); interstitials are off");
 }

@@ -306,16 +306,13 @@ public sealed class AutoplayBot
         return centre.X >= 0f && centre.X <= Input.ScreenWidth && centre.Y >= 0f && centre.Y <= Input.ScreenHeight;
     }
 
-    /// <summary>What the end views do on leaving: credit the reward, prepare the level, reload through the loading scene.</summary>
+    /// <summary>What the end views do on leaving (the reward was credited when the level ended): prepare the level, reload through the loading scene.</summary>
     private void Claim(GameManager manager)
     {
         if (claimed)
             return;
         claimed = true;
-        var level = GameHandler.Instance.GiveLevel();
         var won = manager.ActiveState == GameState.Won;
-        var reward = won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
-        DataPersistenceManager.AddCoin((int)reward);
         if (won)
             manager.AdvanceToNextLevel();
         else

@@ -7,7 +7,8 @@ namespace Gatestorm.Game;
 /// <summary>
 /// Keeps the player's place in the rounds, builds the current track and owns it until the next
 /// build. The round position is read from saved data when created; the track built is the one of
-/// the saved level counter, not of the round indices.
+/// the saved level counter, not of the round indices. The level counter is the truth: a round
+/// position that disagrees with it (a record lost or edited) is worked out again from it.
 /// </summary>
 public class GameHandler : Singleton<GameHandler>
 {
@@ -32,12 +33,45 @@ public class GameHandler : Singleton<GameHandler>
         base.Awake();
         currentRoundIndex = DataPersistenceManager.LoadRound();
         currentLevelIndex = DataPersistenceManager.LoadLevelFromRound();
+        MatchTheLevelCounter();
     }
+
+    private void MatchTheLevelCounter()
+    {
+        if (roundsData.Length == 0)
+            return;
+        var (round, level) = PositionOf(DataPersistenceManager.LoadLevel());
+        if ((round, level) == (currentRoundIndex, currentLevelIndex))
+            return;
+        Log.Warning($"Saved round position {currentRoundIndex}/{currentLevelIndex} does not match saved level {DataPersistenceManager.LoadLevel()}; using {round}/{level}");
+        currentRoundIndex = round;
+        currentLevelIndex = level;
+        DataPersistenceManager.SaveRound(currentRoundIndex);
+        DataPersistenceManager.SaveLevelToRound(currentLevelIndex);
+    }
+
+    /// <summary>Where the level counter <paramref name="level"/> falls in the rounds, the made ones past the last included.</summary>
+    private (int Round, int Level) PositionOf(int level)
+    {
+        var left = Math.Max(0, level);
+        for (var r = 0; r < roundsData.Length || roundsPastTheLast is not null; r++)
+        {
+            var count = RoundAt(r).levelsInRound.Length;
+            if (left < count)
+                return (r, left);
+            if (count == 0)
+                break;
+            left -= count;
+        }
+        return (roundsData.Length, 0);
+    }
+
+    /// <summary>Every round has been won and none comes after: nothing is left to build.</summary>
+    private bool IsCampaignComplete => currentRoundIndex >= roundsData.Length && roundsPastTheLast is null;
 
     public void InitializeRound()
     {
-        // Every round has been won and none comes after: nothing is left to build.
-        if (currentRoundIndex >= roundsData.Length && roundsPastTheLast is null)
+        if (IsCampaignComplete)
         {
             Log.Info("Game Completed!");
             return;
@@ -58,6 +92,8 @@ public class GameHandler : Singleton<GameHandler>
     /// <summary>Advances the round position and saves it.</summary>
     public void LevelWon()
     {
+        if (IsCampaignComplete)
+            return;
         currentLevelIndex++;
         if (currentLevelIndex >= GiveRound().levelsInRound.Length)
         {
@@ -70,14 +106,22 @@ public class GameHandler : Singleton<GameHandler>
 
     public GameObject? GiveTrackRef() => trackRef;
 
-    public Round GiveRound()
+    /// <summary>The current round; with no rounds made past the last, the last one once every round is won, so no read runs past the table.</summary>
+    public Round GiveRound() => RoundAt(currentRoundIndex);
+
+    /// <summary>The current level's record, its index held within the round whatever the counters say.</summary>
+    public Level GiveLevel()
     {
-        if (currentRoundIndex < roundsData.Length)
-            return roundsData[currentRoundIndex];
-        if (!madeRounds.TryGetValue(currentRoundIndex, out var round))
-            madeRounds[currentRoundIndex] = round = roundsPastTheLast!(currentRoundIndex);
-        return round;
+        var levels = GiveRound().levelsInRound;
+        return IsCampaignComplete ? levels[^1] : levels[Math.Clamp(currentLevelIndex, 0, levels.Length - 1)];
     }
 
-    public Level GiveLevel() => GiveRound().levelsInRound[currentLevelIndex];
+    private Round RoundAt(int index)
+    {
+        if (index < roundsData.Length || roundsPastTheLast is null)
+            return roundsData[Math.Clamp(index, 0, roundsData.Length - 1)];
+        if (!madeRounds.TryGetValue(index, out var round))
+            madeRounds[index] = round = roundsPastTheLast(index);
+        return round;
+    }
 }

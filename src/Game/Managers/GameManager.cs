@@ -8,7 +8,7 @@ namespace Gatestorm.Game;
 /// <summary>
 /// Owns the game state of one run: built and waiting, started from the menu, playing, won or lost.
 /// On its first frame it asks for the banner, finds the player and has the saved level's track built.
-/// None of its operations tests the current state; callers guard where needed.
+/// A level ends once, won or lost: the end it reached first is the one paid and shown.
 /// </summary>
 public class GameManager : Singleton<GameManager>
 {
@@ -16,6 +16,9 @@ public class GameManager : Singleton<GameManager>
 
     /// <summary>Coins picked up on the track during the current run.</summary>
     public float Coin { get; set; }
+
+    /// <summary>What the level that just ended paid, credited the moment it ended; the end views show it.</summary>
+    public float Reward { get; internal set; }
 
     private PlayerController playerRef = null!;
 
@@ -44,22 +47,40 @@ public class GameManager : Singleton<GameManager>
         playerRef.EnableControl();
     }
 
+    /// <summary>
+    /// The won level's reward is read before the round position moves on, and credited with the
+    /// new counters in the same frame, so they reach the disk in one save: a quit on the victory
+    /// view loses nothing.
+    /// </summary>
     public void GameWon()
     {
+        // A level ends once: it is paid once.
+        if (ActiveState is GameState.Won or GameState.Over)
+            return;
         ActiveState = GameState.Won;
         eventID = EventID.ShowGameVictoryUIEvent;
         playerRef.Victory();
+        Reward = GameHandler.Instance.GiveLevel().reward + Coin;
         GameHandler.Instance.LevelWon();
         Invoke(nameof(DelayPostEvent), 1f);
         DataPersistenceManager.SaveLevel(DataPersistenceManager.LoadLevel() + 1);
+        Credit(Reward);
     }
 
+    /// <summary>The consolation (35 % of the level's reward plus the coins picked up) is credited at once too.</summary>
     public void GameOver()
     {
+        if (ActiveState is GameState.Won or GameState.Over)
+            return;
         ActiveState = GameState.Over;
         playerRef.DisableControl();
+        Reward = GameHandler.Instance.GiveLevel().reward * 0.35f + Coin;
+        Credit(Reward);
         this.PostEvent(EventID.ShowGameOverUIEvent);
     }
+
+    /// <summary>Adds <paramref name="coins"/>, truncated toward zero, to the saved balance.</summary>
+    internal static void Credit(float coins) => DataPersistenceManager.AddCoin((int)coins);
 
     public void AdvanceToNextLevel() => PrepareLevel();
 

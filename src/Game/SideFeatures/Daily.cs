@@ -7,8 +7,9 @@ namespace Gatestorm.Game;
 /// <summary>
 /// The seven-day check-in calendar: one claim per local calendar day, paid as flying coins for
 /// the next slot, doubled after a rewarded ad. A missed day resets nothing, and after the
-/// seventh claim the cycle starts again at day 1. The claim state is read once, when the panel
-/// first starts; the panel closes itself after a claim.
+/// seventh claim the cycle starts again at day 1. The claim state is read each time the panel
+/// opens and again when local midnight passes while it is open, so a game left running follows
+/// the calendar; the panel closes itself after a claim.
 /// </summary>
 public class Daily : BaseUI
 {
@@ -31,17 +32,29 @@ public class Daily : BaseUI
     public int ConsecutiveDays = 1;
     public int Rate;
 
+    // The local day the claim state was last read for.
+    private DateTime readOn;
+
     static Daily() => Runtime.ProcessReset += () => now = SystemNow;
 
     private static DateTime SystemNow() => DateTime.Now;
 
-    protected override void OnEnable() => OpenAni();
-
-    protected override void Start()
+    protected override void OnEnable()
     {
+        OpenAni();
+        ReadClaimState();
+    }
+
+    private void ReadClaimState()
+    {
+        readOn = now().Date;
         HasSignedToday = LoadSignData();
         ConsecutiveDays = SavedValue.InRange($"'{ConsecutiveDaysKey}'", Prefs.GetInt(ConsecutiveDaysKey, 0), 0, SavedValue.MaxCount);
         UpdateUI();
+    }
+
+    protected override void Start()
+    {
         claimButton.OnClick.AddListener(OnSignButtonClicked);
         claimButton_ad.OnClick.AddListener(() => ADControlNorm.Instance.ShowRewardedVideo(OnDoubleSignButtonClicked, Errors, "Checkin"));
         closeButton.OnClick.AddListener(CloseAni);
@@ -50,6 +63,8 @@ public class Daily : BaseUI
     protected override void Update()
     {
         var current = now();
+        if (current.Date != readOn)
+            ReadClaimState();
         remaining.Value = (current.Date.AddDays(1) - current).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
     }
 

@@ -4,8 +4,8 @@ using Gatestorm.Engine;
 namespace Gatestorm.Game;
 
 /// <summary>
-/// The play-time reward panel: every full minute on the play-time clock earns 50 coins, shown
-/// while the panel is open and saved as it grows, so a restart keeps what was seen. A claim
+/// The play-time reward panel: every full minute on the play-time clock earns 50 coins (the clock
+/// saves them), shown while the panel is open. A claim
 /// (plain or after a rewarded ad: both pay the same) pays the saved amount as flying coins and
 /// starts the clock again; less than 50 pays nothing and resets nothing. It closes either way.
 /// </summary>
@@ -36,10 +36,7 @@ public class OfflineRewards : BaseUI
         text_income.Value = reward.ToString(CultureInfo.InvariantCulture);
         text_time.Value = OnlineTime.GetFormattedOnlineTime();
         if (saveReward < reward)
-        {
             saveReward = reward;
-            Prefs.SetInt(OnlineTime.SaveRewardKey, saveReward);
-        }
     }
 
     private void OnAdFinished(bool watched, string? placement)

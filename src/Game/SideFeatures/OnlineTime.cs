@@ -7,8 +7,9 @@ namespace Gatestorm.Game;
 /// <summary>
 /// The play-time clock: seconds of game time since the last play-time claim, standing still
 /// while the time scale is 0. One per run of the application: the first one created survives
-/// scene loads, and the copy a reloaded scene brings destroys itself. A new run starts from the
-/// whole minutes the play-time panel last saved.
+/// scene loads, and the copy a reloaded scene brings destroys itself. Every whole minute is saved
+/// as it is reached, what it earns being what the key holds, so quitting or losing focus at any
+/// moment loses nothing the key can keep; a new run starts from those whole minutes.
 /// </summary>
 public class OnlineTime : Behaviour
 {
@@ -23,6 +24,7 @@ public class OnlineTime : Behaviour
 
     // Counted in double: a float's steps grow too coarse for a frame's delta after hours of play.
     private static double seconds;
+    private static int savedMinutes;
 
     public static float onlineTime
     {
@@ -35,6 +37,7 @@ public class OnlineTime : Behaviour
     {
         instsance = null;
         seconds = 0;
+        savedMinutes = 0;
     };
 
     protected override void Awake()
@@ -46,18 +49,32 @@ public class OnlineTime : Behaviour
         }
         instsance = this;
         DontDestroyOnLoad(GameObject);
-        onlineTime = LoadSaveReward() / CoinsPerMinute * 60;
+        savedMinutes = LoadSaveReward() / CoinsPerMinute;
+        onlineTime = savedMinutes * 60;
     }
 
     /// <summary>The saved, unclaimed play-time reward, held within 0..<see cref="MaxSaveReward"/>.</summary>
     internal static int LoadSaveReward() =>
         SavedValue.InRange($"'{SaveRewardKey}'", Prefs.GetInt(SaveRewardKey, 0), 0, MaxSaveReward);
 
-    protected override void Update() => seconds += Time.DeltaTime;
+    protected override void Update()
+    {
+        seconds += Time.DeltaTime;
+        var minutes = (int)(seconds / 60d);
+        if (minutes == savedMinutes)
+            return;
+        savedMinutes = minutes;
+        Prefs.SetInt(SaveRewardKey, minutes * CoinsPerMinute);
+    }
 
     /// <summary>The counted time as hours, minutes and seconds; whole days are not shown.</summary>
     public static string GetFormattedOnlineTime() =>
         TimeSpan.FromSeconds(onlineTime).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
 
-    public static void ResetTime() => onlineTime = 0;
+    /// <summary>The clock back to 0 after a claim, which stores the key's 0 with its coins.</summary>
+    public static void ResetTime()
+    {
+        onlineTime = 0;
+        savedMinutes = 0;
+    }
 }

@@ -9,7 +9,8 @@ namespace Gatestorm.Game;
 /// uniformly, turns the pointer three full turns and on to a point inside that sector, easing
 /// out, pays the sector's prize as flying coins and closes the panel. While no spin runs the
 /// pointer creeps round. A spin request during a spin is ignored; closing stops the spin without
-/// a prize.
+/// a prize. An ad that pays at once (an interstitial still on the screen) has the spin wait until
+/// the game has the screen back, so the player sees where it lands.
 /// </summary>
 public class Wheel : BaseUI
 {
@@ -70,6 +71,7 @@ public class Wheel : BaseUI
     {
         if (isSpinning)
             return;
+        isSpinning = true;
         targetSector = Randomizer.Range(0, sectorCenters.Length);
         StartRoutine(DoSpinWheel());
     }
@@ -78,6 +80,8 @@ public class Wheel : BaseUI
     public IEnumerator DoSpinWheel()
     {
         isSpinning = true;
+        while (!Application.IsFocused)
+            yield return null;
         var startAngle = Pointer.EulerAngles.Z;
         var target = sectorCenters[targetSector];
         var spinAngle = (target - startAngle % 360f + 360f) % 360f + FullTurns;

@@ -15,6 +15,13 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
     /// </summary>
     public static ProgramRun Start(bool display, params string[] args)
     {
+        using var process = Launch(display, args);
+        return Finish(process, args);
+    }
+
+    /// <summary>Starts the program (as <see cref="Start"/>, plus <paramref name="environment"/>) and leaves it running.</summary>
+    public static Process Launch(bool display, string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    {
         var useXvfbRun = display && !TestDisplay.HasDisplay;
         var start = new ProcessStartInfo(useXvfbRun ? "xvfb-run" : "dotnet")
         {
@@ -35,8 +42,14 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[name] = value;
+        return Process.Start(start)!;
+    }
 
-        using var process = Process.Start(start)!;
+    /// <summary>Waits for a launched program to end and collects what it said.</summary>
+    public static ProgramRun Finish(Process process, string[] args)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(limit))

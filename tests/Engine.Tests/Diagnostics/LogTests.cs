@@ -41,4 +41,109 @@ public class LogTests
         Assert.EndsWith(" " + new string('x', 1000), lines[^1]);
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
+
+    [Fact]
+    public void The_file_is_capped_with_one_old_file_kept_and_debug_lines_stay_out_unless_asked_for()
+    {
+        using var folder = new LogFolder();
+        var line = new string('y', 999);
+        Log.OpenFile(folder.LogPath);
+        Log.Debug("boss 900   1000".AsSpan());
+        for (var i = 0; i < 2 * Log.MaxFileBytes / 1000 + 10; i++)
+            Log.Info(line);
+        Log.DebugLines = true;
+        Log.Debug("boss 800   1000".AsSpan());
+        Log.DebugLines = false;
+        Log.CloseFile();
+
+        Assert.Equal(["game.log", "game.log.1"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+        Assert.All(Directory.GetFiles(folder.Path), f => Assert.InRange(new FileInfo(f).Length, 1, Log.MaxFileBytes));
+        var text = File.ReadAllText(folder.LogPath);
+        Assert.DoesNotContain("boss 900", text + File.ReadAllText(folder.LogPath + ".1"));
+        Assert.EndsWith("[debug] boss 800   1000\n", text);
+    }
+
+    [Fact]
+    public void A_nearly_full_disk_stops_the_file_and_nothing_after_fails()
+    {
+        using var folder = new LogFolder();
+        Log.OpenFile(folder.LogPath);
+        Log.Info("before");
+        Log.reserve = long.MaxValue;
+        try
+        {
+            for (var i = 0; i < 100; i++)
+                Log.Info(new string('z', 1000));
+            Assert.Null(Log.FilePath);
+            Log.Info("after");
+            Log.CloseFile();
+
+            Log.OpenFile(folder.LogPath);
+            Assert.Null(Log.FilePath);
+        }
+        finally
+        {
+            Log.reserve = Log.ReserveBytes;
+        }
+        Assert.InRange(new FileInfo(folder.LogPath).Length, 1, 70 << 10);
+        Assert.DoesNotContain("after", File.ReadAllText(folder.LogPath));
+    }
+
+    [Theory]
+    [InlineData("ar-SA")]
+    [InlineData("th-TH")]
+    [InlineData("fa-IR")]
+    public void Time_stamps_are_gregorian_and_invariant_in_every_locale(string culture)
+    {
+        using var folder = new LogFolder();
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Log.OpenFile(folder.LogPath);
+            Log.Info("stamped");
+            Log.CloseFile();
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+        Assert.StartsWith(DateTime.Now.Year.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-", File.ReadAllText(folder.LogPath));
+    }
+
+    [Fact]
+    public void A_log_path_that_is_not_a_regular_file_is_refused_without_opening_it()
+    {
+        using var folder = new LogFolder();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.LogPath]))
+            mkfifo.WaitForExit();
+
+        Log.OpenFile(folder.LogPath); // opening a FIFO would wait here for ever
+
+        Assert.Null(Log.FilePath);
+        Log.Info("goes to the console only");
+    }
+
+    /// <summary>A fresh folder for a log file, quiet console, closed and removed afterwards.</summary>
+    private sealed class LogFolder : IDisposable
+    {
+        private readonly bool toConsole = Log.ToConsole;
+
+        public LogFolder()
+        {
+            Path = Directory.CreateTempSubdirectory("gatestorm-log-").FullName;
+            Log.ToConsole = false;
+        }
+
+        public string Path { get; }
+
+        public string LogPath => System.IO.Path.Combine(Path, "game.log");
+
+        public void Dispose()
+        {
+            Log.CloseFile();
+            Log.ToConsole = toConsole;
+            Directory.Delete(Path, recursive: true);
+        }
+    }
 }

@@ -196,6 +196,17 @@ public sealed class KeyValueFileTests : IDisposable
         Assert.StartsWith("___user_data.unreadable-", Path.GetFileName(backup));
     }
 
+    [Fact]
+    public void The_data_folder_lock_is_held_by_one_at_a_time_and_free_again_once_released()
+    {
+        var first = DataFolderLock.TryTake(dir);
+        Assert.NotNull(first);
+        Assert.Null(DataFolderLock.TryTake(dir));
+        first.Dispose();
+        using var second = DataFolderLock.TryTake(dir);
+        Assert.NotNull(second);
+    }
+
     // What the folder holds, names and kinds and sizes, without opening anything that could hang.
     private string Snapshot() => string.Join(";", Directory.EnumerateFileSystemEntries(dir).Order().Select(p =>
         new FileInfo(p) is { LinkTarget: { } target } ? $"{p}->{target}"

@@ -69,6 +69,8 @@ internal sealed class ArmyRig
             rig.GameManager = flow.AddComponent<GameManager>();
             // Its own first frame belongs to the game flow; only its state is used here.
             rig.GameManager.Enabled = false;
+            // A lost level pays from the current level's record.
+            flow.AddComponent<GameHandler>().roundsData = [new Round { roundNumber = 1, levelsInRound = [new Gatestorm.Game.Level()] }];
             rig.Swipe = flow.AddComponent<SwipeController>();
             var data = flow.AddComponent<GameData>();
             typeof(GameData).GetProperty(nameof(GameData.StatsUpgradeData))!.SetValue(data, Tables(armySize));

@@ -98,13 +98,12 @@ public class AutoplayRunTests
             if (GameManager.Instance is { ActiveState: GameState.Won or GameState.Over } manager && !ReferenceEquals(seen, manager))
             {
                 seen = manager;
-                var level = GameHandler.Instance.GiveLevel();
-                reward = manager.ActiveState == GameState.Won ? level.reward + manager.Coin : level.reward * 0.35f + manager.Coin;
+                reward = manager.Reward;
             }
             if (bot.TakeFinished() is { } result)
             {
                 results.Add(result);
-                // The reward credited once, as the view credits it, beside the road's coins banked 50 apiece as they land.
+                // The reward credited once, when the level ended, beside the road's coins banked 50 apiece as they land.
                 var picked = result.Coins - (int)(coinsBefore + reward);
                 Assert.True(picked >= 0 && picked % 50 == 0, $"{picked} over the reward");
                 Assert.Equal(result.Coins - (int)coinsBefore, result.Earned);

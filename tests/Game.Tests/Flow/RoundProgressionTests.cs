@@ -11,7 +11,7 @@ public sealed class RoundProgressionTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private static GameHandler Handler(int rounds, int levelsPerRound)
+    private static GameHandler Handler(int rounds, int levelsPerRound, Func<int, Round>? pastTheLast = null)
     {
         GameHandler handler = null!;
         Runtime.Batch(() =>
@@ -20,6 +20,7 @@ public sealed class RoundProgressionTests : IDisposable
             handler.roundsData = Enumerable.Range(0, rounds)
                 .Select(r => new Round { roundNumber = r + 1, levelsInRound = Enumerable.Range(0, levelsPerRound).Select(_ => new Gatestorm.Game.Level()).ToArray() })
                 .ToArray();
+            handler.roundsPastTheLast = pastTheLast;
         });
         return handler;
     }
@@ -30,6 +31,7 @@ public sealed class RoundProgressionTests : IDisposable
     [InlineData(1, 1, 1, 2)]
     public void Winning_advances_the_round_position_and_saves_it(int round, int level, int expectedRound, int expectedLevel)
     {
+        DataPersistenceManager.SaveLevel(round * 3 + level);
         DataPersistenceManager.SaveRound(round);
         DataPersistenceManager.SaveLevelToRound(level);
         var handler = Handler(rounds: 3, levelsPerRound: 3);
@@ -43,6 +45,7 @@ public sealed class RoundProgressionTests : IDisposable
     [Fact]
     public void With_every_round_completed_no_track_is_built()
     {
+        DataPersistenceManager.SaveLevel(6);
         DataPersistenceManager.SaveRound(2);
         var handler = Handler(rounds: 2, levelsPerRound: 3);
         var raised = false;
@@ -87,10 +90,11 @@ public sealed class RoundProgressionTests : IDisposable
     [Fact]
     public void Past_the_last_round_the_rounds_made_on_demand_go_on()
     {
+        DataPersistenceManager.SaveLevel(8);
         DataPersistenceManager.SaveRound(2);
         DataPersistenceManager.SaveLevelToRound(2);
-        var handler = Handler(rounds: 2, levelsPerRound: 3);
-        handler.roundsPastTheLast = r => new Round { roundNumber = r + 1, levelsInRound = [new Gatestorm.Game.Level(), new Gatestorm.Game.Level(), new Gatestorm.Game.Level { hasBoss = true }] };
+        var handler = Handler(rounds: 2, levelsPerRound: 3,
+            r => new Round { roundNumber = r + 1, levelsInRound = [new Gatestorm.Game.Level(), new Gatestorm.Game.Level(), new Gatestorm.Game.Level { hasBoss = true }] });
 
         Assert.True(handler.GiveLevel().hasBoss);
         Assert.Same(handler.GiveRound(), handler.GiveRound());

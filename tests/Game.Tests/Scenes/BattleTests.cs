@@ -26,7 +26,7 @@ public class BattleTests
     [Fact]
     public void Grunts_and_the_boss_keep_their_own_colours_when_they_come_out_when_hit_and_when_reused()
     {
-        using var run = new GameRun(GameRun.LevelFile(Short, enemy: "[null,[\"1,0,1\"]]"), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        using var run = new GameRun(GameRun.LevelFile(Short, enemy: "[null,[\"1,0,1\"]]", lv: 4), savedLevel: 3);
         run.SetArmySize(30);
         run.StartRun();
 
@@ -68,7 +68,7 @@ public class BattleTests
     [Fact]
     public void A_boss_level_is_won()
     {
-        using var run = new GameRun(GameRun.LevelFile(Short), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        using var run = new GameRun(GameRun.LevelFile(Short, lv: 4), savedLevel: 3);
         Assert.True(GameHandler.Instance.GiveLevel().hasBoss);
         run.SetArmySize(30);
         var battles = CountBattles();
@@ -90,14 +90,14 @@ public class BattleTests
 
         Assert.True(boss == null);
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
-        Assert.Equal(1, DataPersistenceManager.LoadLevel());
+        Assert.Equal(4, DataPersistenceManager.LoadLevel());
         Assert.Equal(1, battles());
     }
 
     [Fact]
     public void A_small_army_falls_to_the_boss()
     {
-        using var run = new GameRun(GameRun.LevelFile(Short), beforeScene: () => DataPersistenceManager.SaveLevelToRound(3));
+        using var run = new GameRun(GameRun.LevelFile(Short, lv: 4), savedLevel: 3);
         run.SetArmySize(8);
         run.StartRun();
 

@@ -81,6 +81,8 @@ internal sealed class GameRun : IDisposable
 
     public void Tap(string path) => Tap(Centre(path));
 
+    public void Tap(Transform control) => Tap(((RectTransform)control).ScreenRect.Center);
+
     /// <summary>Sets the ArmySize stat and lines up a fresh army of it, as the next level does.</summary>
     public void SetArmySize(float size)
     {
@@ -117,7 +119,7 @@ internal sealed class GameRun : IDisposable
         data.Dispose();
     }
 
-    /// <summary>A level file of one level.</summary>
-    public static string LevelFile(string path, string prop = "[]", string enemy = "[]") =>
-        $"{{\"LevelConfig\":[{{\"lv\":1,\"path\":{path},\"enemy\":{enemy},\"prop\":{prop}}}]}}";
+    /// <summary>A level file of one level, entry <paramref name="lv"/> (the saved level counter + 1).</summary>
+    public static string LevelFile(string path, string prop = "[]", string enemy = "[]", int lv = 1) =>
+        $"{{\"LevelConfig\":[{{\"lv\":{lv},\"path\":{path},\"enemy\":{enemy},\"prop\":{prop}}}]}}";
 }

@@ -21,21 +21,22 @@ public sealed class EndViewTests : IDisposable
 
     public void Dispose() => data.Dispose();
 
-    private void Build(float levelReward, float pickedUp)
+    /// <summary>The views as a level's end leaves them: <paramref name="reward"/> paid, <paramref name="balance"/> in the bank.</summary>
+    private void Build(float reward, int balance = 0)
     {
         Runtime.Batch(() =>
         {
             ScreenFixture.Services();
-            ScreenFixture.Handler(levelReward);
+            ScreenFixture.Handler();
             var manager = new GameObject("Game Manager").AddComponent<GameManager>();
             manager.Enabled = false;  // its first frame looks for the player, which this fixture has none of
-            manager.Coin = pickedUp;
+            manager.Reward = reward;
             var root = UiKit.Canvas("Canvas").Transform;
             victory = ScreensContent.BuildVictory(root);
             over = ScreensContent.BuildOver(root);
         });
         stepper.Step();
-        DataPersistenceManager.SaveCoin(0);
+        DataPersistenceManager.SaveCoin(balance);
     }
 
     private void Press(Button button)
@@ -46,64 +47,71 @@ public sealed class EndViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(100f, 7f, "107", 107)]
-    [InlineData(0f, 0f, "0", 0)]
-    public void Victory_home_credits_the_level_reward_plus_the_coins_picked_up(float levelReward, float pickedUp, string shown, int credited)
+    [InlineData(true, 107f, "107")]
+    [InlineData(false, 42f, "42")]
+    [InlineData(true, 0f, "0")]
+    public void Each_end_view_shows_what_the_level_paid_and_home_credits_nothing_more(bool isVictory, float reward, string shown)
     {
-        Build(levelReward, pickedUp);
-        DataPersistenceManager.SaveCoin(1000);
+        Build(reward, balance: 1000);
 
-        victory.GetComponent<Page>()!.Enter(false);
-        Assert.Equal(shown, victory.rewardText.Value);
-        Press(victory.homeBtn);
+        Page(isVictory).Enter(false);
+        Assert.Equal(shown, isVictory ? victory.rewardText.Value : over.rewardText.Value);
+        Press(isVictory ? victory.homeBtn : over.homeBtn);
 
-        Assert.Equal(1000 + credited, DataPersistenceManager.LoadCoin());
+        Assert.Equal(1000, DataPersistenceManager.LoadCoin());
     }
 
-    [Fact]
-    public void Game_over_home_credits_35_percent_of_the_level_reward_plus_the_coins_picked_up()
-    {
-        Build(levelReward: 100f, pickedUp: 7f);
-
-        over.GetComponent<Page>()!.Enter(false);
-        Assert.Equal("42", over.rewardText.Value);
-        Press(over.homeBtn);
-
-        Assert.Equal(42, DataPersistenceManager.LoadCoin());
-    }
+    private Page Page(bool isVictory) => (isVictory ? victory.GetComponent<Page>() : over.GetComponent<Page>())!;
 
     [Theory]
-    [InlineData(false, 100f, 0f, 52)]   // 35 x 1.5 = 52.5: halves go to the even neighbour
-    [InlineData(false, 100f, 10f, 68)]  // 45 x 1.5 = 67.5
-    [InlineData(true, 35f, 0f, 52)]     // victory truncates
-    public void A_watched_ad_multiplies_the_reward_before_it_is_credited(bool isVictory, float levelReward, float pickedUp, int credited)
+    [InlineData(false, 35f, 17)]   // 35 x 1.5 = 52.5: halves go to the even neighbour
+    [InlineData(false, 45f, 23)]   // 67.5 -> 68
+    [InlineData(true, 35f, 17)]    // victory truncates: 52
+    public void A_watched_ad_credits_the_multiplied_extra_when_it_settles(bool isVictory, float reward, int extra)
     {
-        Build(levelReward, pickedUp);
+        Build(reward);
         victory.rate = [1.5f];
         over.rate = [1.5f];
 
+        Page(isVictory).Enter(false);
         if (isVictory)
-        {
-            victory.GetComponent<Page>()!.Enter(false);
             victory.OnAdversimentComplete(true, null);
-        }
         else
-        {
-            over.GetComponent<Page>()!.Enter(false);
             over.OnAdversimentComplete(true, null);
-        }
         stepper.Step(2);
         Assert.Equal(0, DataPersistenceManager.LoadCoin());  // the reward step comes 0.08 s later
         stepper.Step(6);
 
-        Assert.Equal(credited, DataPersistenceManager.LoadCoin());
+        Assert.Equal(extra, DataPersistenceManager.LoadCoin());
         Assert.False((isVictory ? victory.watchAdsBtn : over.watchAdsBtn).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_victory_shows_the_multiplier_and_counts_the_reward_up_before_it_leaves()
+    {
+        Build(100f);
+        victory.rate = [3f];
+        Page(true).Enter(false);
+
+        victory.OnAdversimentComplete(true, null);
+        stepper.Step(6);
+        Assert.Equal(200, DataPersistenceManager.LoadCoin());
+        Assert.True(victory.multiplierText.GameObject.ActiveInHierarchy);
+        Assert.Equal("x3", victory.multiplierText.Value);
+        stepper.Step(30);
+        Assert.InRange(int.Parse(victory.rewardText.Value, System.Globalization.CultureInfo.InvariantCulture), 101, 299);
+        Assert.True(victory.confetti.ActiveSelf, "still on the page while the reward counts up");
+
+        stepper.Step(40);
+        Assert.Equal("300", victory.rewardText.Value);
+        stepper.Until(() => !victory.confetti.ActiveSelf, "the page leaving once the player has seen the reward", 120);
+        Assert.Equal(200, DataPersistenceManager.LoadCoin());
     }
 
     [Fact]
     public void The_home_button_appears_after_3_seconds_and_the_ad_button_pulses_meanwhile()
     {
-        Build(levelReward: 100f, pickedUp: 0f);
+        Build(100f);
 
         over.GetComponent<Page>()!.Enter(false);
         var waited = stepper.Until(() => over.homeBtn.GameObject.ActiveSelf, "the home button", maxFrames: 400);
@@ -114,23 +122,43 @@ public sealed class EndViewTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_twice_credits_once()
+    public void A_multiplier_paid_while_an_ad_still_has_the_screen_is_shown_once_the_game_has_it_back()
     {
-        Build(levelReward: 100f, pickedUp: 7f);
+        Build(100f);
+        victory.rate = [2f];
+        Page(true).Enter(false);
+        Runtime.SetApplicationFocus(false);
+
+        victory.OnAdversimentComplete(true, null);
+        stepper.Step(120);
+        Assert.Equal(100, DataPersistenceManager.LoadCoin());
+        Assert.False(victory.multiplierText.GameObject.ActiveSelf);
+        Assert.Equal("100", victory.rewardText.Value);
+
+        Runtime.SetApplicationFocus(true);
+        stepper.Step(70);
+        Assert.True(victory.multiplierText.GameObject.ActiveSelf);
+        Assert.Equal("200", victory.rewardText.Value);
+    }
+
+    [Fact]
+    public void An_ad_that_settles_after_the_player_left_pays_nothing_more()
+    {
+        Build(107f);
         victory.GetComponent<Page>()!.Enter(false);
 
         Press(victory.homeBtn);
-        victory.OnAdversimentComplete(true, null);  // an ad that settles after the player left
+        victory.OnAdversimentComplete(true, null);
         victory.homeBtn.OnClick.Invoke();
         stepper.Step(10);
 
-        Assert.Equal(107, DataPersistenceManager.LoadCoin());
+        Assert.Equal(0, DataPersistenceManager.LoadCoin());
     }
 
     [Fact]
     public void Each_end_view_plays_its_sound_and_the_victory_shows_confetti_until_it_is_left()
     {
-        Build(levelReward: 100f, pickedUp: 0f);
+        Build(100f);
 
         victory.GetComponent<Page>()!.Enter(false);
         over.GetComponent<Page>()!.Enter(false);

@@ -38,14 +38,6 @@ public sealed class CheckInTests : IDisposable
         scene.Seconds(0.4f);
     }
 
-    /// <summary>Lets every coin land and returns the coins credited.</summary>
-    private int Land()
-    {
-        var before = DataPersistenceManager.LoadCoin();
-        scene.Seconds(1.6f);
-        return DataPersistenceManager.LoadCoin() - before;
-    }
-
     [Fact]
     public void First_run_rings_day_1_and_a_claim_pays_100_as_two_coins_then_shows_the_time_to_midnight()
     {
@@ -65,7 +57,7 @@ public sealed class CheckInTests : IDisposable
         Assert.Equal(2, scene.CoinsInFlight);
         Assert.Equal(1, Prefs.GetInt("ConsecutiveDays"));
         Assert.Equal(Morning.Date, SavedDay);
-        Assert.Equal(100, Land());
+        Assert.Equal(100, scene.Land());
         Assert.False(daily.GameObject.ActiveSelf);
         Assert.False(Dot.ActiveSelf);
 
@@ -108,7 +100,7 @@ public sealed class CheckInTests : IDisposable
         }
 
         Assert.Equal(coins / 50, scene.CoinsInFlight);
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.Equal(claimsSoFar + 1, Prefs.GetInt("ConsecutiveDays"));
     }
 
@@ -121,13 +113,39 @@ public sealed class CheckInTests : IDisposable
         now = At(claimedAt);
         Open();
         scene.Tap(Daily.claimButton);
-        Land();
+        scene.Land();
 
         now = At(openedAt);
         ButtonRedPointTip.Refresh();  // as the menu does each time it shows
 
         Assert.Equal(!claimable, Daily.LoadSignData());
         Assert.Equal(claimable, Dot.ActiveSelf);
+
+        // The same run of the game: the panel opened again offers what the calendar says.
+        Open();
+        var daily = Daily;
+        Assert.Equal(claimable, daily.claimButton.GameObject.ActiveInHierarchy);
+        Assert.Equal(!claimable, daily.remaining.GameObject.ActiveInHierarchy);
+        Assert.Equal(claimable ? DailyItemType.InItem : DailyItemType.OnItem, LookOf(daily.dailyItems[1]));
+        daily.claimButton.OnClick.Invoke();
+        Assert.Equal(claimable ? 400 : 100, scene.Land());
+    }
+
+    [Fact]
+    public void A_panel_left_open_past_midnight_offers_the_new_days_claim()
+    {
+        now = At("2026-03-09 23:58");
+        Open();
+        scene.Tap(Daily.claimButton);
+        scene.Land();
+        Open();
+        Assert.False(Daily.claimButton.GameObject.ActiveInHierarchy);
+
+        now = At("2026-03-10 00:00:01");
+        scene.Stepper.Step();
+
+        Assert.True(Daily.claimButton.GameObject.ActiveInHierarchy);
+        Assert.Equal(DailyItemType.InItem, LookOf(Daily.dailyItems[1]));
     }
 
     [Theory]
@@ -192,7 +210,7 @@ public sealed class CheckInTests : IDisposable
         Open();
         scene.Tap(Daily.claimButton);
 
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("ConsecutiveDays"));
         Assert.InRange(Prefs.GetInt("ConsecutiveDays"), 1, SavedValue.MaxCount + 1);
     }
@@ -215,7 +233,7 @@ public sealed class CheckInTests : IDisposable
         Open();
         var daily = Daily;
         scene.Tap(daily.claimButton);
-        Land();
+        scene.Land();
         using var logs = new LogCapture();
 
         daily.claimButton.OnClick.Invoke();

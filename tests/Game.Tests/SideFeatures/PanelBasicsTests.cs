@@ -119,24 +119,25 @@ public sealed class PanelBasicsTests : IDisposable
     }
 
     [Fact]
-    public void A_watched_shop_ad_pays_500_coins_in_ten_landings_of_50_and_closes_the_panel()
+    public void A_watched_shop_ad_pays_500_coins_at_once_and_the_counter_counts_them_in_as_ten_coins_land()
     {
         scene.Platform.ready = "rewarded";
         OpenShop();
         scene.Tap(shop.claimBtn);
         scene.ReturnFromAd();
 
-        // Each coin credits its 50 as it lands, between 1 and 1.5 s after the launch.
-        var balances = new List<int>();
+        Assert.Equal(500, DataPersistenceManager.LoadCoin());
+        Assert.Equal(10, scene.CoinsInFlight);
+        // The counter shows the coins arriving, between 1 and 1.5 s after the launch.
+        var shown = new List<string>();
         for (var frame = 0; frame < 100; frame++)
         {
-            balances.Add(DataPersistenceManager.LoadCoin());
+            shown.Add(scene.Counter.Value);
             scene.Stepper.Step();
         }
-        Assert.Equal(0, balances[55]);
-        Assert.Equal(500, balances[^1]);
-        Assert.All(balances.Zip(balances.Skip(1), (a, b) => b - a), step => Assert.Equal(0, step % 50));
-        Assert.True(balances.Distinct().Count() > 5, "the coins land one after another");
+        Assert.Equal("0", shown[55]);
+        Assert.True(shown.Distinct().Count() > 5, "the coins land one after another");
+        Assert.Equal(500, scene.Land());
         Assert.False(shopPanel.ActiveSelf);
     }
 

@@ -33,14 +33,6 @@ public sealed class PlayTimeTests : IDisposable
         scene.Seconds(0.4f);
     }
 
-    /// <summary>Lets every coin land and returns the coins credited.</summary>
-    private int Land()
-    {
-        var before = DataPersistenceManager.LoadCoin();
-        scene.Seconds(1.6f);
-        return DataPersistenceManager.LoadCoin() - before;
-    }
-
     [Theory]
     [InlineData(118.6f, "50", "00:01:59", 50)]
     [InlineData(209.8f, "150", "00:03:30", 150)]
@@ -59,7 +51,7 @@ public sealed class PlayTimeTests : IDisposable
         Assert.Equal(coins / 50, scene.CoinsInFlight);
         Assert.True(OnlineTime.onlineTime < 0.1f);
         Assert.Equal(0, Prefs.GetInt("SaveReward"));
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.False(Dot.ActiveSelf);
     }
@@ -72,7 +64,7 @@ public sealed class PlayTimeTests : IDisposable
         scene.Tap(Panel.claimBtn);
 
         Assert.True(OnlineTime.onlineTime > 59f);
-        Assert.Equal(0, Land());
+        Assert.Equal(0, scene.Land());
         Assert.False(Panel.GameObject.ActiveSelf);
     }
 
@@ -89,7 +81,7 @@ public sealed class PlayTimeTests : IDisposable
         scene.Tap(Panel.claimBtn_ad);
         scene.ReturnFromAd();
 
-        Assert.Equal(coins, Land());
+        Assert.Equal(coins, scene.Land());
         Assert.Equal(coins == 0 ? 100 : 0, Prefs.GetInt("SaveReward"));
         Assert.Equal(coins == 0, OnlineTime.onlineTime > 150f);
         if (coins == 0)
@@ -127,11 +119,16 @@ public sealed class PlayTimeTests : IDisposable
         Assert.InRange(OnlineTime.onlineTime, 10.95f, 11.05f);
     }
 
-    [Fact]
-    public void A_restart_resumes_from_the_whole_minutes_last_saved()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // the clock saves its whole minutes, whether the panel is open or not
+    public void A_restart_resumes_from_the_whole_minutes_counted(bool panelOpen)
     {
-        OpenAt(200f);
-        scene.Seconds(10f);  // 3 min 30 s, the panel open
+        if (panelOpen)
+            OpenAt(200f);
+        else
+            OnlineTime.onlineTime = 0f;
+        scene.Seconds(panelOpen ? 10f : 210f);  // 3 min 30 s
         var saved = Prefs.GetInt("SaveReward");
         Assert.Equal(150, saved);
 

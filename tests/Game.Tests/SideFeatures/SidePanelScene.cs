@@ -30,7 +30,7 @@ internal sealed class SidePanelScene : IDisposable
             coinTemplate.GameObject.AddComponent<Image>();
             var coinFlying = canvas.GameObject.AddComponent<CoinFlying>();
             coinFlying.coinCountingUtils = canvas.GameObject.AddComponent<CoinCountingUtils>();
-            coinFlying.coinText = ScreensContent.CoinCounter(canvas.RectTransform, out var icon);
+            coinFlying.coinText = Counter = ScreensContent.CoinCounter(canvas.RectTransform, out var icon);
             coinFlying.points = [icon, icon];
             coinFlying.coinVFX = coinTemplate.GameObject;
             Menu = UiKit.Fill("Menu", canvas.Transform);
@@ -45,6 +45,22 @@ internal sealed class SidePanelScene : IDisposable
     public FakeAdPlatform Platform { get; } = new();
 
     public RectTransform Menu { get; private set; } = null!;
+
+    /// <summary>The coin counter's label.</summary>
+    public Text Counter { get; private set; } = null!;
+
+    /// <summary>
+    /// Lets every flying coin land, checks the counter then shows the balance, and returns the
+    /// balance: what the test's claims paid, as the scene starts with none.
+    /// </summary>
+    public int Land()
+    {
+        Stepper.Until(() => CoinsInFlight == 0, "every coin landing", maxFrames: 100);
+        Seconds(1.05f);  // the counter's last count-up
+        var balance = DataPersistenceManager.LoadCoin();
+        Assert.Equal(global::Utilities.CurrencyManager.Convert(balance), Counter.Value);
+        return balance;
+    }
 
     /// <summary>The panel component on the side panel object of that name, opened or not.</summary>
     public T Panel<T>(string name) where T : Component => Menu.Find("Side Panels/" + name)!.GameObject.GetComponent<T>()!;

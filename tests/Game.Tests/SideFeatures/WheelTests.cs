@@ -101,18 +101,18 @@ public sealed class WheelTests : IDisposable
     [InlineData(120, 0, 100, false)]   // two coins of 50; the rest is not paid
     [InlineData(30, 0, 0, false)]      // no coin, but the panel still closes
     [InlineData(120, 3, 0, true)]      // a sector without a prize: nothing, and the panel stays
-    public void A_prize_is_paid_in_coins_of_50_as_they_land(int prize, int sector, int credited, bool staysOpen)
+    public void A_prize_is_paid_in_coins_of_50_credited_at_once(int prize, int sector, int credited, bool staysOpen)
     {
         Open();
         wheel.rewards = [prize];
 
         wheel.GiveReward(sector);
+        Assert.Equal(credited, Coins);
+        Assert.Equal(credited / 50, scene.CoinsInFlight);
         scene.Seconds(0.2f);
         Assert.Equal(staysOpen, wheel.GameObject.ActiveSelf);
-        Assert.Equal(0, Coins);
 
-        scene.Seconds(1.5f);
-        Assert.Equal(credited, Coins);
+        Assert.Equal(credited, scene.Land());
     }
 
     [Fact]
@@ -132,6 +132,25 @@ public sealed class WheelTests : IDisposable
         Assert.InRange(seconds, 2.3f, 3.6f); // what was left of the one spin
         scene.Seconds(1.7f);
         Assert.Equal(100, Coins);
+    }
+
+    [Fact]
+    public void An_interstitial_that_pays_at_once_has_the_wheel_spin_once_the_ad_has_closed()
+    {
+        scene.Platform.ready = "inter";
+        scene.Platform.takesScreen = true;
+        Open();
+        scene.Tap(wheel.StartBtn);
+        var before = PointerAngle;
+
+        scene.Seconds(5f);  // the ad's countdown
+        Assert.Equal(before, PointerAngle);
+        Assert.Equal(0, Coins);
+
+        Runtime.SetApplicationFocus(true);
+        var (turned, _) = FollowSpin(PointerAngle);
+        Assert.True(turned > 1080f, "the whole spin plays in sight");
+        Assert.Equal(wheel.rewards[wheel.targetSector], Coins);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed class FakeAdPlatform : IJavaInstance
     public bool watched = true;
     public string failing = "";
 
+    /// <summary>A shown ad takes the screen, as the desktop's does: the game loses focus until the test gives it back.</summary>
+    public bool takesScreen;
+
     public List<string> Calls { get; } = new();
 
     /// <summary>The analytics events received, as "name parameter level".</summary>
@@ -32,12 +35,19 @@ public sealed class FakeAdPlatform : IJavaInstance
             "IsRewardedReady" => ready == "rewarded",
             "IsRewardedInterstitialReady" => ready == "rewarded-inter",
             "IsIntersReady" => ready == "inter",
-            "ShowRewardedAds" or "ShowRewardedInterstitialAds" or "ShowAds" => starts,
+            "ShowRewardedAds" or "ShowRewardedInterstitialAds" or "ShowAds" => Show(),
             "GetVideoStatus" => watched,
             "BannerShow" or "BannerDestory" => null,
             "LogLevel" => Record(args),
             _ => throw new JavaException("no method " + method),
         };
+    }
+
+    private bool Show()
+    {
+        if (starts && takesScreen)
+            Runtime.SetApplicationFocus(false);
+        return starts;
     }
 
     private object? Record(object?[] args)

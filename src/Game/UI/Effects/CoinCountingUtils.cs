@@ -4,26 +4,63 @@ using Utilities;
 
 namespace Gatestorm.Game;
 
-/// <summary>Changes the saved coin balance at once and counts a coin label to the new value.</summary>
+/// <summary>
+/// Changes the saved coin balance at once and counts a coin label to it. A label runs one count
+/// at a time: a new one starts where the label stands and ends on the balance as it is then, so
+/// counts that overlap still settle on the real balance. Coins already credited whose flying
+/// coins are still in the air are held back from the label until they land.
+/// </summary>
 public class CoinCountingUtils : Behaviour
 {
+    private const float CountUpSeconds = 1f;
+    private const float CountDownSeconds = 0.5f;
+
+    private readonly Dictionary<Text, float> shown = new();
+    private int inFlight;
+
     /// <summary>Stores the new balance at once; the label counts up over 1 s.</summary>
     public void AddCoin(Text coinText, int coin)
     {
-        var start = DataPersistenceManager.LoadCoin();
         DataPersistenceManager.AddCoin(coin);
-        var shown = start;
-        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, DataPersistenceManager.LoadCoin(), 1f)
-            .SetEase(Ease.Linear).SetTarget(coinText);
+        CountToBalance(coinText, CountUpSeconds);
     }
 
     /// <summary>Stores the new balance at once; the label counts down over 0.5 s.</summary>
     public void SpendingCoin(Text coinText, int coin)
     {
-        var start = DataPersistenceManager.LoadCoin();
         DataPersistenceManager.AddCoin(-coin);
-        float shown = start;
-        Tweens.To(() => shown, v => { shown = v; coinText.Value = CurrencyManager.Convert(v); }, DataPersistenceManager.LoadCoin(), 0.5f)
-            .SetEase(Ease.Linear).SetTarget(coinText);
+        CountToBalance(coinText, CountDownSeconds);
     }
+
+    /// <summary><paramref name="coin"/> already credited, shown only as its flying coins land.</summary>
+    internal void HoldBack(int coin) => inFlight += coin;
+
+    /// <summary>A held-back coin landed: the label counts up to include it.</summary>
+    internal void Land(Text coinText, int coin)
+    {
+        inFlight = Math.Max(0, inFlight - coin);
+        CountToBalance(coinText, CountUpSeconds);
+    }
+
+    /// <summary>Counts the label from where it stands to the balance (less what is still flying) over <paramref name="seconds"/>.</summary>
+    public void CountToBalance(Text coinText, float seconds)
+    {
+        var target = Target;
+        Tweens.Kill(coinText);
+        var from = shown.TryGetValue(coinText, out var current) ? current : target;
+        shown[coinText] = from;
+        Tweens.To(() => shown[coinText], v => { shown[coinText] = v; coinText.Value = CurrencyManager.Convert(v); }, target, seconds)
+            .SetEase(Ease.Linear).SetTarget(coinText)
+            .OnComplete(() => coinText.Value = CurrencyManager.Convert(shown[coinText] = target));
+    }
+
+    /// <summary>Puts the label on the balance at once, ending any count.</summary>
+    public void ShowBalance(Text coinText)
+    {
+        Tweens.Kill(coinText);
+        shown[coinText] = Target;
+        coinText.Value = CurrencyManager.Convert(Target);
+    }
+
+    private int Target => DataPersistenceManager.LoadCoin() - inFlight;
 }

@@ -1,13 +1,16 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using DataPersistence;
 using Pattern.Pooling;
 using Pattern.Singleton;
 
 namespace Gatestorm.Game;
 
 /// <summary>
-/// Flies pooled coin icons to the coin counter; each is worth 50 coins, credited when it lands.
-/// Coins still in flight when the scene unloads are never credited.
+/// Flies pooled coin icons to the coin counter, 50 coins each. A coin from the track is credited
+/// when it lands (one still in flight when the scene unloads is never credited); a side panel's
+/// payment is credited whole the moment it is made, in the same save as the claim, and its coins
+/// only show it arriving.
 /// </summary>
 public class CoinFlying : Singleton<CoinFlying>
 {
@@ -23,28 +26,34 @@ public class CoinFlying : Singleton<CoinFlying>
     [Configured] internal GameObject coinVFX = null!;
 
     /// <summary>Launches one coin from <paramref name="startPos"/> to target <paramref name="index"/>.</summary>
-    public void MoveFromWorkSpaceToUI(Transform startPos, int index)
+    public void MoveFromWorkSpaceToUI(Transform startPos, int index) => Launch(startPos, index, credited: false);
+
+    /// <summary>
+    /// Pays <paramref name="coins"/> from a side panel: credited at once, shown as one coin to the
+    /// panels' target per 50; a remainder under 50 is not paid.
+    /// </summary>
+    public void PayFromPanel(Transform panel, int coins)
+    {
+        var count = coins / CoinValue;
+        if (count <= 0)
+            return;
+        DataPersistenceManager.AddCoin(count * CoinValue);
+        coinCountingUtils.HoldBack(count * CoinValue);
+        for (var i = 0; i < count; i++)
+            Launch(panel, 0, credited: true);
+    }
+
+    private void Launch(Transform startPos, int index, bool credited)
     {
         var p = ScreenPointOf(startPos);
         var coin = InitializeCoinVFXUI(new Vector3(p.X, p.Y + 200f, 0f));
         var target = points[index].Position;
         var duration = Randomizer.Range(1f, 1.5f);
         Randomizer.Range(-200f, 200f); // drawn and unused, so the random sequence stays as designed
-        CoinParabolicMovement(coin, coin.Transform.Position, target, duration, 0f);
+        CoinParabolicMovement(coin, coin.Transform.Position, target, duration, credited);
     }
 
-    /// <summary>
-    /// Pays <paramref name="coins"/> from a side panel: one coin to the panels' target per 50, a
-    /// remainder under 50 is not paid.
-    /// </summary>
-    public void PayFromPanel(Transform panel, int coins)
-    {
-        for (var i = 0; i < coins / CoinValue; i++)
-            MoveFromWorkSpaceToUI(panel, 0);
-    }
-
-    /// <summary><paramref name="height"/> is not used.</summary>
-    public void CoinParabolicMovement(GameObject go, Vector3 start, Vector3 targetPosition, float duration, float height)
+    private void CoinParabolicMovement(GameObject go, Vector3 start, Vector3 targetPosition, float duration, bool credited)
     {
         var bend = Randomizer.InsideUnitCircle * 250f;
         var middle = start + new Vector3(bend.X, bend.Y, 0f);
@@ -52,7 +61,10 @@ public class CoinFlying : Singleton<CoinFlying>
             .SetEase(Ease.InQuad)
             .OnComplete(() =>
             {
-                coinCountingUtils.AddCoin(coinText, CoinValue);
+                if (credited)
+                    coinCountingUtils.Land(coinText, CoinValue);
+                else
+                    coinCountingUtils.AddCoin(coinText, CoinValue);
                 go.Release(isParent: true);
             });
     }
@@ -67,6 +79,9 @@ public class CoinFlying : Singleton<CoinFlying>
             return startPos.Position;
         return new Vector3(screen.X, screen.Y, 0f);
     }
+
+    /// <summary>Counts the coin label up to a balance that was credited without flying coins.</summary>
+    public void CountUpToBalance() => coinCountingUtils.CountToBalance(coinText, 1f);
 
     public void Decrease(int amount) => coinCountingUtils.SpendingCoin(coinText, amount);
 

@@ -1,14 +1,13 @@
 using Gatestorm.Engine;
-using DataPersistence;
 using Pattern.Observer;
 using Utilities;
 
 namespace Gatestorm.Game;
 
 /// <summary>
-/// The game-over page: 35 % of the level's reward plus the coins picked up, an ad offer that
-/// multiplies it, and a home button held back for 3 s. Leaving credits the reward once, keeps
-/// the same level and reloads the game.
+/// The game-over page: 35 % of the level's reward plus the coins picked up (credited when the
+/// level was lost), an ad offer that multiplies it (the extra credited when the ad is watched),
+/// and a home button held back for 3 s. Leaving keeps the same level and reloads the game.
 /// </summary>
 public class GameOverUI : Behaviour
 {
@@ -40,7 +39,7 @@ public class GameOverUI : Behaviour
         left = false;
         homeBtn.GameObject.SetActive(false);
         Invoke(nameof(DelayShowClaimButton), 3f);
-        reward = GameHandler.Instance.GiveLevel().reward * 0.35f + GameManager.Instance.Coin;
+        reward = GameManager.Instance.Reward;
         rewardText.Value = CurrencyManager.Convert(reward);
         watchAdsBtn.GameObject.SetActive(true);
         watchAdsBtn.Transform.LocalScale = System.Numerics.Vector3.One;
@@ -61,7 +60,11 @@ public class GameOverUI : Behaviour
 
     public void RewardOnWatching_AdCompletion()
     {
+        if (left)
+            return;
+        var before = reward;
         reward = MathF.Round(reward * rate[Randomizer.Range(0, rate.Length)], MidpointRounding.ToEven);
+        GameManager.Credit((int)reward - (int)before);
         watchAdsBtn.GameObject.SetActive(false);
         Hide();
     }
@@ -72,7 +75,6 @@ public class GameOverUI : Behaviour
             return;
         left = true;
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.Cancel();
-        DataPersistenceManager.AddCoin((int)reward);
         GameManager.Instance.AdvanceToReloadLevel();
         CancelInvoke(nameof(DelayShowClaimButton));
         SceneManager.LoadScene(0);

@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Globalization;
 using Gatestorm.Engine;
 using DataPersistence;
 using Pattern.Observer;
@@ -6,9 +8,11 @@ using Utilities;
 namespace Gatestorm.Game;
 
 /// <summary>
-/// The victory page: the level's reward plus the coins picked up, an ad offer that multiplies it,
-/// and a home button held back for 3 s. Leaving credits the reward once, prepares the next level
-/// and reloads the game through the loading scene.
+/// The victory page: the level's reward plus the coins picked up (credited at the win, so the
+/// counter counts it in as the page comes up), an ad offer that multiplies it, and a home button
+/// held back for 3 s. A watched ad credits the extra at once and shows the multiplier and the
+/// count-up before the page leaves. Leaving prepares the next level and reloads the game through
+/// the loading scene.
 /// </summary>
 public class GameVictoryUI : Behaviour
 {
@@ -18,8 +22,16 @@ public class GameVictoryUI : Behaviour
     [Configured] internal GameObject confetti = null!;
     [Configured] internal Button watchAdsBtn = null!;
     [Configured] internal Button homeBtn = null!;
+
+    /// <summary>The multiplier a watched ad earned, hidden until then.</summary>
+    [Configured] internal Text multiplierText = null!;
+
     internal float reward;
     internal float[] rate = [1.5f, 2f, 3f, 4f];
+
+    /// <summary>How long the multiplied reward counts up, and how long it stays in sight after.</summary>
+    private const float CountUpSeconds = 1f;
+    private const float LingerSeconds = 1.2f;
 
     private static Action? startInterstitialTimer;
     private Action<bool, string?>? onAdComplete;
@@ -45,8 +57,10 @@ public class GameVictoryUI : Behaviour
         left = false;
         homeBtn.GameObject.SetActive(false);
         Invoke(nameof(DelayShowClaimButton), 3f);
-        reward = GameHandler.Instance.GiveLevel().reward + GameManager.Instance.Coin;
+        reward = GameManager.Instance.Reward;
         rewardText.Value = CurrencyManager.Convert(reward);
+        multiplierText.GameObject.SetActive(false);
+        CoinFlying.Instance?.CountUpToBalance();
         watchAdsBtn.GameObject.SetActive(true);
         watchAdsBtn.Transform.LocalScale = System.Numerics.Vector3.One;
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.ApplyAnimation();
@@ -56,7 +70,7 @@ public class GameVictoryUI : Behaviour
 
     public void HandleBackToHomeButtonPress()
     {
-        if (DataPersistenceManager.LoadLevel() >= 1 && InterstitialAdsTimer.Instance is { } timer && timer.AreOtherConditionsMet())
+        if (DataPersistenceManager.LoadLevel() >= 1 && InterstitialAdsTimer.Instance is { } timer && timer.AreOtherConditionsMet() && AdmobManager.instance)
         {
             startInterstitialTimer ??= () => InterstitialAdsTimer.Instance.StartInterstitialTimer();
             AdmobManager.instance.ShowInter(null, startInterstitialTimer);
@@ -72,11 +86,31 @@ public class GameVictoryUI : Behaviour
 
     public void OnAdversimentComplete(bool b, string? s) => Invoke(nameof(RewardOnWatching_AdCompletion), 0.08f);
 
+    /// <summary>The extra is credited now; the page stays while the player watches the reward grow, then leaves.</summary>
     public void RewardOnWatching_AdCompletion()
     {
-        reward *= rate[Randomizer.Range(0, rate.Length)];
+        if (left)
+            return;
+        var multiplier = rate[Randomizer.Range(0, rate.Length)];
+        var before = reward;
+        reward *= multiplier;
+        GameManager.Credit((int)reward - (int)before);
         watchAdsBtn.GameObject.SetActive(false);
-        Hide();
+        StartRoutine(ShowMultiplied(before, multiplier));
+    }
+
+    // An ad that pays at once (an interstitial) may still have the screen: the show waits for it.
+    private IEnumerator ShowMultiplied(float before, float multiplier)
+    {
+        while (!Application.IsFocused)
+            yield return null;
+        multiplierText.Value = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+        multiplierText.GameObject.SetActive(true);
+        var shown = before;
+        Tweens.To(() => shown, v => { shown = v; rewardText.Value = CurrencyManager.Convert(v); }, reward, CountUpSeconds)
+            .SetEase(Ease.Linear).SetTarget(rewardText);
+        CoinFlying.Instance?.CountUpToBalance();
+        Invoke(nameof(Hide), CountUpSeconds + LingerSeconds);
     }
 
     public void Hide()
@@ -86,7 +120,8 @@ public class GameVictoryUI : Behaviour
         left = true;
         confetti.SetActive(false);
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.Cancel();
-        DataPersistenceManager.AddCoin((int)reward);
+        CancelInvoke(nameof(Hide));
+        StopAllRoutines();
         popup.GetComponent<Popup>()!.Exit();
         GameManager.Instance.AdvanceToNextLevel();
         CancelInvoke(nameof(DelayShowClaimButton));

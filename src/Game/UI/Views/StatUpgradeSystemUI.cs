@@ -8,7 +8,8 @@ namespace Gatestorm.Game;
 /// The three upgrade buttons (index = <see cref="StatType"/>). A press buys the next table entry
 /// with coins, or offers it for a rewarded ad when the coins fall short; the last press is
 /// remembered so a late ad completion grants what was offered then. A stat past the end of its
-/// table shows as maxed and its press does nothing.
+/// table shows as maxed and its press does nothing. The buttons follow the balance: whatever
+/// changes it (a purchase, a side panel's payment, a reward), they show what it buys next frame.
 /// </summary>
 public class StatUpgradeSystemUI : Behaviour
 {
@@ -22,6 +23,7 @@ public class StatUpgradeSystemUI : Behaviour
     private StatUpgrade? statUpgrade;
 
     private Action<bool, string?>? onAdComplete;
+    private int coinsShown;
 
     protected override void Awake() => owner = GameObject.FindWithTag("Player")!.GetComponent<PlayerStat>()!;
 
@@ -35,8 +37,15 @@ public class StatUpgradeSystemUI : Behaviour
         LoadStatsUpgradeData();
     }
 
+    protected override void Update()
+    {
+        if (DataPersistenceManager.LoadCoin() != coinsShown)
+            LoadStatsUpgradeData();
+    }
+
     public void LoadStatsUpgradeData()
     {
+        coinsShown = DataPersistenceManager.LoadCoin();
         UpdateInfoOfPower();
         UpdateInfoOfCritical();
         UpdateInfoOfArmySize();

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+using Gatestorm.Engine;
+
+namespace Gatestorm.Desktop;
+
+/// <summary>
+/// SIGTERM and SIGINT end the run as a quit does: the frame in progress finishes, its saved data
+/// is written with it, and the program exits 0. The handler only raises a flag (it runs on
+/// another thread, where touching the game could write half a change of state). A second
+/// signal, when the game does not stop, ends the process at once as usual.
+/// </summary>
+internal sealed class StopSignals : IDisposable
+{
+    private readonly PosixSignalRegistration[] registrations;
+    private volatile string? received;
+
+    public StopSignals() => registrations =
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, Handle),
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, Handle),
+    ];
+
+    /// <summary>The signal that asked the run to stop ("SIGTERM", "SIGINT"), or null.</summary>
+    public string? Received => received;
+
+    public void Dispose()
+    {
+        foreach (var registration in registrations)
+            registration.Dispose();
+    }
+
+    private void Handle(PosixSignalContext context)
+    {
+        if (received is not null)
+            return;
+        context.Cancel = true;
+        received = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
+        Application.Quit();
+    }
+}
