@@ -105,9 +105,10 @@ public class RunTests
     [Fact]
     public void A_grunt_that_falls_leaves_a_coin_where_it_fell()
     {
-        using var run = new GameRun(GameRun.LevelFile(Straight, enemy: "[null,[\"1,0,1\"]]"));
-        // The content's chance is a few percent; certain here, the wiring is what is tested.
-        Resources.Load<GameObject>(EnemyContent.GruntPath)!.GetComponent<DropManager>()!.lowerLimit = 100f;
+        // The content's chance is a few percent; certain here, the wiring is what is tested. Set before
+        // the level is built, which fills the grunts' pool.
+        using var run = new GameRun(GameRun.LevelFile(Straight, enemy: "[null,[\"1,0,1\"]]"),
+            beforeScene: () => Resources.Load<GameObject>(EnemyContent.GruntPath)!.GetComponent<DropManager>()!.lowerLimit = 100f);
         run.SetArmySize(1);
         run.StartRun();
         EnemyController? grunt = null;
