@@ -68,6 +68,9 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);
 
+    // The bound methods this behaviour has had called by name, for the invocation scheduler.
+    internal List<(string Name, Action Action)>? invocationActions;
+
     /// <summary>Calls the parameterless method of that name after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => Runtime.Invocations.Add(this, methodName, delay, -1f);
 

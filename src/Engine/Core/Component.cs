@@ -15,6 +15,14 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>
+    /// Runs on a copy once its configured fields are set, before any callback: the place to make
+    /// what a copy needs in play (buffers), so a pooled copy taken later allocates nothing.
+    /// </summary>
+    internal virtual void OnCopied()
+    {
+    }
+
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

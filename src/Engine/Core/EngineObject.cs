@@ -66,4 +66,7 @@ public abstract class EngineObject
             return;
         go.Transform.Root.GameObject.SurvivesSceneLoad = true;
     }
+
+    /// <summary>Undoes <see cref="DontDestroyOnLoad"/> for a root object: it goes with the next scene replacement.</summary>
+    public static void DestroyWithScene(GameObject obj) => obj.SurvivesSceneLoad = false;
 }

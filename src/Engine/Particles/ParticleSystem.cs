@@ -144,6 +144,9 @@ public sealed class ParticleSystem : Behaviour
             EmitNow(particleCount);
     }
 
+    // A copy's buffer is made with the copy (a level load), not when a pooled copy is first taken.
+    internal override void OnCopied() => AllocateParticles();
+
     protected internal override void Awake()
     {
         randomState = (uint)GetInstanceID() * 2654435761u | 1u;

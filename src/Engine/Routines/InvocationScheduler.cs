@@ -7,16 +7,38 @@ internal sealed class InvocationScheduler
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
     private readonly List<Entry> entries = new();
+    // Finished entries, kept for the next call: a delayed call made every few frames allocates nothing.
+    private readonly Stack<Entry> spare = new();
+    private readonly Predicate<Entry> finished;
+
+    public InvocationScheduler() => finished = Finish;
 
     public void Add(Behaviour target, string methodName, float delay, float repeatRate)
     {
-        var method = Resolve(target.GetType(), methodName);
-        if (method is null)
+        var action = ActionOf(target, methodName);
+        if (action is null)
         {
             Log.Warning($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        entries.Add(new Entry(target, methodName, method.CreateDelegate<Action>(target), Time.GameTimeAsDouble + MathF.Max(delay, 0f), repeatRate));
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Set(target, methodName, action, Time.GameTimeAsDouble + MathF.Max(delay, 0f), repeatRate);
+        entries.Add(entry);
+    }
+
+    /// <summary>The target's bound method, made once per behaviour and name (a pooled object calls the same ones again).</summary>
+    private static Action? ActionOf(Behaviour target, string methodName)
+    {
+        var cache = target.invocationActions ??= new List<(string, Action)>(1);
+        foreach (var (name, cached) in cache)
+            if (name == methodName)
+                return cached;
+        var method = Resolve(target.GetType(), methodName);
+        if (method is null)
+            return null;
+        var action = method.CreateDelegate<Action>(target);
+        cache.Add((methodName, action));
+        return action;
     }
 
     public void Cancel(Behaviour target, string? methodName)
@@ -55,7 +77,16 @@ internal sealed class InvocationScheduler
                 e.Cancelled = true;
             Runtime.Call(e.Action, static a => a());
         }
-        entries.RemoveAll(static e => e.Cancelled);
+        entries.RemoveAll(finished);
+    }
+
+    private bool Finish(Entry entry)
+    {
+        if (!entry.Cancelled)
+            return false;
+        entry.Set(null!, null!, null!, 0d, 0f);
+        spare.Push(entry);
+        return true;
     }
 
     private static MethodInfo? Resolve(Type type, string name)
@@ -70,13 +101,23 @@ internal sealed class InvocationScheduler
         return method;
     }
 
-    private sealed class Entry(Behaviour target, string methodName, Action action, double time, float repeatRate)
+    private sealed class Entry
     {
-        public Behaviour Target { get; } = target;
-        public string MethodName { get; } = methodName;
-        public Action Action { get; } = action;
-        public double Time { get; set; } = time;
-        public float RepeatRate { get; } = repeatRate;
+        public Behaviour Target { get; private set; } = null!;
+        public string MethodName { get; private set; } = null!;
+        public Action Action { get; private set; } = null!;
+        public double Time { get; set; }
+        public float RepeatRate { get; private set; }
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour target, string methodName, Action action, double time, float repeatRate)
+        {
+            Target = target;
+            MethodName = methodName;
+            Action = action;
+            Time = time;
+            RepeatRate = repeatRate;
+            Cancelled = false;
+        }
     }
 }

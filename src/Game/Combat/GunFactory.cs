@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
@@ -7,7 +8,10 @@ public abstract class GunFactory : DataAsset
 {
     public abstract IGun ProvideGenericGun(Transform hand);
 
-    /// <summary>Creates a gun model under a parent, keeping the template's local pose (not pooled).</summary>
+    /// <summary>
+    /// Takes a gun model from its pool under a parent, in the template's local pose: a soldier
+    /// re-armed at every gate must not copy a new model each time (the old one goes back to the pool).
+    /// </summary>
     public class GunBuilder
     {
         private GameObject? gunPrefab;
@@ -18,6 +22,14 @@ public abstract class GunFactory : DataAsset
             return this;
         }
 
-        public GameObject Build(Transform parent) => EngineObject.Instantiate(gunPrefab!, parent, worldPositionStays: false);
+        public GameObject Build(Transform parent)
+        {
+            var model = gunPrefab!.Reuse(parent, worldPositionStays: false);
+            var pose = gunPrefab!.Transform;
+            model.Transform.LocalPosition = pose.LocalPosition;
+            model.Transform.LocalRotation = pose.LocalRotation;
+            model.Transform.LocalScale = pose.LocalScale;
+            return model;
+        }
     }
 }

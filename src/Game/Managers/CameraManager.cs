@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Gatestorm.Engine;
 using Pattern.Singleton;
 
@@ -12,6 +13,12 @@ public class CameraManager : Singleton<CameraManager>
 {
     [Configured] internal VirtualCamera inGameCamera = null!;
     [Configured] internal VirtualCamera mainMenuCamera = null!;
+
+    /// <summary>Where the in-game camera sits for the final battle, from what it follows, in that object's heading: higher and further back than on the road.</summary>
+    [Configured] internal Vector3 battleFollowOffset = new(0f, 24f, 16f);
+
+    /// <summary>How far ahead of the runner the camera looks in the final battle: the middle of the arena, between the army and the enemy.</summary>
+    [Configured] internal float battleLookAhead = 14f;
 
     /// <summary>The in-game camera's noise; its frequency gain is the shake strength. Looked up on the first frame.</summary>
     private CameraNoise? cameraNoise;
@@ -28,6 +35,15 @@ public class CameraManager : Singleton<CameraManager>
     {
         inGameCamera.GameObject.SetActive(false);
         mainMenuCamera.GameObject.SetActive(true);
+    }
+
+    /// <summary>Frames the final battle: the army in its rows and the enemy coming from the far end, together.</summary>
+    public void FrameBattle()
+    {
+        if (inGameCamera.GetComponent<FramingBody>() is { } body)
+            body.FollowOffset = battleFollowOffset;
+        if (inGameCamera.LookAt is { } look)
+            look.LocalPosition = new Vector3(0f, 0f, -battleLookAhead);
     }
 
     /// <summary>

@@ -136,6 +136,7 @@ public class PlayerController : Behaviour
         enableControl = false;
         StopBody();
         militaryUnitCommander.ReadyForBattle(position, true);
+        CameraManager.Instance?.FrameBattle();
     }
 
     public void Victory()

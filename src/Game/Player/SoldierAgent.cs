@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Gatestorm.Engine;
 using Pattern.Observer;
+using Pattern.Pooling;
 using Utilities;
 
 namespace Gatestorm.Game;
@@ -143,9 +144,9 @@ public class SoldierAgent : Behaviour
 
     public void EquipWeapon(GunFactory gunFactory, IStatSystem statSystem)
     {
-        // The old model goes at the end of the frame, so two calls in one frame leave both new models.
+        // The old model goes back to its pool at once (one a pool did not make goes at the end of the frame).
         if (hand.ChildCount > 0)
-            Destroy(hand.GetChild(0).GameObject);
+            hand.GetChild(0).GameObject.Release();
         gun = gunFactory.ProvideGenericGun(hand);
         gun.SetStatFormEntity(statSystem);
     }

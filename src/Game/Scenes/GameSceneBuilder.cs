@@ -34,15 +34,19 @@ public static class GameSceneBuilder
 
         var playerParent = new GameObject("Player Parent");
         var player = ArmyContent.BuildPlayer(playerParent.Transform);
-        // The rig frames the runner from behind, swinging round with it on the turns, and looks
-        // a little ahead of it so the road to come fills the view.
-        var lookPoint = new GameObject("Camera Look Point", player.Transform);
+        // The rig frames the runner from behind, swinging round with it on the turns, keeps near
+        // the middle of the road so a gate pair stays whole, and looks a little ahead so the road
+        // to come fills the view.
+        var anchor = new GameObject("Camera Anchor", player.Transform);
+        anchor.AddComponent<CameraAnchor>();
+        var lookPoint = new GameObject("Camera Look Point", anchor.Transform);
         lookPoint.Transform.LocalPosition = new Vector3(0f, 0f, -7f);
-        inGameCamera.Follow = player.Transform;
+        inGameCamera.Follow = anchor.Transform;
         inGameCamera.LookAt = lookPoint.Transform;
         game.AddComponent<GameData>().StatsUpgradeData = Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath)!;
         EnemyContent.BuildRocketSpawner(playerParent.Transform);
         ScreensContent.BuildCanvas();
+        PoolContent.BuildInstaller();
     }
 
     /// <summary>The idle checker asks for an interstitial when the player stops touching; the pacing timer (kept across loads) spaces them.</summary>

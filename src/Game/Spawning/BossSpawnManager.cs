@@ -16,9 +16,13 @@ public class BossSpawnManager : EntitySpawnManager
     }
 
     /// <summary>A new boss at the next point, 50000 health for every eight saved levels (at least 50000), entered in the list of living enemies.</summary>
+    /// <summary>The boss this spawner made last: the boss of the arena, not one met earlier on the road.</summary>
+    public BossController? LastBoss { get; private set; }
+
     public override void Spawn()
     {
         var boss = spawner.Spawn();
+        LastBoss = boss;
         var level = DataPersistenceManager.LoadLevel();
         boss.thisHealth = Math.Max(level / 8, 1) * 50000;
         var health = boss.GetComponent<HealthComponent>()!;

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Gatestorm.Engine;
-using Utilities;
 
 namespace Gatestorm.Game;
 
 /// <summary>
-/// Scatters entities in a square around a random point: each call returns a temporary copy of the
-/// chosen point's object, moved by a random horizontal offset and destroyed 0.5 s later, so the
-/// caller must use it at once.
+/// Scatters entities in a square around a random point: each call returns the strategy's one
+/// marker, moved to the chosen point plus a random horizontal offset, so the caller must use it
+/// at once (the next call moves it). One kept marker instead of a copy of the point's object per
+/// spawn: a crowd battle brings out a grunt every fifth of a second.
 /// </summary>
 public class SquareSpawnPointStrategy : ISpawnPointStrategy
 {
     private Transform[] spawnPoints;
+    private Transform? marker;
 
     /// <summary>Edge length of the square centred on a point.</summary>
     private float squareSize;
@@ -25,10 +26,11 @@ public class SquareSpawnPointStrategy : ISpawnPointStrategy
     public Transform NextSpawnPoint()
     {
         var point = spawnPoints[Randomizer.Range(0, spawnPoints.Length)];
-        var marker = EngineObject.Instantiate(point.GameObject, point.Position, Quaternion.Identity);
-        marker.Transform.Position += CalculateRandomSpawnPointInSquare();
-        marker.GetOrAdd<DestroySelfRequester>().Initialize(0.5f);
-        return marker.Transform;
+        // Made in the scene of the first spawn; it goes with that scene, and a later one makes its own.
+        if (!EngineObject.IsAlive(marker))
+            marker = new GameObject("Spawn Marker").Transform;
+        marker!.Position = point.Position + CalculateRandomSpawnPointInSquare();
+        return marker;
     }
 
     /// <summary>x and z uniform in [−squareSize/2, +squareSize/2], y 0.</summary>

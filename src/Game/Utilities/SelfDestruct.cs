@@ -1,11 +1,13 @@
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Utilities;
 
 /// <summary>
 /// Ends its object after a delay of game time, unless the object is activated again first: a
 /// pooled object taken again loses its pending end, and its user calls <see cref="Initialize"/> anew.
-/// Deactivation alone does not cancel it.
+/// Deactivation alone does not cancel it. An object a pool made goes back to its pool (under the
+/// parent it has) instead of being destroyed, so the next one taken is not a new copy.
 /// </summary>
 public sealed class SelfDestruct : Behaviour
 {
@@ -13,8 +15,8 @@ public sealed class SelfDestruct : Behaviour
 
     public void Destruct()
     {
-        Destroy(GameObject);
         CancelInvoke(nameof(Destruct));
+        GameObject.Release(isParent: true);
     }
 
     protected override void OnEnable() => CancelInvoke(nameof(Destruct));

@@ -153,7 +153,7 @@ public class SoldierAgentTests
     }
 
     [Fact]
-    public void Death_plays_the_effect_leaves_the_body_behind_and_removes_it_after_three_quarters_of_a_second()
+    public void Death_plays_the_effect_leaves_the_body_behind_and_returns_it_to_its_pool_after_three_quarters_of_a_second()
     {
         var holder = new GameObject("Holder");
         var soldier = Spawn(Vector3.Zero);
@@ -171,9 +171,13 @@ public class SoldierAgentTests
         Assert.Null(soldier.Transform.Parent);
         Assert.Equal(SoldierState.Death, soldier.GetComponent<SoldierAnimatorComponent>()!.ActiveStateName);
         stepper.Step(35);
-        Assert.False(soldier == null);
+        Assert.True(soldier.GameObject.ActiveSelf);
         stepper.Step(5);
-        Assert.True(soldier == null);
+        Assert.False(soldier.GameObject.ActiveSelf);
+        // Back in the pool, not destroyed: the next soldier taken is this one, alive again.
+        Assert.True(Pool.GetPoolByInstance(soldier.GameObject, out var pool));
+        Assert.Same(soldier.GameObject, pool!.Reuse());
+        Assert.True(soldier.IsAlive);
         MilitaryUnitManager.RemoveAgentOnDeath -= raised.Add;
     }
 

@@ -51,34 +51,27 @@ public class SpawnPointStrategyTests
     }
 
     [Fact]
-    public void The_square_strategy_scatters_temporary_copies_within_four_units_that_are_gone_after_half_a_second()
+    public void The_square_strategy_scatters_its_one_marker_within_four_units_of_the_point()
     {
         var point = Points(1)[0];
         point.Rotation = Mathx.Euler(0f, 45f, 0f);
         new GameObject("Child", point);
         var strategy = new SquareSpawnPointStrategy([point], 8f);
 
-        var markers = Enumerable.Range(0, 40).Select(_ => strategy.NextSpawnPoint()).ToList();
+        var offsets = Enumerable.Range(0, 40).Select(_ => strategy.NextSpawnPoint().Position - point.Position).ToList();
 
-        Assert.Equal(40, markers.Distinct().Count());
-        foreach (var marker in markers)
+        var marker = strategy.NextSpawnPoint();
+        Assert.Same(marker, strategy.NextSpawnPoint());
+        Assert.NotSame(point, marker);
+        Assert.Null(marker.Parent);
+        Assert.Equal(Quaternion.Identity, marker.Rotation);
+        foreach (var offset in offsets)
         {
-            Assert.NotSame(point, marker);
-            Assert.Null(marker.Parent);
-            Assert.Equal(1, marker.ChildCount);
-            Assert.Equal(Quaternion.Identity, marker.Rotation);
-            var offset = marker.Position - point.Position;
             Assert.Equal(0f, offset.Y, 4);
             Assert.InRange(offset.X, -4f, 4f);
             Assert.InRange(offset.Z, -4f, 4f);
         }
-        Assert.Contains(markers, m => MathF.Abs(m.Position.X - point.Position.X) > 2f);
-
-        stepper.Step(29);
-        Assert.All(markers, m => Assert.True(EngineObject.IsAlive(m)));
-        stepper.Step(2);
-        Assert.All(markers, m => Assert.False(EngineObject.IsAlive(m)));
-        Assert.True(EngineObject.IsAlive(point));
+        Assert.Contains(offsets, o => MathF.Abs(o.X) > 2f);
     }
 
     [Fact]

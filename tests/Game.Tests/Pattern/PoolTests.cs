@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 using Pattern.Pooling;
@@ -319,6 +320,58 @@ public class PoolTests
         public GameObject? taken;
 
         protected override void Awake() => taken = template!.Reuse();
+    }
+
+    // Kept out of the test's frame, so no local holds the instances the pool must let go.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference> FillAScene(GameObject template, int taken, int idle)
+    {
+        var made = new List<WeakReference>();
+        for (var i = 0; i < taken; i++)
+            made.Add(new WeakReference(template.Reuse()));
+        var parent = new GameObject("Pools").Transform;
+        template.Populate(idle, parent);
+        for (var i = 0; i < parent.ChildCount; i++)
+            made.Add(new WeakReference(parent.GetChild(i).GameObject));
+        return made;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool HasPool(WeakReference instance) => Pool.GetPoolByInstance((GameObject)instance.Target!, out _);
+
+    [Theory]
+    [InlineData("refill")]   // the next scene fills the pool again
+    [InlineData("take")]     // the next scene only takes
+    [InlineData("clear")]    // the pool is dissolved
+    public void Instances_destroyed_with_their_scene_leave_the_pools_tables(string next)
+    {
+        var template = Template();
+        SceneManager.Register(0, "Level", () => { });
+        stepper.LoadScene(0);
+        // Taken ones woke (and say so when destroyed); never-taken ones never woke.
+        var made = FillAScene(template, taken: 3, idle: Pool.InitialSize);
+        stepper.LoadScene(0);
+
+        Assert.False(HasPool(made[0]));
+        switch (next)
+        {
+            case "refill":
+                template.Populate(2);
+                break;
+            case "take":
+                // Past the list's first capacity, so the pool makes room by forgetting its dead.
+                for (var i = 0; i < Pool.InitialSize; i++)
+                    template.Reuse();
+                break;
+            case "clear":
+                template.Clear(destroyActive: false);
+                break;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(made, weak => Assert.False(weak.IsAlive));
     }
 
     [Fact]

@@ -59,6 +59,35 @@ public sealed class BattleViewTests
     }
 
     [Fact]
+    public void The_army_bar_falls_with_the_army_number_and_the_boss_bar_follows_the_boss_of_the_arena()
+    {
+        Build();
+        // "Boss" plays one met earlier on the road, dead by now; the arena's spawner makes the real one.
+        GameContent.RegisterAll();
+        var arena = new GameObject("Arena");
+        arena.SetActive(false);
+        var spawner = arena.AddComponent<BossSpawnManager>();
+        spawner.spawnPoints = [new GameObject("Point", arena.Transform).Transform];
+        spawner.bossData = [Resources.Load<EnemyData>("Scriptable Objects/BossEnemies/Brute")!];
+        arena.SetActive(true);
+        stepper.Step();
+        spawner.Spawn();
+        stepper.Step();
+        var arenaBoss = spawner.LastBoss!.GetComponent<HealthComponent>()!;
+        Hit(boss, 1000f);
+        // Gates took the army well past its starting size.
+        army.Health = 160f;
+
+        EventDispatcher.Instance.PostEvent(EventID.StartBossBattleEvent);
+        army.Health = 80f;
+        Hit(arenaBoss, arenaBoss.MaxHealth / 4f);
+        stepper.Step();
+
+        Assert.InRange(Battle.playerHealthFill.FillAmount, 0.48f, 0.5f);
+        Assert.Equal(0.75f, Battle.bossHealthFill.FillAmount, 3);
+    }
+
+    [Fact]
     public void Every_army_hit_shows_a_number_and_boss_numbers_are_spaced_out()
     {
         Build();

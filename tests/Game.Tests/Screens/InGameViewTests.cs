@@ -28,13 +28,14 @@ public sealed class InGameViewTests : IDisposable
 
     private LevelCompletionHandlerUI Progress => view.progressLayer.GetComponent<LevelCompletionHandlerUI>()!;
 
-    // C = completed (checked), N = current (enlarged, no check), - = ahead.
+    // C = completed (checked), N = current (enlarged, no check), - = ahead. One icon per level of
+    // the round, the boss's last; the bar reaches the icon of the level being played.
     [Theory]
-    [InlineData(0, "N----", 0f)]
-    [InlineData(2, "CCN--", 0.4f)]
-    [InlineData(3, "CCCN-", 0.8f)]
-    [InlineData(4, "CCCCN", 1f)]
-    [InlineData(7, "CCCCC", 1f)]   // past the last icon: all done, bar full
+    [InlineData(0, "N---", 0f)]
+    [InlineData(1, "CN--", 1f / 3f)]
+    [InlineData(2, "CCN-", 2f / 3f)]
+    [InlineData(3, "CCCN", 1f)]    // the boss level: the bar at the skull
+    [InlineData(7, "CCCC", 1f)]    // past the last icon: all done, bar full
     public void The_milestone_row_marks_the_levels_before_the_current_one(int level, string expected, float fill)
     {
         Build();
@@ -53,13 +54,13 @@ public sealed class InGameViewTests : IDisposable
     public void A_later_refresh_clears_marks_left_by_an_earlier_one()
     {
         Build();
-        Progress.InitiateProgressMilestone(4);
+        Progress.InitiateProgressMilestone(3);
 
         Progress.InitiateProgressMilestone(1);
 
-        Assert.Equal([true, false, false, false, false], Progress.milestoneInfos.Select(m => m.isDone.ActiveSelf));
+        Assert.Equal([true, false, false, false], Progress.milestoneInfos.Select(m => m.isDone.ActiveSelf));
         Assert.Equal(new Vector3(1.2f), Progress.milestoneInfos[1].milestone.Transform.LocalScale);
-        Assert.Equal(Vector3.One, Progress.milestoneInfos[4].milestone.Transform.LocalScale);
+        Assert.Equal(Vector3.One, Progress.milestoneInfos[3].milestone.Transform.LocalScale);
     }
 
     [Fact]

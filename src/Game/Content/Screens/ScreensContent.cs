@@ -15,7 +15,7 @@ namespace Gatestorm.Game;
 public static class ScreensContent
 {
     private const string CoinVfxPath = "UI/CoinVFX";
-    private const string DamageNumberPath = "UI/DamageNumber";
+    internal const string DamageNumberPath = "UI/DamageNumber";
     // Enough idle coins under the canvas for the largest claim.
     private const int PooledCoins = 200;
 
@@ -225,8 +225,9 @@ public static class ScreensContent
 
     private static void BuildMilestones(RectTransform layer)
     {
-        const int count = 5;
-        const float spacing = 190f;
+        // One icon per level of a round, the last one the round's boss.
+        const int count = RoundsContent.LevelsPerRound;
+        const float spacing = 250f;
         var handler = layer.GameObject.AddComponent<LevelCompletionHandlerUI>();
         var back = UiKit.Rect("Bar", layer, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(spacing * (count - 1), 22f));
         UiKit.Image(back, UiKit.Track, UiKit.Pill);

@@ -9,6 +9,11 @@ namespace Pattern.Pooling;
 /// Game code reaches pools only through <see cref="PoolHelper"/>. During play a pool never
 /// destroys an instance and never shrinks; it grows by one when no live idle instance is left.
 /// A taken object must be released exactly once: a double release is not detected.
+/// Destroyed instances, taken or never taken, leave both tables: at once for a lookup, and in
+/// bulk whenever the pool fills or grows, so a pool holds no more dead than it holds live.
+/// Instances filled at the scene root outlive scene loads until they are first taken (they have
+/// never woken, so hold nothing of the scene they were made in): a refill for the next scene
+/// then makes only what the last one used.
 /// </summary>
 public sealed class Pool
 {
@@ -31,6 +36,9 @@ public sealed class Pool
     private readonly Quaternion _rotation;
     private readonly Vector3 _scale;
     private readonly bool _prototypeIsNotSource;
+    // Instances this pool held in the current scene (filled and grown), and the most any scene needed.
+    private int _madeInScene;
+    private int _peak;
 
     public Pool(GameObject prefab)
     {
@@ -60,10 +68,45 @@ public sealed class Pool
         return create ? new Pool(prefab) : null;
     }
 
-    public static bool GetPoolByInstance(GameObject instance, out Pool? pool) =>
-        _instanceLookup.TryGetValue(instance, out pool);
+    /// <summary>The pool that made <paramref name="instance"/>; a destroyed instance has none (and is forgotten here).</summary>
+    public static bool GetPoolByInstance(GameObject instance, out Pool? pool)
+    {
+        if (!_instanceLookup.TryGetValue(instance, out pool))
+            return false;
+        if (EngineObject.IsAlive(instance))
+            return true;
+        _instanceLookup.Remove(instance);
+        pool = null;
+        return false;
+    }
 
     public static void Remove(GameObject instance) => _instanceLookup.Remove(instance);
+
+    /// <summary>
+    /// Fills every pool, when a scene is built, with as many idle instances as the busiest scene
+    /// before it needed, parked inactive under <paramref name="parent"/>: play then takes what
+    /// it needs instead of copying templates mid-frame.
+    /// </summary>
+    public static void RefillAll(Transform? parent)
+    {
+        foreach (var pool in _prefabLookup.Values.ToArray())
+            pool.Refill(parent);
+    }
+
+    /// <summary>Makes idle instances under <paramref name="parent"/> until the pool holds at least <paramref name="count"/> live ones.</summary>
+    public void Prefill(int count, Transform? parent)
+    {
+        ForgetDead();
+        Populate(count - _allInstances.Count, parent, reparent: true);
+    }
+
+    private void Refill(Transform? parent)
+    {
+        _peak = Math.Max(_peak, _madeInScene);
+        ForgetDead();
+        Populate(_peak - _allInstances.Count, parent, reparent: true);
+        _madeInScene = _allInstances.Count;
+    }
 
     public void Populate(int count) => Populate(count, null, reparent: false);
 
@@ -78,9 +121,9 @@ public sealed class Pool
         _prefabLookup.Remove(_source);
         foreach (var instance in _allInstances)
         {
+            _instanceLookup.Remove(instance);
             if (!EngineObject.IsAlive(instance))
                 continue;
-            _instanceLookup.Remove(instance);
             if (destroyActive || !instance.ActiveInHierarchy)
                 EngineObject.Destroy(instance);
         }
@@ -143,12 +186,16 @@ public sealed class Pool
 
     private void Populate(int count, Transform? parent, bool reparent)
     {
+        // A fill comes with a scene build, after the last scene's instances were destroyed.
+        ForgetDead();
         for (var i = 0; i < count; i++)
         {
             var instance = CreateInstance();
             instance.GameObject.SetActive(false);
             if (reparent)
                 instance.Transform.SetParent(parent, worldPositionStays: false);
+            if (instance.Transform.Parent is null)
+                EngineObject.DontDestroyOnLoad(instance);
             _instances.Push(instance);
         }
     }
@@ -167,15 +214,43 @@ public sealed class Pool
             break;
         }
         found ??= CreateInstance();
+        // Once taken it belongs to the scene it wakes in.
+        EngineObject.DestroyWithScene(found.GameObject);
         found.GameObject.SetActive(true);
         return found;
     }
 
     private Poolable CreateInstance()
     {
+        if (_allInstances.Count == _allInstances.Capacity)
+            ForgetDead();
         var instance = EngineObject.Instantiate(_prototype);
+        _madeInScene++;
         _instanceLookup.Add(instance.GameObject, this);
         _allInstances.Add(instance.GameObject);
         return instance;
+    }
+
+    /// <summary>Drops destroyed instances from the instance table, the list of all and the idle stack.</summary>
+    private void ForgetDead()
+    {
+        var live = 0;
+        for (var i = 0; i < _allInstances.Count; i++)
+        {
+            var instance = _allInstances[i];
+            if (EngineObject.IsAlive(instance))
+                _allInstances[live++] = instance;
+            else
+                _instanceLookup.Remove(instance);
+        }
+        if (live == _allInstances.Count)
+            return;
+        _allInstances.RemoveRange(live, _allInstances.Count - live);
+        // Oldest first back onto the stack, so the newest idle instance is still taken first.
+        var idle = _instances.ToArray();
+        _instances.Clear();
+        for (var i = idle.Length - 1; i >= 0; i--)
+            if (EngineObject.IsAlive(idle[i]))
+                _instances.Push(idle[i]);
     }
 }

@@ -14,6 +14,9 @@ public static class PoolHelper
 
     public static void Populate(this GameObject prefab, int count, Transform? parent) => PoolOf(prefab).Populate(count, parent);
 
+    /// <summary>Fills the template's pool with idle instances until it holds <paramref name="count"/> live ones (taken or idle).</summary>
+    public static void Prefill(this GameObject prefab, int count, Transform? parent) => PoolOf(prefab).Prefill(count, parent);
+
     /// <summary>Dissolves the template's pool, if it has one; never makes one.</summary>
     public static void Clear(this GameObject prefab, bool destroyActive) =>
         Pool.GetPoolByPrefab(prefab, create: false)?.Clear(destroyActive);

@@ -4,8 +4,9 @@ namespace Pattern.Pooling;
 
 /// <summary>
 /// Fills pools when its scene is built, before the creation callbacks of ordinary components,
-/// so that nothing made at scene start has to grow a pool. Instances are parked under
-/// <see cref="poolParent"/>.
+/// so that nothing made at scene start has to grow a pool: first its own list, then every pool
+/// up to what the busiest scene before needed (<see cref="Pool.RefillAll"/>). Instances are
+/// parked under <see cref="poolParent"/>.
 /// </summary>
 [ExecutionOrder(-9999)]
 public sealed class PoolInstaller : Behaviour
@@ -17,16 +18,20 @@ public sealed class PoolInstaller : Behaviour
     {
         foreach (var container in _pools)
             container.Populate(poolParent);
+        Pool.RefillAll(poolParent);
     }
 
-    /// <summary>A template and how many of it to make up front (at least one).</summary>
+    /// <summary>
+    /// A template and how many of it to have up front (at least one): a pool that still holds
+    /// instances from an earlier scene is only topped up, so it does not grow with every load.
+    /// </summary>
     public readonly struct PoolContainer(GameObject prefab, int startCount)
     {
         private readonly GameObject _prefab = prefab;
         private readonly int _startCount = Math.Max(1, startCount);
 
-        public void Populate() => _prefab.Populate(_startCount);
+        public void Populate() => _prefab.Prefill(_startCount, null);
 
-        public void Populate(Transform? parent) => _prefab.Populate(_startCount, parent);
+        public void Populate(Transform? parent) => _prefab.Prefill(_startCount, parent);
     }
 }

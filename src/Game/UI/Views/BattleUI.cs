@@ -24,6 +24,8 @@ public class BattleUI : Behaviour
     [Configured] internal GameObject damageInfoUIPrefab = null!;
     [Configured] internal float damageOverTimeDuration = 0.3f;
     private float endTime;
+    // The army number the battle began with fills the army bar: gates may have taken it far past the starting army.
+    private float armyAtStart = 1f;
 
     private IDamageable.TakeDamageEvent? onPlayerDamage;
     private IDamageable.TakeDamageEvent? onBossDamage;
@@ -37,7 +39,9 @@ public class BattleUI : Behaviour
         onBossDamage ??= ChangeBossHealth;
         Unsubscribe();
         playerHealth = GameObject.FindWithTag("Player")!.GetComponent<HealthComponent>();
-        bossHealth = FindFirstObjectByType<BossController>()!.GetComponent<HealthComponent>();
+        armyAtStart = playerHealth!.Health > 0f ? playerHealth.Health : Math.Max(playerHealth.MaxHealth, 1f);
+        var boss = FindFirstObjectByType<BossSpawnManager>()?.LastBoss ?? FindFirstObjectByType<BossController>();
+        bossHealth = boss!.GetComponent<HealthComponent>();
         playerHealthFill.FillAmount = 1f;
         bossHealthFill.FillAmount = 1f;
         playerHealth!.OnTakingDamage += onPlayerDamage;
@@ -46,9 +50,11 @@ public class BattleUI : Behaviour
 
     public void ChangePlayerHealth(float damage)
     {
-        playerHealthFill.FillAmount = playerHealth!.Health / playerHealth.MaxHealth;
+        playerHealthFill.FillAmount = ArmyFill;
         SpawnNumber(damage, playerPos);
     }
+
+    private float ArmyFill => Math.Clamp(playerHealth!.Health / armyAtStart, 0f, 1f);
 
     public void ChangeBossHealth(float damage)
     {
@@ -69,7 +75,7 @@ public class BattleUI : Behaviour
     protected override void Update()
     {
         if (playerHealth is not null)
-            playerHealthFill.FillAmount = playerHealth.Health / playerHealth.MaxHealth;
+            playerHealthFill.FillAmount = ArmyFill;
         if (bossHealth is not null)
             bossHealthFill.FillAmount = bossHealth.Health / bossHealth.MaxHealth;
     }

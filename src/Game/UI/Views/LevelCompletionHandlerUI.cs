@@ -27,10 +27,9 @@ public class LevelCompletionHandlerUI : Behaviour
         currentLevel = level;
         totalMilestone = milestoneInfos.Length;
         CheckMilestone(level);
-        // The bar jumps a step past the fourth icon so the boss level reads as the last stretch.
-        if (currentLevel >= 3)
-            currentLevel += 1;
-        fillBar.FillAmount = (float)currentLevel / totalMilestone;
+        // The icons sit from one end of the bar to the other, so the bar reaches the icon of the
+        // level being played and the boss's icon, the last, on the boss level.
+        fillBar.FillAmount = totalMilestone > 1 ? (float)currentLevel / (totalMilestone - 1) : 1f;
     }
 
     public void CheckMilestone(int currenLevel)

@@ -1,0 +1,48 @@
+using Gatestorm.Engine;
+using Pattern.Pooling;
+
+namespace Gatestorm.Game;
+
+/// <summary>
+/// Fills the pools a level draws on once its track is built (on the scene's first frame, after
+/// the game manager's start): soldiers of the current rank and a gun model for each, for the
+/// army's weapon and every weapon waiting on the track, with their shots. What the pools needed
+/// in busier scenes before is refilled by the scene's <see cref="PoolInstaller"/>; this covers
+/// what a level needs the first time, so play takes instances instead of copying templates.
+/// </summary>
+[ExecutionOrder(1000)]
+public sealed class LevelPools : Behaviour
+{
+    /// <summary>Soldiers beyond the troop limit: the fallen wait out their death before going back.</summary>
+    [Configured] internal int spareSoldiers = 32;
+
+    /// <summary>Shots in flight per soldier, at the quickest volleys.</summary>
+    [Configured] internal int shotsPerSoldier = 2;
+
+    protected override void Start()
+    {
+        var player = GameObject.FindWithTag("Player");
+        var army = player?.GetComponent<MilitaryUnitManager>();
+        if (army is null)
+            return;
+        // Parked at the root, so what this level leaves untaken is there for the next.
+        Transform? parent = null;
+        var soldiers = army.troopLimit + spareSoldiers;
+        army.militaryUpgrade.AgentPrefab.Prefill(soldiers, parent);
+        Fill(player!.GetComponent<PlayerEquipment>()?.GetWeaponFactory(), soldiers, parent);
+        // Weapon pickups stand beside the track under parents of their own.
+        var all = new List<GameObject>();
+        Runtime.CollectObjects(all);
+        foreach (var o in all)
+            if (o.GetComponent<PickupObject>() is { } pickup)
+                Fill(pickup.GunFactory, soldiers, parent);
+    }
+
+    private void Fill(GunFactory? weapon, int soldiers, Transform? parent)
+    {
+        if (weapon is not GenericGunFactory gun)
+            return;
+        gun.gunPrefab.Prefill(soldiers, parent);
+        gun.shootingConfig.projectilePrefab.Prefill(soldiers * shotsPerSoldier, parent);
+    }
+}
