@@ -41,6 +41,7 @@ public class GameOverUI : Behaviour
         Invoke(nameof(DelayShowClaimButton), 3f);
         reward = GameManager.Instance.Reward;
         rewardText.Value = CurrencyManager.Convert(reward);
+        CoinFlying.Instance?.CountUpToBalance();
         watchAdsBtn.GameObject.SetActive(true);
         watchAdsBtn.Transform.LocalScale = System.Numerics.Vector3.One;
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.ApplyAnimation();
