@@ -94,7 +94,7 @@ public sealed class AutoplayBot
 
         if (ended is { } result)
         {
-            // The views credit the reward and reload the scene: the level is done once its scene has gone.
+            // The reward was credited as the level ended; the views reload the scene: the level is done once its scene has gone.
             if (!EngineObject.IsAlive(runManager))
             {
                 var balance = DataPersistenceManager.LoadCoin();

@@ -103,7 +103,10 @@ public class AutoplayRunTests
             if (bot.TakeFinished() is { } result)
             {
                 results.Add(result);
-                Assert.Equal(coinsBefore + (int)reward, result.Coins); // credited once, when the level ended
+                // The reward credited once, when the level ended, beside the road's coins banked 50 apiece as they land.
+                var picked = result.Coins - (int)(coinsBefore + reward);
+                Assert.True(picked >= 0 && picked % 50 == 0, $"{picked} over the reward");
+                Assert.Equal(result.Coins - (int)coinsBefore, result.Earned);
             }
             return results.Count == 2;
         }, "two finished levels", maxFrames: 2 * 300 * 60);
