@@ -86,7 +86,6 @@ internal static class WindowHost
 
     private static WindowInputState ReadDevices() => new(
         Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.IsMouseButtonPressed(MouseButton.Left),
         Raylib.GetMousePosition(),
         Raylib.GetScreenWidth(),
         Raylib.GetScreenHeight(),
