@@ -51,6 +51,9 @@ public sealed record DesktopAdSettings(DesktopAdKinds Ready)
         var path = Path.Combine(Prefs.DataDirectory, FileName);
         try
         {
+            // A FIFO would hold the start for ever, a device read without end.
+            if (FileKind.NotRegular(path) is { } kind)
+                throw new IOException($"it is {kind}");
             if (!File.Exists(path))
             {
                 Write(path, new SettingsFile());

@@ -56,7 +56,7 @@ internal sealed class GameView : IDisposable
         if (DrawsStraight)
         {
             renderer.Draw(List, Width, Height);
-            AdOverlayView.Draw(Width, Height);
+            AdOverlayView.Draw(Width, Height, renderer.Font);
             Raylib.EndDrawing();
             return;
         }
@@ -72,7 +72,7 @@ internal sealed class GameView : IDisposable
     {
         Raylib.BeginTextureMode(target);
         renderer.Draw(List, Width, Height);
-        AdOverlayView.Draw(Width, Height);
+        AdOverlayView.Draw(Width, Height, renderer.Font);
         Raylib.EndTextureMode();
     }
 

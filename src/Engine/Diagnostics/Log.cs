@@ -50,8 +50,11 @@ public static class Log
     /// <summary>Raised for every line, debug lines too, after it was written.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
 
-    /// <summary>Whether lines also go to the console (hosts turn it off for quiet runs).</summary>
+    /// <summary>Whether lines also go to the console (hosts turn it off for quiet runs; warnings and errors still do while no file is open).</summary>
     public static bool ToConsole { get; set; } = true;
+
+    /// <summary>The least level that reaches the console; the file and the listeners get every line all the same.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Debug;
 
     /// <summary>Whether debug lines go to the console and the file.</summary>
     public static bool DebugLines { get; set; } =
@@ -148,7 +151,8 @@ public static class Log
         mark.CopyTo(buffer[start..]);
         message.CopyTo(buffer[(start + mark.Length)..]);
         var end = start + mark.Length + message.Length;
-        if (ToConsole)
+        // Without a file, a quiet run still tells of warnings and errors, or they would reach no one.
+        if ((ToConsole && level >= ConsoleLevel) || (file is null && level >= LogLevel.Warning))
             ConsoleLine(level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error, buffer[start..end]);
         if (file is null)
             return;

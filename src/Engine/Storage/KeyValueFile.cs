@@ -107,6 +107,15 @@ public sealed class KeyValueFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Half a temporary file on a full disk would take the room the next try needs.
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception deleteError) when (deleteError is IOException or UnauthorizedAccessException)
+            {
+                // The next start removes it.
+            }
             if (!failing)
                 Log.Error($"Saved data could not be written to {Path}: {e.Message}; it is kept in memory and written with the next change");
             failing = true;

@@ -73,4 +73,15 @@ public sealed class DesktopAdSettingsTests : IDisposable
         Assert.Contains(warnings, w => w.Contains(DesktopAdSettings.FileName));
         Assert.Equal(content, File.ReadAllText(SettingsPath));
     }
+
+    [Fact]
+    public void A_settings_path_that_is_not_a_regular_file_is_not_opened()
+    {
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [SettingsPath]))
+            mkfifo.WaitForExit();
+
+        Assert.Equal(DesktopAdSettings.Default, DesktopAdSettings.Load()); // opening the FIFO would wait here for ever
+
+        Assert.Contains(warnings, w => w.Contains("FIFO"));
+    }
 }

@@ -132,6 +132,23 @@ public sealed class StatUpgradeTests : IDisposable
     }
 
     [Fact]
+    public void Negative_saved_levels_and_rank_are_held_at_0_and_a_purchase_raises_them_as_from_a_fresh_start()
+    {
+        Prefs.SetString("user_state_data", """{"levelEntity":-1,"powerLevel":-3,"criticalLevel":0,"armySizeLevel":0}""");
+        using var log = new LogCapture();
+        Build(coins: 100);
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("user_state_data")));
+        Assert.Equal("Dmg: 10", Info(StatType.Power).currentLevelText.Value);
+
+        ButtonOf(StatType.Power).OnClick.Invoke();   // the rank check reads the milestone of the rank
+        stepper.Step();
+
+        Assert.Equal(1, DataPersistenceManager.LoadPowerLevel());
+        Assert.Equal("Dmg: 12", Info(StatType.Power).currentLevelText.Value);
+        Assert.Equal(0, DataPersistenceManager.LoadLevelEntity());
+    }
+
+    [Fact]
     public void The_menu_shows_the_next_level_and_staggers_its_bottom_buttons()
     {
         Build(coins: 0);
