@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -19,6 +20,8 @@ internal static class GruntTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("Grunt");
+        // Made with the template: a pooled copy ends with it and needs none added in play.
+        root.AddComponent<SelfDestruct>();
         root.Tag = "Enemy";
         root.Layer = EnemyParts.EnemyLayer;
         var t = root.Transform;
