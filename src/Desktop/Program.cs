@@ -30,9 +30,11 @@ public static class Program
         }
         if (options.CheckLevels)
             return LevelCheck.Run(options.CheckLevelsFile ?? LevelFile.ShippedPath, Console.Out, Console.Error);
-        // The bot's report is the program's output: the log then goes to its file only.
+        // The bot's report is the program's output: the log then goes to its file only. Any
+        // other run keeps the terminal for errors; the log file has every line.
         if (options.Autoplay)
             Log.ToConsole = false;
+        Log.ConsoleLevel = LogLevel.Error;
         if (!options.Headless && !DisplayProbe.CanOpenWindow())
         {
             Console.Error.WriteLine(NoDisplayMessage);

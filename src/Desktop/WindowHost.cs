@@ -18,7 +18,8 @@ internal static class WindowHost
     public static int Run(Options options, Action loadFirstScene, AutoplaySession? autoplay = null)
     {
         var measuring = options.StressFigures is not null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib's own lines stay out of the terminal unless something failed.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // A measuring run is not capped, so its figures show the real cost of a frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (measuring ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(GameView.Width, GameView.Height, "Gatestorm");
@@ -85,7 +86,6 @@ internal static class WindowHost
 
     private static WindowInputState ReadDevices() => new(
         Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.IsMouseButtonPressed(MouseButton.Left),
         Raylib.GetMousePosition(),
         Raylib.GetScreenWidth(),
         Raylib.GetScreenHeight(),

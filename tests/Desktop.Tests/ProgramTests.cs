@@ -28,6 +28,11 @@ public class ProgramTests
         Assert.True(Blueness(png, 0, 40) > Blueness(png, png.Height - 40, png.Height) + 40,
             $"top {Blueness(png, 0, 40)} vs bottom {Blueness(png, png.Height - 40, png.Height)}");
         Assert.True(File.Exists(Path.Combine(temp["data"], Program.LogFileName)));
+        // A quiet terminal: the game's lines and raylib's go to the log file at most. A machine
+        // without a sound card has the sound library say so on its own, an error of its own.
+        Assert.Equal("", run.Output);
+        Assert.All(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries), line => Assert.StartsWith("ALSA lib ", line));
+        Assert.Contains("InitAds", File.ReadAllText(Path.Combine(temp["data"], Program.LogFileName)));
     }
 
     [Theory]
@@ -63,6 +68,8 @@ public class ProgramTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.True(File.Exists(temp[Program.LogFileName]));
+        Assert.Equal("", run.Output);
+        Assert.Equal("", run.Error);
     }
 
     [Theory]

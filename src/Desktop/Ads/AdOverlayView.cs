@@ -31,9 +31,10 @@ public static class AdOverlayView
         var layout = new Layout(viewWidth, viewHeight);
         // The buttons are laid out top-down, as they are drawn.
         var pointer = new Vector2(pointerInView.X, viewHeight - pointerInView.Y);
-        // Hit-test what the player saw last frame before the countdown moves on.
+        // Hit-test what the player saw last frame before the countdown moves on: the skip
+        // control until the close button is offered, then the close button alone.
         var pressedClose = pointerPressed && overlay.CanClose && layout.Close.Contains(pointer);
-        var pressedSkip = pointerPressed && layout.Skip.Contains(pointer);
+        var pressedSkip = pointerPressed && !overlay.CanClose && layout.Skip.Contains(pointer);
         if (pressedClose || pressedSkip || cancelPressed)
             overlay.Close();
         else
@@ -41,8 +42,8 @@ public static class AdOverlayView
         return true;
     }
 
-    /// <summary>Draws the ad over the whole game view, in its pixels (origin top-left); call it inside the view's render target.</summary>
-    public static void Draw(int viewWidth, int viewHeight)
+    /// <summary>Draws the ad over the whole game view, in its pixels (origin top-left), in the game's font; call it inside the view's render target.</summary>
+    public static void Draw(int viewWidth, int viewHeight, Font font)
     {
         var overlay = DesktopAdManager.Current?.Overlay;
         if (overlay is null)
@@ -51,22 +52,23 @@ public static class AdOverlayView
         var text = viewHeight / 40;
         var middle = viewWidth / 2f;
         Raylib.DrawRectangle(0, 0, viewWidth, viewHeight, Panel);
-        Centred("Advertisement", middle, viewHeight * 0.25f, viewHeight / 20, Color.White);
-        Centred(KindName(overlay.Kind), middle, viewHeight * 0.25f + viewHeight / 14f, text, Faint);
+        Centred(font, "Advertisement", middle, viewHeight * 0.25f, viewHeight / 20, Color.White);
+        Centred(font, KindName(overlay.Kind), middle, viewHeight * 0.25f + viewHeight / 14f, text, Faint);
         if (overlay.CanClose)
         {
             Raylib.DrawRectangleRec(layout.Close.ToRaylib(), Button);
-            Centred("Close", middle, layout.Close.Y + (layout.Close.Height - text * 1.5f) / 2, (int)(text * 1.5f), Color.White);
+            Centred(font, "Close", middle, layout.Close.Y + (layout.Close.Height - text * 1.5f) / 2, (int)(text * 1.5f), Color.White);
         }
         else
         {
             var seconds = Math.Clamp((int)MathF.Ceiling(overlay.SecondsLeft), 0, Digits.Length - 1);
-            Centred(Digits[seconds], middle, viewHeight * 0.42f, viewHeight / 8, Color.White);
+            Centred(font, Digits[seconds], middle, viewHeight * 0.42f, viewHeight / 8, Color.White);
+            // Skipping forfeits the reward; once the close button is offered there is nothing to skip.
+            Raylib.DrawRectangleLinesEx(layout.Skip.ToRaylib(), 2f, Faint);
+            Centred(font, "Skip", layout.Skip.X + layout.Skip.Width / 2, layout.Skip.Y + (layout.Skip.Height - text) / 2, text, Faint);
         }
         if (overlay.Kind != DesktopAdKinds.Interstitial)
-            Centred(overlay.CanClose ? "Reward earned" : "Watch to the end to earn the reward", middle, layout.Close.Y + layout.Close.Height + text, text, Faint);
-        Raylib.DrawRectangleLinesEx(layout.Skip.ToRaylib(), 2f, Faint);
-        Centred("Skip", layout.Skip.X + layout.Skip.Width / 2, layout.Skip.Y + (layout.Skip.Height - text) / 2, text, Faint);
+            Centred(font, overlay.CanClose ? "Reward earned" : "Watch to the end to earn the reward", middle, layout.Close.Y + layout.Close.Height + text, text, Faint);
     }
 
     private static string KindName(DesktopAdKinds kind) => kind switch
@@ -76,8 +78,12 @@ public static class AdOverlayView
         _ => "Interstitial",
     };
 
-    private static void Centred(string text, float centreX, float top, int size, Color color) =>
-        Raylib.DrawText(text, (int)(centreX - Raylib.MeasureText(text, size) / 2f), (int)top, size, color);
+    private static void Centred(Font font, string text, float centreX, float top, int size, Color color)
+    {
+        var spacing = size / 20f;
+        var width = Raylib.MeasureTextEx(font, text, size, spacing).X;
+        Raylib.DrawTextEx(font, text, new Vector2(centreX - width / 2f, top), size, spacing, color);
+    }
 
     private readonly record struct Box(float X, float Y, float Width, float Height)
     {

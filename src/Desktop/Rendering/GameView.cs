@@ -38,7 +38,7 @@ internal sealed class GameView : IDisposable
         List.Gather();
         Raylib.BeginTextureMode(target);
         renderer.Draw(List, Width, Height);
-        AdOverlayView.Draw(Width, Height);
+        AdOverlayView.Draw(Width, Height, renderer.Font);
         Raylib.EndTextureMode();
     }
 

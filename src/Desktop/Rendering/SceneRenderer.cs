@@ -71,6 +71,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Shape triangles of the canvas pass in the last <see cref="Draw"/>.</summary>
     public int CanvasTriangles => canvas.Triangles;
 
+    /// <summary>The game's font, for what is drawn over the scene (the ad overlay).</summary>
+    public Font Font => text.Font;
+
     public void Draw(RenderList list, int width, int height)
     {
         DrawCalls = 0;

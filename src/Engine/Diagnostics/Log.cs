@@ -53,6 +53,9 @@ public static class Log
     /// <summary>Whether lines also go to the console (hosts turn it off for quiet runs; warnings and errors still do while no file is open).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>The least level that reaches the console; the file and the listeners get every line all the same.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Debug;
+
     /// <summary>Whether debug lines go to the console and the file.</summary>
     public static bool DebugLines { get; set; } =
         string.Equals(Environment.GetEnvironmentVariable("GATESTORM_LOG"), "debug", StringComparison.OrdinalIgnoreCase);
@@ -149,7 +152,7 @@ public static class Log
         message.CopyTo(buffer[(start + mark.Length)..]);
         var end = start + mark.Length + message.Length;
         // Without a file, a quiet run still tells of warnings and errors, or they would reach no one.
-        if (ToConsole || (file is null && level >= LogLevel.Warning))
+        if ((ToConsole && level >= ConsoleLevel) || (file is null && level >= LogLevel.Warning))
             ConsoleLine(level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error, buffer[start..end]);
         if (file is null)
             return;

@@ -4,13 +4,11 @@ using Pattern.Observer;
 namespace Gatestorm.Game;
 
 /// <summary>
-/// A coin on the track: bobs and spins from its first frame; the player touching it adds 50 to the
-/// run's coins and flies one icon to the counter. Removed by the game-wide refresh event too.
+/// A coin on the track: bobs and spins from its first frame; the player touching it flies one icon to
+/// the counter, which banks its 50 on landing. Removed by the game-wide refresh event too.
 /// </summary>
 public class CoinCollision : Behaviour
 {
-    private const float CoinValue = 50f;
-
     [Configured] internal Transform coinChild = null!;
 
     // One delegate for registering and removing, so the removal finds it.
@@ -34,9 +32,10 @@ public class CoinCollision : Behaviour
     {
         if (!other.CompareTag("Player"))
             return;
+        // The icon banks the coin's 50 as it lands on the counter; adding it to the run's coins as
+        // well would have the level's reward pay it a second time.
         CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 1);
         SoundManager.Instance.PlayGetItem();
-        GameManager.Instance.Coin += CoinValue;
         coinChild.KillTweens();
         Destroy(GameObject);
     }

@@ -7,7 +7,7 @@ namespace Gatestorm.Game;
 /// </summary>
 internal static class RoundsContent
 {
-    public const int RoundCount = 8;
+    public const int RoundCount = 12;
     public const int LevelsPerRound = 4;
     private const float FirstReward = 150f;
     private const float RewardStep = 40f;

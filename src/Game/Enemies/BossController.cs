@@ -32,6 +32,7 @@ public class BossController : Behaviour
     [Configured] internal float gravity = -15f;
     private float verticalVelocity;
     [Configured] internal float _terminalVelocity = 53f;
+    private const float RoadHeight = 0f;
     private NavMeshAgent navMeshAgent = null!;
     private Transform myTransform = null!;
 
@@ -47,6 +48,9 @@ public class BossController : Behaviour
     internal HealthComponent? healthPlayer;
 
     private Transform? goal;
+
+    // The soldier behind goal, if it is one: a fallen soldier goes back to its pool and lives on there.
+    private SoldierAgent? goalSoldier;
 
     /// <summary>Copied into the health component when the boss starts; the boss spawner sets it first.</summary>
     [Configured] public int thisHealth = 2000;
@@ -92,6 +96,12 @@ public class BossController : Behaviour
 
     protected override void Update()
     {
+        if (GoalLost())
+        {
+            goal = null;
+            goalSoldier = null;
+            FindNearestLivingTarget();
+        }
         stateMachine.OnLogic();
         attackTimer.Tick(Time.DeltaTime);
         GroundedCheck();
@@ -121,10 +131,19 @@ public class BossController : Behaviour
         if (TryGetArmyRosterManager(out var armyRosterManager) && armyRosterManager!.TroopsList.Count > 0)
         {
             FindClosestLivingSoldier(armyRosterManager);
-            return;
+            if (goal != null)
+                return;
         }
         goal = player;
+        goalSoldier = null;
     }
+
+    /// <summary>
+    /// The soldier it went for has fallen (or left the scene's play for its pool): walking on to where
+    /// the pool keeps it would lead the boss off the road.
+    /// </summary>
+    private bool GoalLost() =>
+        goalSoldier is not null && (!goalSoldier.IsAlive || !goalSoldier.GameObject.ActiveInHierarchy);
 
     private bool ShouldAttack()
     {
@@ -205,7 +224,14 @@ public class BossController : Behaviour
         if (isGrounded && verticalVelocity < 0f)
             verticalVelocity = -2f;
         if (!isGrounded)
-            myTransform.Position += new Vector3(0f, verticalVelocity * dt, 0f);
+        {
+            // The road lies at height 0 all along the track: a boss hurrying over a seam between
+            // pieces, where its ground check finds no surface, must not sink through the world,
+            // off the navigation surface and out of the army's reach, holding the level open.
+            var position = myTransform.Position;
+            position.Y = MathF.Max(position.Y + verticalVelocity * dt, RoadHeight);
+            myTransform.Position = position;
+        }
         // The falling velocity is negative, so this always holds: a falling boss keeps accelerating.
         if (verticalVelocity < _terminalVelocity)
             verticalVelocity += gravity * dt;
@@ -240,5 +266,9 @@ public class BossController : Behaviour
     // Of equally distant soldiers the earlier one wins.
     private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers) => SoldierSearch.Closest(GetPosition(), soldiers);
 
-    private void SetGoal(SoldierAgent targetSoldier) => goal = targetSoldier.Transform;
+    private void SetGoal(SoldierAgent targetSoldier)
+    {
+        goal = targetSoldier.Transform;
+        goalSoldier = targetSoldier;
+    }
 }

@@ -42,8 +42,9 @@ public class LevelConfigManager : Behaviour
         var data = GetLevelData(lv);
         if (data is null)
         {
-            var upgrades = DataPersistenceManager.LoadPowerLevel() + DataPersistenceManager.LoadArmySizeLevel() + DataPersistenceManager.LoadCriticalLevel();
-            data = LevelGenerator.Generate(lv, upgrades);
+            var armySize = DataPersistenceManager.LoadArmySizeLevel();
+            var upgrades = DataPersistenceManager.LoadPowerLevel() + armySize + DataPersistenceManager.LoadCriticalLevel();
+            data = LevelGenerator.Generate(lv, upgrades, LevelValidator.StartingArmy(armySize));
             Log.Info($"Level {lv}: the level file has no entry for it; a generated level is played");
         }
         var cursor = new GameObject("Cursor").Transform;

@@ -38,9 +38,11 @@ public static class LevelValidator
         CheckSurvival(level, army, faults);
     }
 
-    /// <summary>The army of a new player: the first entry of the ArmySize table.</summary>
-    public static int StartingArmy() =>
-        Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath) is { ArmySize.Count: > 0 } data ? (int)data.ArmySize[0].baseValue : 1;
+    /// <summary>The army a level starts with at ArmySize level <paramref name="armySizeLevel"/> (a new player's by default).</summary>
+    public static int StartingArmy(int armySizeLevel = 0) =>
+        Resources.Load<StatsUpgradeData>(ArmyContent.StatsUpgradeDataPath) is { ArmySize.Count: > 0 } data
+            ? (int)data.ArmySize[Math.Clamp(armySizeLevel, 0, data.ArmySize.Count - 1)].baseValue
+            : 1;
 
     private static void CheckCrossing(LevelData level, List<LevelFault> faults)
     {

@@ -109,7 +109,6 @@ public sealed class DesktopAdManagerTests : IDisposable
     [InlineData("escape", 2f, "fail")]
     [InlineData("skip", 4.75f, "fail")]
     [InlineData("escape", 5f, "complete True Shop")]
-    [InlineData("skip", 5f, "complete True Shop")]
     public void Closing_before_the_countdown_ends_forfeits_the_reward(string control, float seconds, string outcome)
     {
         var manager = DesktopAdManager.Register(DesktopAdSettings.Default);
@@ -123,6 +122,21 @@ public sealed class DesktopAdManagerTests : IDisposable
         Assert.True(Application.IsFocused);
         Assert.Equal([outcome], outcomes);
         Assert.Equal(outcome != "fail", new JavaClass(DesktopAdManager.ClassName).CallStatic<bool>("GetVideoStatus"));
+    }
+
+    [Fact]
+    public void Once_the_close_button_is_offered_the_skip_control_is_gone()
+    {
+        var manager = DesktopAdManager.Register(DesktopAdSettings.Default);
+        RequestReward(StartBridge());
+        Watch(5f);
+
+        Assert.True(AdOverlayView.HandleInput(SkipControl, true, false, Frame, Width, Height));
+        Assert.NotNull(manager.Overlay);
+        Assert.Empty(outcomes);
+
+        AdOverlayView.HandleInput(CloseButton, true, false, Frame, Width, Height);
+        Assert.Equal(["complete True Shop"], outcomes);
     }
 
     [Fact]

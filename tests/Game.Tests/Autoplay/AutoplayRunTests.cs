@@ -103,7 +103,10 @@ public class AutoplayRunTests
             if (bot.TakeFinished() is { } result)
             {
                 results.Add(result);
-                Assert.Equal(coinsBefore + (int)reward, result.Coins); // credited once, when the level ended
+                // The reward credited once, when the level ended, beside the road's coins banked 50 apiece as they land.
+                var picked = result.Coins - (int)(coinsBefore + reward);
+                Assert.True(picked >= 0 && picked % 50 == 0, $"{picked} over the reward");
+                Assert.Equal(result.Coins - (int)coinsBefore, result.Earned);
             }
             return results.Count == 2;
         }, "two finished levels", maxFrames: 2 * 300 * 60);
@@ -123,5 +126,30 @@ public class AutoplayRunTests
             var missing = new[] { AutoplayBot.PlayButtonName, AutoplayBot.StartAreaName, AutoplayBot.HomeButtonName };
             Assert.Equal([.. missing, .. missing], standIns.Select(l => missing.Single(l.Contains)));
         }
+    }
+
+    [Fact]
+    public void A_run_paused_by_a_lost_focus_is_resumed_and_played_to_its_end()
+    {
+        using var data = new TempDataFolder();
+        var stepper = new SceneStepper();
+        GameContent.RegisterAgain();
+        GameScenes.Register();
+        stepper.LoadScene(GameScenes.LoadingSceneIndex);
+        var bot = new AutoplayBot();
+        stepper.Until(() =>
+        {
+            bot.Update();
+            return GameManager.Instance is { ActiveState: GameState.Playing };
+        }, "the run", maxFrames: 60 * 60);
+
+        Runtime.SetApplicationFocus(false);
+        Assert.Equal(0f, Time.TimeScale);
+        stepper.Until(() =>
+        {
+            bot.Update();
+            return bot.TakeFinished() is not null;
+        }, "the level to finish", maxFrames: 60 * 120);
+        Assert.Equal(1f, Time.TimeScale);
     }
 }

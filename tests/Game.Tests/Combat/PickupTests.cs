@@ -69,7 +69,7 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
-    public void The_player_touching_a_coin_adds_50_flies_one_icon_and_removes_the_coin()
+    public void The_player_touching_a_coin_flies_one_icon_and_removes_the_coin_without_paying_the_run_again()
     {
         var coin = Coin();
         var player = Runner();
@@ -77,7 +77,8 @@ public sealed class PickupTests : IDisposable
 
         RunInto(player, Vector3.Zero);
 
-        Assert.Equal(150f, game.Coin);
+        // The icon banks the 50 as it lands; the run's coins, paid with the reward, stay as they were.
+        Assert.Equal(100f, game.Coin);
         Assert.Equal(1, ActiveNamed("Coin Icon"));
         Assert.Equal(["Get Item"], audio.Played.Select(p => p.ClipName));
         Assert.False(EngineObject.IsAlive(coin.GameObject));

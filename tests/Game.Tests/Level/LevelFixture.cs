@@ -47,7 +47,7 @@ internal static class LevelFixture
 
     /// <summary>A shipped level, or for a number past them the generated one of a new player.</summary>
     public static LevelData Level(int lv) =>
-        ShippedLevels().SingleOrDefault(l => l.lv == lv) ?? LevelGenerator.Generate(lv, 0);
+        ShippedLevels().SingleOrDefault(l => l.lv == lv) ?? LevelGenerator.Generate(lv, 0, 5);
 
     /// <summary>A level file of just this level, without its enemies: portal spawners are another subsystem's.</summary>
     public static string WithoutEnemies(LevelData level) =>

@@ -8,7 +8,7 @@ public class LevelGeneratorTests
     private static string Generated(int lv, int upgrades)
     {
         LevelFixture.Start();
-        return LevelFixture.Only(LevelGenerator.Generate(lv, upgrades));
+        return LevelFixture.Only(LevelGenerator.Generate(lv, upgrades, 9));
     }
 
     [Fact]
@@ -20,8 +20,8 @@ public class LevelGeneratorTests
         Assert.Equal(first, again);
         Assert.NotEqual(first, Generated(58, 12));
         // The road is the level number's; the player's upgrades weigh on the waves only.
-        var upgraded = LevelGenerator.Generate(57, 60);
-        Assert.Equal(LevelGenerator.Generate(57, 12).path, upgraded.path);
+        var upgraded = LevelGenerator.Generate(57, 60, 30);
+        Assert.Equal(LevelGenerator.Generate(57, 12, 9).path, upgraded.path);
     }
 
     [Fact]
@@ -31,9 +31,9 @@ public class LevelGeneratorTests
         using var log = new LogCapture();
         var previous = (Pieces: 0, Enemies: 0);
         for (var lv = 49; lv <= 400; lv++)
-            foreach (var upgrades in new[] { 0, 40, 135 })
+            foreach (var (upgrades, army) in new[] { (0, 5), (40, 18), (135, 50) })
             {
-                var level = LevelGenerator.Generate(lv, upgrades);
+                var level = LevelGenerator.Generate(lv, upgrades, army);
                 var faults = new List<LevelFault>();
                 LevelValidator.CheckDesign(level, LevelValidator.StartingArmy(), faults);
                 Assert.Empty(faults);
@@ -45,10 +45,10 @@ public class LevelGeneratorTests
         int Enemies(LevelData level) => level.enemy!.OfType<string[]>().SelectMany(g => g).Sum(g => LevelRules.Spawners(g.Split(',')[0], 3) * int.Parse(g.Split(',')[2]));
         foreach (var lv in new[] { 49, 73, 97, 121 })
         {
-            var level = LevelGenerator.Generate(lv, 0);
+            var level = LevelGenerator.Generate(lv, 0, 5);
             Assert.True(level.path!.Count >= previous.Pieces && Enemies(level) > previous.Enemies, $"level {lv} is no harder than the one before");
             previous = (level.path.Count, Enemies(level));
         }
-        Assert.True(Enemies(LevelGenerator.Generate(61, 90)) > Enemies(LevelGenerator.Generate(61, 0)), "upgrades bring no bigger waves");
+        Assert.True(Enemies(LevelGenerator.Generate(61, 90, 5)) > Enemies(LevelGenerator.Generate(61, 0, 5)), "upgrades bring no bigger waves");
     }
 }

@@ -16,7 +16,7 @@ public class LevelValidatorTests
     {
         GameContent.RegisterAll();
         Assert.Empty(LevelValidator.Check(LevelFile.ReadText(LevelFile.ShippedPath), out var levels));
-        Assert.True(levels >= 32, $"{levels} levels");
+        Assert.True(levels >= 48, $"{levels} levels");
     }
 
     [Theory]

@@ -170,7 +170,7 @@ public class TrackBuilderTests
         Assert.Equal("Road7", root.Name);
         Assert.NotNull(root.GetComponent<LevelDirector>());
         Assert.NotNull(root.GetComponent<NavMeshSurface>());
-        Assert.Equal(LevelGenerator.Generate(7, 0).path!, Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).Name));
+        Assert.Equal(LevelGenerator.Generate(7, 0, 5).path!, Enumerable.Range(0, root.Transform.ChildCount).Select(i => root.Transform.GetChild(i).Name));
         Assert.Contains(log.Lines, l => l.Message.StartsWith("Level 7: the level file has no entry for it; a generated level is played", StringComparison.Ordinal));
     }
 
@@ -230,17 +230,28 @@ public class TrackBuilderTests
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], props.Where(p => p[0].GetInt32() == 1).Select(p => p[1].GetInt32()).Distinct().Order());
         Assert.Equal(["0", "1"], levels.SelectMany(l => l.enemy!).OfType<string[]>().SelectMany(e => e).Select(e => e.Split(',')[1]).Distinct().Order());
 
-        // Both gates of a pair lead somewhere different for an army of 10.
+        // The gates of a pair lead somewhere different, and which is better turns on the army's size for most of them.
         _ = new SceneStepper();
-        float Apply(string token)
+        float Apply(string token, float army)
         {
             var gate = new GameObject("Gate").AddComponent<Gate>();
             var type = token[0] switch { '+' => OperatorType.Add, 'x' => OperatorType.Multiply, '-' => OperatorType.Subtract, _ => OperatorType.Divide };
             gate.Init(type, int.Parse(token[1..]));
-            return gate.GateStrategy!.Interact(10f);
+            return gate.GateStrategy!.Interact(army);
         }
-        foreach (var (left, right) in gates.Where(g => g.Item1 != "0" && g.Item2 != "0"))
-            Assert.NotEqual(Apply(left), Apply(right));
+        var turning = 0;
+        var pairs = gates.Where(g => g.Item1 != "0" && g.Item2 != "0").ToList();
+        foreach (var (left, right) in pairs)
+        {
+            var better = Enumerable.Range(5, 120).Select(a => Math.Sign(Apply(left, a) - Apply(right, a))).Where(d => d != 0).Distinct().Count();
+            Assert.True(better > 0, $"{left} and {right} are the same gate");
+            turning += better > 1 ? 1 : 0;
+        }
+        Assert.True(turning * 2 > pairs.Count, $"the better gate turns on the army in {turning} of {pairs.Count} pairs");
+
+        // Most pairs ask for a sum, not a colour: both gates gain, or both lose.
+        var sums = gates.Count(g => "+x".Contains(g.Item1[0]) == "+x".Contains(g.Item2[0]));
+        Assert.True(sums * 4 >= gates.Count * 3, $"{sums} of {gates.Count} pairs ask for a sum");
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

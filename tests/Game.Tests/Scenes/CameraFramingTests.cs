@@ -80,4 +80,29 @@ public class CameraFramingTests
         Assert.Contains(all, go => go.ActiveInHierarchy && go.GetComponent<EnemyController>() is not null);
         Assert.Empty(outside);
     }
+
+    [Fact]
+    public void The_army_number_never_reads_into_a_gates_label_and_comes_back_past_the_gate()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Road, Gates));
+        run.SetArmySize(11);
+        run.StartRun();
+        var pair = GameObject.Find("doorParent")!.Transform;
+        var gate = pair.GetChild(1).GetComponent<Gate>()!;
+        var number = run.Player.GetComponent<ArmyNumberClearance>()!.label;
+        var camera = Camera.Main!;
+        var hidden = 0;
+        run.SteerAt(() => gate.Transform.Position, () =>
+        {
+            if (number.Color.A == 0f)
+                hidden++;
+            else if (gate.viewText.IsActiveAndEnabled && ArmyNumberClearance.ScreenBox(camera, number) is { } mine && ArmyNumberClearance.ScreenBox(camera, gate.viewText) is { } label)
+                Assert.False(mine.Overlaps(label), $"\"{number.Text}\" shows over \"{gate.viewText.Text}\"");
+            return run.ArmyNumber != 11f;
+        }, "the gate");
+        run.Stepper.Step(60);
+
+        Assert.True(hidden > 0, "the number never had to step aside");
+        Assert.Equal(1f, number.Color.A);
+    }
 }

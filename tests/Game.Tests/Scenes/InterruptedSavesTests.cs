@@ -109,6 +109,25 @@ public class InterruptedSavesTests
     }
 
     [Fact]
+    public void A_weapon_bought_with_coins_reaches_the_disk_with_the_coins_it_cost()
+    {
+        using var run = new GameRun(beforeScene: () => DataPersistenceManager.SaveCoin(500));
+        var menu = ShownMenu(run);
+        run.Tap(menu.Transform.Find("Weapons Button")!);
+        run.Stepper.Step(40);
+        var shotgun = EngineObject.FindFirstObjectByType<Weapon>()!.weaponUIItems.Single(w => w.weaponName == "Shotgun");
+        var disk = new DiskStates(run);
+
+        run.Tap(shotgun.weaponUIItems.BuyItem.Transform);
+        disk.Follow(run, 60);
+
+        var starts = disk.Restarts(() => (Prefs.GetInt("Shotgun", -1), DataPersistenceManager.LoadCoin()));
+
+        Assert.All(starts, s => Assert.Contains(s, new[] { (2, 500), (0, 0) }));
+        Assert.Equal((0, 0), starts[^1]);
+    }
+
+    [Fact]
     public void A_claim_reaches_the_disk_whole_with_its_coins()
     {
         using var run = new GameRun(beforeScene: () => DataPersistenceManager.SaveCoin(0));

@@ -32,6 +32,12 @@ public class PopupLayeringTests
             var hit = EventSystem.Current!.Raycast(at);
             Assert.True(hit is not null && hit.Transform.IsChildOf(open.Transform), $"{name} is not covered by {popup}");
         }
+        // The message banner ("Ad failed to load") reads clear of the popup's title.
+        GetADTip.Instance.GetADText("Ad failed to load");
+        var banner = ((RectTransform)GetADTip.Instance.text.Transform).ScreenRect;
+        var title = ((RectTransform)open.Transform.Find("Window/Title")!).ScreenRect;
+        Assert.False(banner.Overlaps(title), $"the banner {banner} runs into the title {title} of {popup}");
+
         // A tap where a side button sits opens nothing over the popup.
         run.Tap(controls.Single(c => c.name == (opener == "Weapons Button" ? "Shop Button" : "Weapons Button")).at);
         Assert.Null(GameObject.Find(opener == "Weapons Button" ? "Shop Panel" : "Weapon Panel"));

@@ -1,3 +1,4 @@
+using DataPersistence;
 using System.Numerics;
 using Gatestorm.Engine;
 
@@ -79,6 +80,57 @@ public class RunTests
         }
 
         Assert.Equal(15, most); // three born positions, five each
+    }
+
+    [Fact]
+    public void A_coin_picked_up_on_the_road_pays_50_once_when_its_icon_lands_on_the_counter()
+    {
+        using var run = new GameRun(GameRun.LevelFile(Straight));
+        run.SetArmySize(10);
+        run.StartRun();
+        var road = GameObject.Find("Road1")!;
+        var coin = road.GetComponentsInChildren<CoinCollision>().MinBy(c => Vector3.Distance(c.Transform.Position, run.Traveller.Position))!;
+        var before = DataPersistenceManager.LoadCoin();
+
+        run.SteerAt(() => coin.Transform.Position, () => coin == null, "the nearest coin");
+        Assert.Equal(before, DataPersistenceManager.LoadCoin()); // still flying
+        run.SteerTo(0f);
+        run.Stepper.Step(100);
+
+        Assert.Equal(before + 50, DataPersistenceManager.LoadCoin());
+        // Banked as it lands, so the level's reward does not pay it again.
+        Assert.Equal(0f, GameManager.Instance.Coin);
+    }
+
+    [Fact]
+    public void A_grunt_that_falls_leaves_a_coin_where_it_fell()
+    {
+        // The content's chance is a few percent; certain here, the wiring is what is tested. Set before
+        // the level is built, which fills the grunts' pool.
+        using var run = new GameRun(GameRun.LevelFile(Straight, enemy: "[null,[\"1,0,1\"]]"),
+            beforeScene: () => Resources.Load<GameObject>(EnemyContent.GruntPath)!.GetComponent<DropManager>()!.lowerLimit = 100f);
+        run.SetArmySize(1);
+        run.StartRun();
+        EnemyController? grunt = null;
+        run.Stepper.Until(() => (grunt = EngineObject.FindFirstObjectByType<EnemyController>()) is not null, "the grunt", 60 * 10);
+        var where = grunt!.Transform.Position;
+        Assert.Empty(LooseCoins());
+
+        grunt.GetComponent<HealthComponent>()!.TakeDamage(new DamageInfo { DMG = 1000f });
+        run.Stepper.Step();
+
+        var drop = Assert.Single(LooseCoins());
+        Assert.Equal(new Vector3(where.X, 0.5f, where.Z), drop.Transform.Position);
+    }
+
+    // Coins not placed in a road piece: the ones enemies dropped.
+    private static List<CoinCollision> LooseCoins()
+    {
+        var coins = new List<CoinCollision>();
+        foreach (var go in GameObject.FindGameObjectsWithTag("Untagged"))
+            if (go.Transform.Parent is null && go.GetComponent<CoinCollision>() is { } coin)
+                coins.Add(coin);
+        return coins;
     }
 
     [Theory]

@@ -95,6 +95,7 @@ internal static class PlayerTemplate
         manager.addAgentParticle = addAgent;
 
         root.AddComponent<PlayerHUD>().healthTxt = label;
+        root.AddComponent<ArmyNumberClearance>().label = label;
 
         // Before the equipment: the controller fills the army that the equipment then arms.
         var controller = root.AddComponent<PlayerController>();

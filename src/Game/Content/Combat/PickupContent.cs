@@ -3,23 +3,32 @@ using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
 
-/// <summary>The coin on the track (also the loot enemies may drop) and a drop manager set up to leave one.</summary>
+/// <summary>The coin on the road (placed in road pieces, and the loot enemies drop) and the drop that leaves one.</summary>
 internal static class PickupContent
 {
     internal const string CoinPath = "Prop/Coin";
 
-    /// <summary>Percent chance that a <see cref="AddCoinDrop"/> manager leaves a coin.</summary>
-    internal const float CoinDropChance = 30f;
+    /// <summary>Percent chance that a grunt leaves a coin where it falls.</summary>
+    internal const float GruntDropChance = 4f;
 
-    public static void Register() => Resources.Register(CoinPath, BuildCoin);
+    /// <summary>A boss always leaves one.</summary>
+    internal const float BossDropChance = 100f;
+
+    public static void Register() => Resources.Register(CoinPath, () => BuildCoin(GameObject.CreateTemplate("Coin")));
+
+    /// <summary>A coin placed in a road piece's template at a local position; copies of the piece carry it.</summary>
+    internal static void PlaceCoin(Transform piece, Vector3 position)
+    {
+        var coin = BuildCoin(new GameObject("Coin", piece));
+        coin.Transform.LocalPosition = position;
+    }
 
     /// <summary>
     /// A spinning gold disc. The bobbing child stays upright so it turns about the vertical; the
     /// disc inside it stands on its edge.
     /// </summary>
-    private static GameObject BuildCoin()
+    private static GameObject BuildCoin(GameObject root)
     {
-        var root = GameObject.CreateTemplate("Coin");
         root.Layer = CombatParts.PickupLayer;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
@@ -31,13 +40,13 @@ internal static class PickupContent
         return root;
     }
 
-    /// <summary>Gives an enemy template a linear drop manager that leaves a coin; its owner calls <see cref="DropManager.Execute"/> on death.</summary>
-    internal static DropManager AddCoinDrop(GameObject template)
+    /// <summary>Gives an enemy template a linear drop manager that leaves a coin with <paramref name="chance"/> percent when it dies.</summary>
+    internal static void AddCoinDrop(GameObject template, float chance)
     {
         var drop = template.AddComponent<DropManager>();
         drop.dropStrategyType = DropManager.DropStrategyType.Linear;
-        drop.lowerLimit = CoinDropChance;
+        drop.lowerLimit = chance;
         drop.data = [Resources.Load<GameObject>(CoinPath)!];
-        return drop;
+        template.AddComponent<DropOnDeath>().drop = drop;
     }
 }

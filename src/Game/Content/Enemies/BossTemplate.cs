@@ -70,6 +70,7 @@ internal static class BossTemplate
         boss.speed = 2f;
         boss.rotationSmoothTime = 5f;
         EnemyDeathBurst.AddTo(root, EnemyParts.BruteSkin.Color);
+        PickupContent.AddCoinDrop(root, PickupContent.BossDropChance);
         return root;
     }
 }

@@ -59,6 +59,7 @@ internal static class GruntTemplate
         grunt.detectionRange = 10f;
         root.AddComponent<EnemyEvent>();
         EnemyDeathBurst.AddTo(root, EnemyParts.GruntHide.Color);
+        PickupContent.AddCoinDrop(root, PickupContent.GruntDropChance);
         return root;
     }
 }

@@ -19,13 +19,13 @@ internal static class LevelGenerator
     private static readonly string[] TurnsRight = ["P002R", "P003R", "P004R", "P002LB", "P003LB", "P004LB"];
     private static readonly string[] TurnsLeft = ["P002L", "P003L", "P004L", "P002RB", "P003RB", "P004RB"];
 
-    /// <summary>The level <paramref name="lv"/> for a player with <paramref name="upgrades"/> stat levels bought in all.</summary>
-    public static LevelData Generate(int lv, int upgrades)
+    /// <summary>The level <paramref name="lv"/> for a player with <paramref name="upgrades"/> stat levels bought in all, starting with <paramref name="army"/> soldiers.</summary>
+    public static LevelData Generate(int lv, int upgrades, int army)
     {
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var faults = new List<LevelFault>();
-            var levels = LevelFileReader.Read(Write(lv, upgrades, attempt), faults).LevelConfig;
+            var levels = LevelFileReader.Read(Write(lv, upgrades, army, attempt), faults).LevelConfig;
             if (levels.Count == 1)
                 LevelValidator.CheckDesign(levels[0], LevelValidator.StartingArmy(), faults);
             if (faults.Count == 0)
@@ -36,20 +36,19 @@ internal static class LevelGenerator
     }
 
     /// <summary>The level as the level file would hold it: one entry of a "LevelConfig" list.</summary>
-    internal static string Write(int lv, int upgrades, int attempt)
+    internal static string Write(int lv, int upgrades, int army, int attempt)
     {
         var random = new Draw((ulong)lv * 0x9E3779B97F4A7C15UL + (ulong)attempt);
         var boss = lv % RoundsContent.LevelsPerRound == 0;
-        var count = boss ? 5 + Math.Min(lv / 24, 4) : Math.Min(4 + lv / 6, 20);
+        // Thirteen pieces and the arena take about a minute: longer roads would drag.
+        var count = boss ? 5 + Math.Min(lv / 24, 4) : Math.Min(4 + lv / 6, 13);
 
         var path = Path(count, random);
-        // An upgraded army meets more grunts: one more a spawner for every 15 stat levels bought.
-        var perSpawner = 1 + (lv - 1) / 8 + upgrades / 15;
+        // One more grunt a spawner every eleven levels, and one for every 40 stat levels bought.
+        var perSpawner = 2 + lv / 11 + upgrades / 40;
         var budget = LevelLimits.MaxEnemiesPerLevel - 3;
-        var army = 5 + upgrades / 3;
         // Track bosses stand on straights of boss levels only, in the soldiers' line of fire.
         var bossPiece = boss ? Enumerable.Range(count / 2, count - count / 2).First(i => Array.IndexOf(Straights, path[i]) >= 0) : -1;
-        var gained = false;
 
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $$"""{"LevelConfig":[{"lv":{{lv}},"path":[""");
@@ -84,9 +83,8 @@ internal static class LevelGenerator
             string prop;
             if (i == 0 || i % 3 == 2)
             {
-                var (left, right, after) = Pair(army, first: i == 0, gained, random);
+                var (left, right, after) = Pair(army, first: i < 5, random);
                 prop = $"[2,\"{left}\",\"{right}\",0]";
-                gained |= after > army;
                 army = after;
             }
             else if (i % 3 == 1)
@@ -124,21 +122,22 @@ internal static class LevelGenerator
 
     /// <summary>
     /// A pair that asks for a sum: two gains whose order turns on the army's size ("+12" against "x2"
-    /// is the same at 12), or, once the army has grown, two losses of nearly the same weight. Returns
-    /// the army after the better gate.
+    /// is the same at 12), or, once the army has grown, two losses that turn on it too. Returns the
+    /// army after the better gate.
     /// </summary>
-    private static (string Left, string Right, int After) Pair(int army, bool first, bool gained, Draw random)
+    private static (string Left, string Right, int After) Pair(int army, bool first, Draw random)
     {
         string a, b;
-        if (!first && gained && random.Next(4) == 0)
+        // Near the army's cap two gains would come to the same: the pair costs instead.
+        if (!first && army >= 60 && random.Next(4) == 0 || army > 100)
         {
-            var by = 2 + random.Next(2);
-            a = $"/{by}";
-            b = $"-{Math.Clamp(army - army / by + random.Next(5) - 2, 1, LevelLimits.MaxSum)}";
+            // Halving is the better loss only for an army smaller than expected.
+            a = "/2";
+            b = $"-{Math.Clamp(army * 35 / 100 + random.Next(5) - 2, 1, LevelLimits.MaxSum)}";
         }
         else
         {
-            var times = 2 + random.Next(first ? 1 : 2);
+            var times = 2 + random.Next(first || army > 40 ? 1 : 2);
             a = $"x{times}";
             b = $"+{Math.Clamp(army * (times - 1) + random.Next(9) - 4, 2, LevelLimits.MaxSum)}";
         }

@@ -9,11 +9,20 @@ namespace Gatestorm.Game;
 /// that walks towards −z), 12 wide, with its path points 5 apart ending exactly where the next
 /// piece starts: straights end at z = 20 (30), turns end 20 to the side and 10 on, turned 90°.
 /// Enemy points sit well off the road so they wake while still ahead of the runner; their born
-/// positions are on the road further on.
+/// positions are on the road further on. Straights carry a line of coins in one side lane past the
+/// prop, turns one on the inside of the bend.
 /// </summary>
 internal static class RoadPieces
 {
     public const float HalfWidth = 6f;
+
+    /// <summary>
+    /// Sideways offset of a straight's coin line: inside the runner's reach of 4, but far enough past
+    /// a gate's 2 that taking the gate is not enough; the player must steer out for them.
+    /// </summary>
+    private const float CoinLane = 3.5f;
+
+    private const int CoinsPerLine = 2;
 
     public static readonly string[] Straights = ["P000", "P001", "P001L", "P001R", "P003"];
 
@@ -75,6 +84,10 @@ internal static class RoadPieces
         var zb = length / 2f - 8f;
         var far = length - 4f;
         EnemyPoint(t, new Vector3(-18f, 0f, zb), [new(-2f, 0f, far - 2f), new(0f, 0f, far), new(2f, 0f, far - 2f)]);
+        // Behind one side of the prop (a gate, a trap) and among the born positions: coins for the player who dares that lane.
+        var lane = name is "P001" or "P001R" ? -CoinLane : CoinLane;
+        for (var k = 0; k < CoinsPerLine; k++)
+            PickupContent.PlaceCoin(t, new Vector3(lane, 0f, length / 2f + 3f + 2f * k));
 
         switch (name)
         {
@@ -122,6 +135,9 @@ internal static class RoadPieces
         Point(path, $"Point{index++}", new Vector3(s * 15f, 0f, 10f));
         Point(path, $"Point{index}", new Vector3(s * 20f, 0f, 10f));
         Point(t, "Prop", new Vector3(s * 15f, 0f, 10f), s * 90f);
+        // One on the bend's inside line, for the player who hugs the corner.
+        var corner = MathF.PI / 4f;
+        PickupContent.PlaceCoin(t, new Vector3(s * (10f - 8f * MathF.Cos(corner)), 0f, 8f * MathF.Sin(corner)));
         // On the outside of the bend: a runner cutting the corner would keep a point on the inside dead ahead, unwoken.
         EnemyPoint(t, new Vector3(s * -18f, 0f, 2f), [new(s * 17f, 0f, 8f), new(s * 19f, 0f, 10f), new(s * 17f, 0f, 12f)]);
 

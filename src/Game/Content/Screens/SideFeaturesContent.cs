@@ -96,7 +96,8 @@ public static class SideFeaturesContent
     {
         var holder = UiKit.Fill("Ad Tip", root);
         var tip = holder.GameObject.AddComponent<GetADTip>();
-        var message = UiKit.Rect("Message", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 560f), new Vector2(1000f, 120f));
+        // Below the tallest panel's window, clear of every panel's title.
+        var message = UiKit.Rect("Message", holder, new Vector2(0.5f, 0.5f), new Vector2(0f, -760f), new Vector2(1000f, 110f));
         tip.text = UiKit.Label(message, "", 72f, Color.White);
         tip.text.OutlineWidth = 8f;
         message.GameObject.SetActive(false);

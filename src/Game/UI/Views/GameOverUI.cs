@@ -19,7 +19,7 @@ public class GameOverUI : Behaviour
     internal float[] rate = [1.5f, 2f, 3f, 4f];
 
     private Action<bool, string?>? onAdComplete;
-    // A second leave (home pressed as a late ad completes) must not credit the reward again.
+    // A second leave (home pressed as a late ad completes) must not reload again, nor a late ad pay.
     private bool left;
 
     protected override void Start()
@@ -41,6 +41,7 @@ public class GameOverUI : Behaviour
         Invoke(nameof(DelayShowClaimButton), 3f);
         reward = GameManager.Instance.Reward;
         rewardText.Value = CurrencyManager.Convert(reward);
+        CoinFlying.Instance?.CountUpToBalance();
         watchAdsBtn.GameObject.SetActive(true);
         watchAdsBtn.Transform.LocalScale = System.Numerics.Vector3.One;
         watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.ApplyAnimation();

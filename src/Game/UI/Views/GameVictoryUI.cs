@@ -35,8 +35,10 @@ public class GameVictoryUI : Behaviour
 
     private static Action? startInterstitialTimer;
     private Action<bool, string?>? onAdComplete;
-    // A second leave (home pressed as a late ad completes) must not credit the reward again.
+    // A second leave (home pressed as a late ad completes) must not reload again, and an ad that
+    // settles after the page was left, or a second one, pays nothing.
     private bool left;
+    private bool multiplied;
 
     protected override void Start()
     {
@@ -55,6 +57,7 @@ public class GameVictoryUI : Behaviour
     public void ReloadView()
     {
         left = false;
+        multiplied = false;
         homeBtn.GameObject.SetActive(false);
         Invoke(nameof(DelayShowClaimButton), 3f);
         reward = GameManager.Instance.Reward;
@@ -89,8 +92,9 @@ public class GameVictoryUI : Behaviour
     /// <summary>The extra is credited now; the page stays while the player watches the reward grow, then leaves.</summary>
     public void RewardOnWatching_AdCompletion()
     {
-        if (left)
+        if (left || multiplied)
             return;
+        multiplied = true;
         var multiplier = rate[Randomizer.Range(0, rate.Length)];
         var before = reward;
         reward *= multiplier;
