@@ -43,6 +43,10 @@ internal static class GruntTemplate
         capsule.Center = new Vector3(0f, 0.8f, 0.1f);
         capsule.radius = 0.45f;
         capsule.height = 1.6f;
+        // A trigger: the grunt's body hurts whoever it touches, and only while the body is on
+        // (chasing and striking), not while it rises out of its portal in the army's path.
+        capsule.isTrigger = true;
+        root.AddComponent<GiveDamageOnCollision>();
 
         var health = root.AddComponent<HealthComponent>();
         health.maxHealth = MaxHealth;
