@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Gatestorm.Desktop.Rendering.Ui;
 using Gatestorm.Engine;
 using Raylib_cs;
 using Camera = Gatestorm.Engine.Camera;
@@ -76,7 +77,7 @@ internal sealed unsafe class TextRenderer : IDisposable
             Vector2 box;
             fixed (byte* p = bytes)
                 box = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
-            var origin = screen - box * AnchorFraction(text.Anchor);
+            var origin = screen - box * UiGeometry.AnchorFraction(text.Anchor);
             if (origin.X > width || origin.Y > height || origin.X + box.X < 0 || origin.Y + box.Y < 0)
                 continue;
 
@@ -96,19 +97,6 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
         return drew;
     }
-
-    private static Vector2 AnchorFraction(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => new(0f, 0f),
-        TextAnchor.UpperCenter => new(0.5f, 0f),
-        TextAnchor.UpperRight => new(1f, 0f),
-        TextAnchor.MiddleLeft => new(0f, 0.5f),
-        TextAnchor.MiddleRight => new(1f, 0.5f),
-        TextAnchor.LowerLeft => new(0f, 1f),
-        TextAnchor.LowerCenter => new(0.5f, 1f),
-        TextAnchor.LowerRight => new(1f, 1f),
-        _ => new(0.5f, 0.5f),
-    };
 
     /// <summary>Zero-terminated UTF-8 of a label's text, kept while the texts on screen stay the same.</summary>
     private byte[] Utf8(string text)
