@@ -59,7 +59,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     public Vector2 WhiteUv { get; }
 
     /// <summary>Draws the labels far to near; true when it drew any.</summary>
-    public bool Draw(ReadOnlySpan<RenderList.Label> labels, Camera3D view, Camera camera, int width, int height)
+    public bool Draw(ReadOnlySpan<RenderList.Label> labels, Camera camera, int width, int height)
     {
         var drew = false;
         var unitsToPixels = height / (2f * MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad * 0.5f));
@@ -69,9 +69,9 @@ internal sealed unsafe class TextRenderer : IDisposable
             var size = text.CharacterSize * MathF.Abs(text.Transform.LossyScale.Y) * unitsToPixels / label.Depth;
             if (size < 2f)
                 continue;
-            var screen = Raylib.GetWorldToScreenEx(GlSpace.Point(label.Position), view, width, height);
-            if (camera.MirrorView)
-                screen.X = width - screen.X;
+            if (camera.WorldToScreenPoint(label.Position, width, height) is not { } up)
+                continue;
+            var screen = new Vector2(up.X, height - up.Y);
             var bytes = Utf8(text.Text);
             var spacing = size * 0.02f;
             Vector2 box;
