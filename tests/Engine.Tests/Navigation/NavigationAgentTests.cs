@@ -19,6 +19,14 @@ public sealed class NavigationAgentTests : IDisposable
             warnings.Add(message);
     }
 
+    /// <summary>Steps one frame; how fast the agent moved in it, in units per second.</summary>
+    private float SpeedOverOneFrame(NavMeshAgent agent)
+    {
+        var from = agent.Transform.Position;
+        host.Step();
+        return Vector3.Distance(from, agent.Transform.Position) / host.FrameSeconds;
+    }
+
     [Fact]
     public void An_agent_walks_around_an_obstacle_to_its_destination()
     {
@@ -38,10 +46,9 @@ public sealed class NavigationAgentTests : IDisposable
         }, 600);
 
         Assert.True(arrived, $"agent stopped at {agent.Transform.Position}");
-        host.Step();
+        Assert.Equal(0f, SpeedOverOneFrame(agent));
         Assert.Equal(goal, agent.Transform.Position);
         Assert.Equal(0f, agent.remainingDistance, 3);
-        Assert.Equal(Vector3.Zero, agent.velocity);
 
         // The target shuffles a little within its cell, as a chased soldier does: the agent follows.
         var nudged = goal + new Vector3(0.1f, 0, 0.1f);
@@ -62,18 +69,18 @@ public sealed class NavigationAgentTests : IDisposable
         agent.Transform.Forward = -Vector3.UnitZ;
 
         agent.SetDestination(new Vector3(0, 0, 8));
-        host.Step();
-        Assert.Equal(8f / 60f, agent.velocity.Length(), 3);
+        Assert.Equal(8f / 60f, SpeedOverOneFrame(agent), 3);
+        var speed = 0f;
         var fastest = 0f;
         for (var i = 0; i < 400; i++)
         {
-            host.Step();
-            fastest = MathF.Max(fastest, agent.velocity.Length());
+            speed = SpeedOverOneFrame(agent);
+            fastest = MathF.Max(fastest, speed);
         }
 
         Assert.Equal(4f, fastest, 3);
         Assert.Equal(2f, agent.remainingDistance, 2);
-        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(0f, speed);
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.999f);
         Assert.True(agent.hasPath);
     }
@@ -108,7 +115,6 @@ public sealed class NavigationAgentTests : IDisposable
 
         Assert.Equal(start, agent.Transform.Position);
         Assert.False(agent.hasPath);
-        Assert.Equal(Vector3.Zero, agent.velocity);
         Assert.Single(warnings);
         Assert.Contains("Grunt", warnings[0]);
 
