@@ -7,17 +7,9 @@ namespace Gatestorm.Engine.Tests.Navigation;
 public sealed class NavigationAgentTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly List<string> warnings = new();
+    private readonly LogLines log = new();
 
-    public NavigationAgentTests() => Log.MessageLogged += Collect;
-
-    public void Dispose() => Log.MessageLogged -= Collect;
-
-    private void Collect(LogLevel level, string message)
-    {
-        if (level == LogLevel.Warning)
-            warnings.Add(message);
-    }
+    public void Dispose() => log.Dispose();
 
     /// <summary>Steps one frame; how fast the agent moved in it, in units per second.</summary>
     private float SpeedOverOneFrame(NavMeshAgent agent)
@@ -55,7 +47,7 @@ public sealed class NavigationAgentTests : IDisposable
         Assert.True(agent.SetDestination(nudged));
         host.Step(30);
         Assert.Equal(nudged, agent.Transform.Position);
-        Assert.Empty(warnings);
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
@@ -115,15 +107,15 @@ public sealed class NavigationAgentTests : IDisposable
 
         Assert.Equal(start, agent.Transform.Position);
         Assert.False(agent.hasPath);
-        Assert.Single(warnings);
-        Assert.Contains("Grunt", warnings[0]);
+        Assert.Single(log.Warnings);
+        Assert.Contains("Grunt", log.Warnings[0]);
 
         if (trouble != Trouble.DestinationOnAnotherIsland)
             return;
         // Once it has had a path again, a new failure is worth a new line.
         Assert.True(agent.SetDestination(new Vector3(0, 0, 6)));
         Assert.False(agent.SetDestination(goal));
-        Assert.Equal(2, warnings.Count);
+        Assert.Equal(2, log.Warnings.Count);
     }
 
     [Fact]
@@ -139,7 +131,7 @@ public sealed class NavigationAgentTests : IDisposable
         Assert.False(agent.hasPath);
         Assert.False(agent.Warp(new Vector3(100, 0, 100)));
         Assert.Equal(new Vector3(100, 0, 100), agent.Transform.Position);
-        Assert.Single(warnings);
+        Assert.Single(log.Warnings);
     }
 
     [Fact]
