@@ -1,7 +1,7 @@
 using Gatestorm.Bench;
 using Gatestorm.Engine;
 
-IBenchmark[] benchmarks = [new PhysicsBenchmark(), new NavigationBenchmark(), new MotionBenchmark(), new TrackBenchmark(), new EnemyBattleBenchmark(), new CombatBenchmark(), new BattleBenchmark(), new FrameBenchmark()];
+IBenchmark[] benchmarks = [new PhysicsBenchmark(), new NavigationBenchmark(), new MotionBenchmark(), new TrackBenchmark(), new EnemyBattleBenchmark(), new CombatBenchmark(), new BattleBenchmark(), new FrameBenchmark(), new ArmyBenchmark()];
 
 if (args.Length != 1 || (args[0] != "all" && !benchmarks.Any(b => b.Name == args[0])))
 {

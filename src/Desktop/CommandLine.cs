@@ -15,6 +15,9 @@ public sealed record Options
     public int? StressFigures { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/> in a window: after every frame of the game, draw the same batches bare and print both by phase.</summary>
+    public bool WindowBench { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels; null plays on.</summary>
     public int? Levels { get; init; }
 
@@ -54,6 +57,10 @@ internal static class CommandLine
           --stress N          development: draw N walking figures (at most 20000; under a HUD,
                               beside two particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit
+          --window-bench      development, with --autoplay in a window: after each frame of the
+                              game, draw the same triangles in the same calls the plainest way
+                              (one flat shader, straight into the window) and print both
+                              frames' medians and their ratio by phase on exit
           --levels-file FILE  play the levels of FILE in place of the shipped levels.json
           --check-levels [FILE]
                               check FILE (else the shipped levels.json) and exit: one
@@ -93,6 +100,9 @@ internal static class CommandLine
                     break;
                 case "--autoplay" when inline is null:
                     options = options with { Autoplay = true };
+                    break;
+                case "--window-bench" when inline is null:
+                    options = options with { WindowBench = true };
                     break;
                 case "--levels":
                     if (!TakeInt(args, ref i, inline, arg, 1, out var levels, out error))
@@ -166,6 +176,11 @@ internal static class CommandLine
         if (options.Headless && options.StressFigures is not null)
         {
             error = "--stress measures drawing; it cannot go with --headless";
+            return false;
+        }
+        if (options.WindowBench && (!options.Autoplay || options.Headless))
+        {
+            error = "--window-bench measures the bot's game in a window; it needs --autoplay and no --headless";
             return false;
         }
         if (options.Levels is not null && !options.Autoplay)

@@ -17,7 +17,7 @@ internal static class WindowHost
     /// <param name="autoplay">The bot, given the frame after the real input so its finger is the one the game reads.</param>
     public static int Run(Options options, Action loadFirstScene, AutoplaySession? autoplay = null)
     {
-        var measuring = options.StressFigures is not null;
+        var measuring = options.StressFigures is not null || options.WindowBench;
         // Raylib's own lines stay out of the terminal unless something failed.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // A measuring run is not capped, so its figures show the real cost of a frame.
@@ -46,7 +46,8 @@ internal static class WindowHost
         Input.SetScreenSize(GameView.Width, GameView.Height);
         loadFirstScene();
         var input = new WindowInput();
-        var samples = measuring ? new FrameSamples() : null;
+        var samples = options.StressFigures is not null ? new FrameSamples() : null;
+        using var bench = options.WindowBench ? new WindowBench(view) : null;
         var appliedFrameRate = int.MinValue;
         var frames = 0;
         if (measuring)
@@ -67,9 +68,17 @@ internal static class WindowHost
             input.Apply(ReadDevices());
             if (autoplay is not null && !autoplay.BeforeFrame())
                 break;
-            Runtime.Tick(Raylib.GetFrameTime());
-            view.Render();
-            view.Present();
+            // A bench step ticks at the game's own rate: its two presents a frame must not slow the game's clock.
+            Runtime.Tick(bench is null ? Raylib.GetFrameTime() : 1f / 60f);
+            if (bench is null)
+            {
+                view.Render();
+                view.Present();
+            }
+            else
+            {
+                bench.Frame();
+            }
             frames++;
             samples?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, view.DrawCalls, view.Triangles);
             if (Application.QuitRequested || frames == options.Frames)
@@ -81,6 +90,8 @@ internal static class WindowHost
             exitCode = 1;
         if (samples?.Summary() is { } summary)
             Console.WriteLine(summary);
+        if (bench is not null)
+            Console.WriteLine(bench.Summary());
         return exitCode;
     }
 

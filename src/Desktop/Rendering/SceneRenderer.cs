@@ -62,6 +62,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         canvas = new CanvasRenderer(text);
     }
 
+    /// <summary>The meshes on the GPU, shared with the window bench's plain drawing.</summary>
+    public GpuMeshes Meshes => meshes;
+
+    /// <summary>The canvas pass, which the window bench draws the same way.</summary>
+    public CanvasRenderer Canvas => canvas;
+
     /// <summary>Draw calls of the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -249,7 +255,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    private static Material LoadMaterial(string vertex, string fragment)
+    /// <summary>An instanced program of ours as a material (the window bench makes its plain one with it).</summary>
+    public static Material LoadMaterial(string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");

@@ -194,10 +194,10 @@ public sealed class ArmyTests : IDisposable
 
     private static int Listeners(EventID id)
     {
-        var table = (Dictionary<EventID, Action<object?>?>)typeof(EventDispatcher)
+        var table = (Dictionary<EventID, List<Action<object?>>>)typeof(EventDispatcher)
             .GetField("_listeners", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .GetValue(EventDispatcher.Instance)!;
-        return table.TryGetValue(id, out var list) && list is not null ? list.GetInvocationList().Length : 0;
+        return table.TryGetValue(id, out var list) ? list.Count : 0;
     }
 
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 0.002f) =>
