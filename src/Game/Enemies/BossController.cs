@@ -48,6 +48,9 @@ public class BossController : Behaviour
 
     private Transform? goal;
 
+    // The soldier behind goal, if it is one: a fallen soldier goes back to its pool and lives on there.
+    private SoldierAgent? goalSoldier;
+
     /// <summary>Copied into the health component when the boss starts; the boss spawner sets it first.</summary>
     [Configured] public int thisHealth = 2000;
 
@@ -92,6 +95,12 @@ public class BossController : Behaviour
 
     protected override void Update()
     {
+        if (GoalLost())
+        {
+            goal = null;
+            goalSoldier = null;
+            FindNearestLivingTarget();
+        }
         stateMachine.OnLogic();
         attackTimer.Tick(Time.DeltaTime);
         GroundedCheck();
@@ -121,10 +130,19 @@ public class BossController : Behaviour
         if (TryGetArmyRosterManager(out var armyRosterManager) && armyRosterManager!.TroopsList.Count > 0)
         {
             FindClosestLivingSoldier(armyRosterManager);
-            return;
+            if (goal != null)
+                return;
         }
         goal = player;
+        goalSoldier = null;
     }
+
+    /// <summary>
+    /// The soldier it went for has fallen (or left the scene's play for its pool): walking on to where
+    /// the pool keeps it would lead the boss off the road.
+    /// </summary>
+    private bool GoalLost() =>
+        goalSoldier is not null && (!goalSoldier.IsAlive || !goalSoldier.GameObject.ActiveInHierarchy);
 
     private bool ShouldAttack()
     {
@@ -240,5 +258,9 @@ public class BossController : Behaviour
     // Of equally distant soldiers the earlier one wins.
     private SoldierAgent FindClosestSoldier(List<SoldierAgent> soldiers) => SoldierSearch.Closest(GetPosition(), soldiers);
 
-    private void SetGoal(SoldierAgent targetSoldier) => goal = targetSoldier.Transform;
+    private void SetGoal(SoldierAgent targetSoldier)
+    {
+        goal = targetSoldier.Transform;
+        goalSoldier = targetSoldier;
+    }
 }

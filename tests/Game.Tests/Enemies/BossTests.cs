@@ -107,6 +107,25 @@ public class BossTests
     }
 
     [Fact]
+    public void A_goal_that_fell_and_went_back_to_the_pool_is_given_up_for_the_nearest_living_soldier()
+    {
+        var first = arena.AddSoldier(new Vector3(0f, 0f, 20f));
+        var second = arena.AddSoldier(new Vector3(5f, 0f, 30f));
+        var boss = arena.AddBoss(new Vector3(0f, 0f, 40f));
+        arena.Stepper.Step();
+        Assert.Same(second.Transform, EnemyArena.Field<Transform>(boss, "goal"));
+
+        // It falls and leaves the army; back in the pool it waits, still in the scene, far off.
+        EnemyArena.KillSoldier(second);
+        arena.Army.TroopsList.Remove(second);
+        second.Transform.Position = Vector3.Zero;
+        second.GameObject.SetActive(false);
+        arena.Stepper.Step();
+
+        Assert.Same(first.Transform, EnemyArena.Field<Transform>(boss, "goal"));
+    }
+
+    [Fact]
     public void With_an_empty_army_the_boss_goes_for_the_player()
     {
         var boss = arena.AddBoss(Vector3.Zero);
