@@ -12,6 +12,33 @@ internal static class Harness
     private const int Runs = 11;
     private static readonly TimeSpan WarmUp = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>
+    /// Runs <paramref name="pass"/> (a whole benchmark, its output discarded) until the runtime
+    /// has stopped compiling: the JIT's tiers promote hot code in the background a while after it
+    /// has run often enough, so a pass is repeated, with a pause for that, until a pass compiles
+    /// nothing new (at most eight passes).
+    /// </summary>
+    public static void WarmUpPasses(Action pass)
+    {
+        var console = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                var before = System.Runtime.JitInfo.GetCompiledMethodCount();
+                pass();
+                Thread.Sleep(250);
+                if (i > 0 && System.Runtime.JitInfo.GetCompiledMethodCount() == before)
+                    return;
+            }
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+    }
+
     public static void Measure(string label, int operationsPerRun, Action run, string unit = "op")
     {
         var warmUpStart = Stopwatch.GetTimestamp();

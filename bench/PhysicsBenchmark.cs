@@ -59,18 +59,19 @@ internal sealed class PhysicsBenchmark : IBenchmark
             var angle = (float)(random.NextDouble() * Math.Tau);
             directions[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
         }
-        var buffer = new Collider[50];
+        // Room for every hit: a full buffer stops the query early and would flatter it.
+        var buffer = new Collider[count];
         var mask = (1 << 6) | (1 << 7) | (1 << 8) | (1 << 9);
         var found = 0L;
         var hits = 0L;
 
         Console.WriteLine($"  {count} colliders on {TrackWidth} x {TrackLength} units");
-        Harness.Measure("OverlapSphereNonAlloc r=5 (blast), buffer 50", QueryPoints, () =>
+        Harness.Measure("OverlapSphereNonAlloc r=5 (blast), every hit", QueryPoints, () =>
         {
             for (var i = 0; i < QueryPoints; i++)
                 found += Physics.OverlapSphereNonAlloc(points[i], 5f, buffer, mask);
         }, "query");
-        Harness.Measure("OverlapSphereNonAlloc r=15 (soldier search), buffer 50", QueryPoints, () =>
+        Harness.Measure("OverlapSphereNonAlloc r=15 (soldier search), every hit", QueryPoints, () =>
         {
             for (var i = 0; i < QueryPoints; i++)
                 found += Physics.OverlapSphereNonAlloc(points[i], 15f, buffer, mask);

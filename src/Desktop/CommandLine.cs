@@ -15,6 +15,12 @@ public sealed record Options
     public int? StressFigures { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>In a window: every frame steps the game by the headless host's frame time, as fast as it draws.</summary>
+    public bool FixedClock { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/> in a window: after every frame of the game, draw the same batches bare and print both by phase.</summary>
+    public bool WindowBench { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: stop after this many finished levels; null plays on.</summary>
     public int? Levels { get; init; }
 
@@ -45,6 +51,8 @@ internal static class CommandLine
           --frames N          quit after N frames (exit code 0)
           --screenshot FILE   write a PNG of the game view when quitting
           --headless          no window: step the game as fast as it goes (use with --frames)
+          --fixed-clock       in a window: step the game 1/60 s a frame as fast as it draws
+                              (no frame cap), as --headless does: repeatable pictures
           --autoplay          a bot plays: buys upgrades, presses play, steers to the better
                               gate of each pair, dodges traps, claims the reward and goes on;
                               prints one line per finished level (the log goes to its file only)
@@ -54,6 +62,10 @@ internal static class CommandLine
           --stress N          development: draw N walking figures (at most 20000; under a HUD,
                               beside two particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit
+          --window-bench      development, with --autoplay in a window: after each frame of the
+                              game, draw the same triangles in the same calls the plainest way
+                              (one flat shader, straight into the window) and print both
+                              frames' medians and their ratio by phase on exit
           --levels-file FILE  play the levels of FILE in place of the shipped levels.json
           --check-levels [FILE]
                               check FILE (else the shipped levels.json) and exit: one
@@ -91,8 +103,14 @@ internal static class CommandLine
                 case "--headless" when inline is null:
                     options = options with { Headless = true };
                     break;
+                case "--fixed-clock" when inline is null:
+                    options = options with { FixedClock = true };
+                    break;
                 case "--autoplay" when inline is null:
                     options = options with { Autoplay = true };
+                    break;
+                case "--window-bench" when inline is null:
+                    options = options with { WindowBench = true };
                     break;
                 case "--levels":
                     if (!TakeInt(args, ref i, inline, arg, 1, out var levels, out error))
@@ -163,9 +181,19 @@ internal static class CommandLine
             error = "--screenshot needs a window; it cannot go with --headless";
             return false;
         }
+        if (options.Headless && options.FixedClock)
+        {
+            error = "--fixed-clock steps a window; --headless has its own fixed clock";
+            return false;
+        }
         if (options.Headless && options.StressFigures is not null)
         {
             error = "--stress measures drawing; it cannot go with --headless";
+            return false;
+        }
+        if (options.WindowBench && (!options.Autoplay || options.Headless))
+        {
+            error = "--window-bench measures the bot's game in a window; it needs --autoplay and no --headless";
             return false;
         }
         if (options.Levels is not null && !options.Autoplay)

@@ -21,8 +21,7 @@ internal sealed class WindowInput
     {
         var box = Letterbox.Fit(raw.WindowWidth, raw.WindowHeight, GameView.Width, GameView.Height);
         var wasDown = finger.Down;
-        // A click that went down and up between two frames still counts as a press of one frame.
-        finger.Update(raw.MouseDown || raw.MousePressed, box.WindowToView(raw.Mouse), box.Contains(raw.Mouse), raw.Keys, raw.FrameSeconds);
+        finger.Update(raw.MouseDown, box.WindowToView(raw.Mouse), box.Contains(raw.Mouse), raw.Keys, raw.FrameSeconds);
         // An ad on the screen takes the frame's pointer and Escape; the game sees neither.
         var adShown = AdOverlayView.HandleInput(finger.Position, finger.Down && !wasDown, raw.EscapePressed,
             raw.FrameSeconds, GameView.Width, GameView.Height);
@@ -44,11 +43,9 @@ internal sealed class WindowInput
 }
 
 /// <summary>What the window's devices say this frame. The mouse is in window pixels, origin top-left.</summary>
-/// <param name="MousePressed">The left button went down since the last frame (it may be up again already).</param>
 /// <param name="Keys">-1 steering left, +1 right, 0 neither.</param>
 internal readonly record struct WindowInputState(
     bool MouseDown,
-    bool MousePressed,
     Vector2 Mouse,
     int WindowWidth,
     int WindowHeight,

@@ -140,6 +140,24 @@ public class RenderListTests
     }
 
     [Fact]
+    public void What_lies_outside_the_view_is_not_drawn_but_its_shadow_still_falls()
+    {
+        CameraAt(new Vector3(0, 5, -10), Vector3.Zero);
+        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        Renderer(Meshes.Cube, red, new Vector3(0, 0.5f, 0));          // in view
+        Renderer(Meshes.Cube, red, new Vector3(0, 0.5f, -30));        // behind the camera
+        Renderer(Meshes.Cube, red, new Vector3(60, 0.5f, 0));         // far off to the side
+        Renderer(Meshes.Cube, red, new Vector3(0, 0.5f, 2000));       // past the far plane
+        var big = Renderer(Meshes.Cube, red, new Vector3(14, 0.5f, 0)); // its centre off screen, its body in it
+        big.Transform.LocalScale = new Vector3(20, 1, 1);
+
+        list.Gather();
+
+        Assert.Equal(2, list.Opaque.Sum(b => b.Count));
+        Assert.Equal(5, list.Shadows.Count);
+    }
+
+    [Fact]
     public void The_first_enabled_camera_is_the_view_and_labels_behind_it_are_left_out()
     {
         var off = CameraAt(new Vector3(0, 0, 50), Vector3.Zero);

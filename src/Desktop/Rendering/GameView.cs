@@ -5,9 +5,11 @@ using Raylib_cs;
 namespace Gatestorm.Desktop.Rendering;
 
 /// <summary>
-/// The game's picture: the scene drawn into a render target of the game's own size, then
-/// scaled into the window with bars around it. Made after the window opens, disposed before
-/// it closes.
+/// The game's picture. A window of the game's own size gets the scene drawn straight into it;
+/// any other size gets it drawn into a render target of the game's size, then scaled into the
+/// window with bars around it (the target and its blit cost a millisecond or two a frame on a
+/// software renderer, so they are spent only when needed). A screenshot draws the last frame into
+/// the target and reads it from there. Made after the window opens, disposed before it closes.
 /// </summary>
 internal sealed class GameView : IDisposable
 {
@@ -26,27 +28,39 @@ internal sealed class GameView : IDisposable
 
     public RenderList List { get; } = new();
 
-    /// <summary>Draw calls of the last frame, the blit into the window included.</summary>
-    public int DrawCalls => renderer.DrawCalls + 1;
+    public SceneRenderer Renderer => renderer;
+
+    /// <summary>Draw calls of the last frame, the blit into the window included when there is one.</summary>
+    public int DrawCalls => renderer.DrawCalls + (DrawsStraight ? 0 : 1);
 
     /// <summary>Triangles of the last frame: the scene's batches and the canvas's shapes.</summary>
     public int Triangles => List.Triangles + renderer.CanvasTriangles;
 
-    /// <summary>Gathers the live scene and draws it into the render target, an ad on the screen over it.</summary>
+    /// <summary>The window has the game's size in pixels: the frame goes straight into it.</summary>
+    private static bool DrawsStraight =>
+        Raylib.GetScreenWidth() == Width && Raylib.GetScreenHeight() == Height
+        && Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height;
+
+    /// <summary>Gathers the live scene; unless the window has the game's size, draws it into the render target.</summary>
     public void Render()
     {
         List.Gather();
-        Raylib.BeginTextureMode(target);
-        renderer.Draw(List, Width, Height);
-        AdOverlayView.Draw(Width, Height, renderer.Font);
-        Raylib.EndTextureMode();
+        if (!DrawsStraight)
+            DrawIntoTarget();
     }
 
-    /// <summary>Shows the render target letterboxed in the window and ends the window's frame.</summary>
+    /// <summary>Shows the frame in the window (drawn straight, or the render target letterboxed) and ends the window's frame.</summary>
     public void Present()
     {
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
         Raylib.BeginDrawing();
+        if (DrawsStraight)
+        {
+            renderer.Draw(List, Width, Height);
+            AdOverlayView.Draw(Width, Height, renderer.Font);
+            Raylib.EndDrawing();
+            return;
+        }
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Render targets are stored upside down: a negative source height flips them back.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Width, -Height),
@@ -54,9 +68,18 @@ internal sealed class GameView : IDisposable
         Raylib.EndDrawing();
     }
 
-    /// <summary>The last rendered picture, top row first, RGB.</summary>
+    private void DrawIntoTarget()
+    {
+        Raylib.BeginTextureMode(target);
+        renderer.Draw(List, Width, Height);
+        AdOverlayView.Draw(Width, Height, renderer.Font);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>The last gathered frame, drawn again into the render target and read back: top row first, RGB.</summary>
     public Image Capture()
     {
+        DrawIntoTarget();
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);

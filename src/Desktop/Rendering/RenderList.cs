@@ -126,13 +126,14 @@ internal sealed class RenderList
 
         var eye = Camera.Transform.Position;
         var forward = Camera.Transform.Forward;
+        view = ViewVolume.Of(Camera);
         foreach (var r in renderers)
             AddRenderer(r, eye);
         BuildTranslucentRuns();
         AddParticles(Camera.Transform);
         foreach (var t in texts)
             AddLabel(t, eye, forward);
-        Array.Sort(labels, 0, LabelCount, FarthestFirst.Instance);
+        labels.AsSpan(0, LabelCount).Sort(FarthestFirst.Labels);
     }
 
     private void Clear()
@@ -170,6 +171,11 @@ internal sealed class RenderList
         if (color.A <= 0f)
             return;
         var world = r.Transform.LocalToWorldMatrix;
+        if (r.CastShadow)
+            AddShadow(mesh, world);
+        // Off the screen: nothing to draw, though a shadow may still fall into view.
+        if (!view.MayShow(mesh, world))
+            return;
         var gl = GlSpace.World(world);
 
         if (color.A < 1f)
@@ -212,9 +218,6 @@ internal sealed class RenderList
             batch.Add(gl, new Color(c.R, c.G, c.B, outline));
             Triangles += mesh.TriangleCount;
         }
-
-        if (r.CastShadow)
-            AddShadow(mesh, world);
     }
 
     /// <summary>
@@ -286,7 +289,7 @@ internal sealed class RenderList
 
     private void BuildTranslucentRuns()
     {
-        Array.Sort(translucentItems, 0, translucentCount, FarthestFirst.Instance);
+        translucentItems.AsSpan(0, translucentCount).Sort(FarthestFirst.Items);
         InstanceBatch? run = null;
         for (var i = 0; i < translucentCount; i++)
         {
@@ -324,17 +327,49 @@ internal sealed class RenderList
         labels[LabelCount++] = new Label(t, position, depth);
     }
 
+    private ViewVolume view;
+
+    /// <summary>
+    /// The camera's view as a cone of planes, for a quick test of a mesh's bounding sphere: a
+    /// software renderer transforms every vertex it is given, on screen or not.
+    /// </summary>
+    private readonly struct ViewVolume(Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float tanX, float tanY, float near, float far)
+    {
+        public static ViewVolume Of(Camera camera)
+        {
+            var t = camera.Transform;
+            var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            var aspect = (float)Input.DefaultScreenWidth / Input.DefaultScreenHeight;
+            return new ViewVolume(t.Position, t.Forward, t.Right, t.Up, tanY * aspect, tanY, camera.NearClipPlane, camera.FarClipPlane);
+        }
+
+        public bool MayShow(Mesh mesh, Matrix4x4 world)
+        {
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
+            var v = centre - eye;
+            var z = Vector3.Dot(v, forward);
+            if (z + radius < near || z - radius > far)
+                return false;
+            // A side plane at slope tan is crossed by the sphere unless the centre is further
+            // outside than the radius measured across the plane (radius times the secant).
+            return MathF.Abs(Vector3.Dot(v, right)) <= z * tanX + radius * MathF.Sqrt(1f + tanX * tanX)
+                && MathF.Abs(Vector3.Dot(v, up)) <= z * tanY + radius * MathF.Sqrt(1f + tanY * tanY);
+        }
+    }
+
     /// <summary>A text to draw: its label, world position and distance along the view.</summary>
     public readonly record struct Label(TextMesh Text, Vector3 Position, float Depth);
 
     private readonly record struct TranslucentItem(float DistanceSquared, Mesh Mesh, Material Material, Matrix4x4 GlWorld, Color Color);
 
-    private sealed class FarthestFirst : IComparer<TranslucentItem>, IComparer<Label>
+    /// <summary>Far to near. Spans sorted with cached comparisons: sorting an array with a comparer object wraps it anew each time.</summary>
+    private static class FarthestFirst
     {
-        public static readonly FarthestFirst Instance = new();
+        public static readonly Comparison<TranslucentItem> Items = static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 
-        public int Compare(TranslucentItem a, TranslucentItem b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
-
-        public int Compare(Label a, Label b) => b.Depth.CompareTo(a.Depth);
+        public static readonly Comparison<Label> Labels = static (a, b) => b.Depth.CompareTo(a.Depth);
     }
 }

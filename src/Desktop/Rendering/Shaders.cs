@@ -180,4 +180,29 @@ internal static class Shaders
             finalColor = vec4(color, alpha);
         }
         """;
+
+    /// <summary>The window bench's plain program: the instance's colour, no light, no fog.</summary>
+    public const string FlatVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+        """ + UnpackInstance + """
+            fragColor = data;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string FlatFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
 }

@@ -6,7 +6,9 @@ namespace Gatestorm.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameSeconds = 1f / 60f, bool rethrowExceptions = true)
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    public HeadlessHost(float frameSeconds = DefaultFrameSeconds, bool rethrowExceptions = true)
     {
         FrameSeconds = frameSeconds;
         Runtime.Reset();

@@ -169,7 +169,8 @@ public sealed class KeyValueFile
         }
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // Bytes that are not UTF-8 become U+FFFD: a damaged byte spoils the value it is in, not the store.
+            using var document = JsonDocument.Parse(System.Text.Encoding.UTF8.GetString(bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException($"a store is an object, not {document.RootElement.ValueKind}");
             foreach (var section in document.RootElement.EnumerateObject())

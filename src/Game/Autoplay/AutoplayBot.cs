@@ -20,6 +20,7 @@ public sealed class AutoplayBot
     public const string PlayButtonName = "Play Button";
     public const string StartAreaName = "Start Area";
     public const string HomeButtonName = "Home Button";
+    public const string ResumeButtonName = "Resume";
 
     // How long a screen's button may be missing (the victory view's home button comes 4 s after the win)
     // or fail to answer before the bot makes the button's call itself.
@@ -83,6 +84,13 @@ public sealed class AutoplayBot
             return;
         }
         var now = Time.UnscaledTime;
+        // The run paused under it (the window lost its focus): resume, as a player would.
+        if (Time.TimeScale == 0f && FindButton(ResumeButtonName) is { } resume)
+        {
+            Lift();
+            TryTap(resume, now);
+            return;
+        }
 
         if (ended is { } result)
         {

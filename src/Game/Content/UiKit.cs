@@ -65,7 +65,7 @@ public static class UiKit
         return image;
     }
 
-    public static Text Label(RectTransform rect, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    public static Text Label(RectTransform rect, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = rect.GameObject.AddComponent<Text>();
         label.Value = text;

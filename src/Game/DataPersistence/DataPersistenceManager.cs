@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Gatestorm.Engine;
+using Gatestorm.Game;
 
 namespace DataPersistence;
 
@@ -141,7 +142,8 @@ public static class DataPersistenceManager
         _userData.coin = SavedValue.InRange($"'{USER_DATA}' coin", _userData.coin, 0, int.MaxValue);
         _userData.music = SavedValue.InRange($"'{USER_DATA}' music", _userData.music, 0, 1);
         _userData.sound = SavedValue.InRange($"'{USER_DATA}' sound", _userData.sound, 0, 1);
-        _userData.level = SavedValue.InRange($"'{USER_DATA}' level", _userData.level, 0, SavedValue.MaxCount);
+        // The counter plays level counter + 1, which must be a level number a level can have.
+        _userData.level = SavedValue.InRange($"'{USER_DATA}' level", _userData.level, 0, LevelLimits.MaxLevelNumber - 1);
         _userStatData = LoadRecord(USER_STAT_DATA, new UserStatData(0, 0, 0, 0));
         _userStatData.levelEntity = SavedValue.InRange($"'{USER_STAT_DATA}' levelEntity", _userStatData.levelEntity, 0, SavedValue.MaxCount);
         _userStatData.powerLevel = SavedValue.InRange($"'{USER_STAT_DATA}' powerLevel", _userStatData.powerLevel, 0, SavedValue.MaxCount);

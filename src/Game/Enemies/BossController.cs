@@ -32,6 +32,7 @@ public class BossController : Behaviour
     [Configured] internal float gravity = -15f;
     private float verticalVelocity;
     [Configured] internal float _terminalVelocity = 53f;
+    private const float RoadHeight = 0f;
     private NavMeshAgent navMeshAgent = null!;
     private Transform myTransform = null!;
 
@@ -223,7 +224,14 @@ public class BossController : Behaviour
         if (isGrounded && verticalVelocity < 0f)
             verticalVelocity = -2f;
         if (!isGrounded)
-            myTransform.Position += new Vector3(0f, verticalVelocity * dt, 0f);
+        {
+            // The road lies at height 0 all along the track: a boss hurrying over a seam between
+            // pieces, where its ground check finds no surface, must not sink through the world,
+            // off the navigation surface and out of the army's reach, holding the level open.
+            var position = myTransform.Position;
+            position.Y = MathF.Max(position.Y + verticalVelocity * dt, RoadHeight);
+            myTransform.Position = position;
+        }
         // The falling velocity is negative, so this always holds: a falling boss keeps accelerating.
         if (verticalVelocity < _terminalVelocity)
             verticalVelocity += gravity * dt;

@@ -47,6 +47,8 @@ public class EnemyController : Behaviour
 
     private Action onAppearDone = null!;
 
+    private Tweener<Vector3>? rise;
+
     protected override void Awake()
     {
         health = GetComponent<HealthComponent>()!;
@@ -98,7 +100,12 @@ public class EnemyController : Behaviour
     {
         navMeshAgent.Enabled = false;
         var position = Transform.Position;
-        Transform.TweenMove(new Vector3(position.X, 0f, position.Z), 1f).OnComplete(onAppearDone);
+        var ground = new Vector3(position.X, 0f, position.Z);
+        // One rise per grunt, restarted at each appearance of the pooled grunt.
+        if (rise is null)
+            rise = Transform.TweenMove(ground, 1f).OnComplete(onAppearDone);
+        else
+            rise.Restart(ground);
     }
 
     private void OnAppearDone()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gatestorm.Engine;
 using Pattern.Singleton;
@@ -55,13 +54,22 @@ public class CameraManager : Singleton<CameraManager>
         if (cameraNoise is null)
             return;
         cameraNoise.FrequencyGain = strength;
-        StartRoutine(ResetShake(duration));
+        resets.Add(Time.UnscaledTimeAsDouble + duration);
     }
 
-    private IEnumerator ResetShake(float duration)
+    // Each shake's reset time, checked every frame: a routine per shake would be garbage in every rocket burst.
+    private readonly List<double> resets = new(16);
+
+    protected override void Update()
     {
-        yield return new WaitForSecondsRealtime(duration);
-        if (cameraNoise is not null)
-            cameraNoise.FrequencyGain = 0f;
+        var now = Time.UnscaledTimeAsDouble + 1e-5;
+        for (var i = resets.Count - 1; i >= 0; i--)
+        {
+            if (resets[i] > now)
+                continue;
+            resets.RemoveAt(i);
+            if (cameraNoise is not null)
+                cameraNoise.FrequencyGain = 0f;
+        }
     }
 }

@@ -18,6 +18,10 @@ public static class CurrencyManager
 
     private static readonly CultureInfo invariant = CultureInfo.InvariantCulture;
 
+    // Compact texts already made, by unit and rounded value: a counter that counts up every frame
+    // asks for the same texts again and again, and must not make a new string each time.
+    private static readonly Dictionary<long, string> large = new();
+
     /// <summary>
     /// 1234 gives "1,2K", 123456 gives "123K". The suffix is chosen before rounding, so 999999
     /// gives "1000K". Amounts beyond the last suffix are written bare (and logged).
@@ -27,7 +31,8 @@ public static class CurrencyManager
         if (input < 1000)
         {
             // Adding 0 turns the -0 of a small negative amount into 0, which prints without a sign.
-            return (Math.Round(input, MidpointRounding.ToEven) + 0d).ToString(invariant);
+            var whole = Math.Round(input, MidpointRounding.ToEven) + 0d;
+            return whole is >= 0 and < 1000 ? NumberTexts.Of((float)whole, invariant) : whole.ToString(invariant);
         }
         var a = input;
         for (var i = 0; i < format.Length; i++)
@@ -36,7 +41,13 @@ public static class CurrencyManager
             if (a < 1000)
             {
                 var rounded = Math.Round(a, a < 100 ? 1 : 0, MidpointRounding.ToEven);
-                return (rounded.ToString(invariant) + format[i]).Replace('.', ',');
+                var key = i * 100_000L + (long)Math.Round(rounded * 10);
+                if (!large.TryGetValue(key, out var made))
+                {
+                    made = (rounded.ToString(invariant) + format[i]).Replace('.', ',');
+                    large[key] = made;
+                }
+                return made;
             }
         }
         var text = a.ToString(invariant).Replace('.', ',');

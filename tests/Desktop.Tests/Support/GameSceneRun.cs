@@ -50,9 +50,9 @@ internal sealed class GameSceneRun : IDisposable
     public float Offset => Vector3.Dot(Player.Transform.Position - Player.Transform.Parent!.Position, Player.Transform.Right);
 
     /// <summary>One window frame: the input step with the mouse as set, then one engine tick.</summary>
-    public void Frame(bool escape = false, bool clickWithinFrame = false)
+    public void Frame(bool escape = false)
     {
-        input.Apply(new WindowInputState(mouseDown, clickWithinFrame, mouse, GameView.Width, GameView.Height, 0, escape, escape, WindowFocused, host.FrameSeconds));
+        input.Apply(new WindowInputState(mouseDown, mouse, GameView.Width, GameView.Height, 0, escape, escape, WindowFocused, host.FrameSeconds));
         host.Step();
     }
 

@@ -93,9 +93,9 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [WindowTheory]
-    [InlineData(TextAlignment.UpperLeft)]
-    [InlineData(TextAlignment.LowerRight)]
-    public void A_label_draws_inside_its_rectangle_at_its_alignment(TextAlignment alignment)
+    [InlineData(TextAnchor.UpperLeft)]
+    [InlineData(TextAnchor.LowerRight)]
+    public void A_label_draws_inside_its_rectangle_at_its_alignment(TextAnchor alignment)
     {
         Box(0, 0, 540, 960, new Engine.Color(0, 0, 1));
         // Picture box: x 50..490, y 260..460.
@@ -114,7 +114,7 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
         Assert.True(inside > 400, $"{inside} letter pixels");
         Assert.Equal(all, inside);
         Assert.True(picture.Find(Black).Count > 200, "no outline");
-        if (alignment == TextAlignment.UpperLeft)
+        if (alignment == TextAnchor.UpperLeft)
             Assert.True(centre.X < 200 && centre.Y < 320, $"letters centred at {centre}");
         else
             Assert.True(centre.X > 340 && centre.Y > 400, $"letters centred at {centre}");

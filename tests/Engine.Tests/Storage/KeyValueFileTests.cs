@@ -106,6 +106,20 @@ public sealed class KeyValueFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.unreadable-*"));
     }
 
+    [Fact]
+    public void A_byte_that_is_not_utf8_spoils_only_the_value_it_is_in()
+    {
+        var text = System.Text.Encoding.UTF8.GetBytes("""{"ints":{"keep":1},"strings":{"keepText":"a","bad":"b#d"}}""");
+        text[Array.IndexOf(text, (byte)'#')] = 0xAC;
+        File.WriteAllBytes(StorePath, text);
+
+        var store = new KeyValueFile(StorePath);
+
+        Assert.Equal(1, store.GetInt("keep"));
+        Assert.Equal("a", store.GetString("keepText"));
+        Assert.Equal("b\uFFFDd", store.GetString("bad"));
+    }
+
     public static TheoryData<string, Action<string>> NotRegularFiles => new()
     {
         { "a FIFO", path => Run("mkfifo", path) },

@@ -127,4 +127,29 @@ public class AutoplayRunTests
             Assert.Equal([.. missing, .. missing], standIns.Select(l => missing.Single(l.Contains)));
         }
     }
+
+    [Fact]
+    public void A_run_paused_by_a_lost_focus_is_resumed_and_played_to_its_end()
+    {
+        using var data = new TempDataFolder();
+        var stepper = new SceneStepper();
+        GameContent.RegisterAgain();
+        GameScenes.Register();
+        stepper.LoadScene(GameScenes.LoadingSceneIndex);
+        var bot = new AutoplayBot();
+        stepper.Until(() =>
+        {
+            bot.Update();
+            return GameManager.Instance is { ActiveState: GameState.Playing };
+        }, "the run", maxFrames: 60 * 60);
+
+        Runtime.SetApplicationFocus(false);
+        Assert.Equal(0f, Time.TimeScale);
+        stepper.Until(() =>
+        {
+            bot.Update();
+            return bot.TakeFinished() is not null;
+        }, "the level to finish", maxFrames: 60 * 120);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

@@ -4,7 +4,7 @@ using Gatestorm.Game.Tests.Enemies;
 
 namespace Gatestorm.Game.Tests.Combat;
 
-/// <summary>The content's contact damage on traps, and the camera shake of a rocket's impact.</summary>
+/// <summary>The content's contact damage on traps and grunts, and the camera shake of a rocket's impact.</summary>
 public class ContactAndShakeTests
 {
     public ContactAndShakeTests() => GameContent.RegisterAgain();
@@ -30,6 +30,27 @@ public class ContactAndShakeTests
         arena.Stepper.Step(3);
 
         Assert.Equal(1f, soldier.Health);
+    }
+
+    [Fact]
+    public void A_grunt_hurts_whoever_it_touches_once_it_has_risen_but_not_while_rising_out_of_its_portal()
+    {
+        var arena = new EnemyArena();
+        arena.AddSoldier(new Vector3(0f, 0f, 50f)); // what it chases once risen
+        var grunt = EngineObject.Instantiate(Resources.Load<GameObject>(EnemyContent.GruntPath)!, new Vector3(0f, -2.5f, 0f), Quaternion.Identity);
+        var soldier = CombatFixtures.Target(new Vector3(20f, 0f, 0f), 3f, radius: 0.4f, layer: SoldierTemplates.SoldierLayer);
+        soldier.GameObject.AddComponent<Rigidbody>().isKinematic = true;
+        arena.Stepper.Step(20);
+
+        soldier.Transform.Position = grunt.Transform.Position with { Y = 0.6f };
+        arena.Stepper.Step(3);
+        Assert.Equal(3f, soldier.Health);
+
+        soldier.Transform.Position = new Vector3(20f, 0f, 0f);
+        arena.Stepper.Step(60); // risen, it goes for the army
+        soldier.Transform.Position = grunt.Transform.Position with { Y = 0.6f };
+        arena.Stepper.Step(3);
+        Assert.Equal(2f, soldier.Health);
     }
 
     [Fact]

@@ -142,7 +142,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
     [InlineData("user_data", """{"coin":-5,"music":1,"sound":0,"level":4}""", "coin", new[] { 0, 1, 0, 4 })]
     [InlineData("user_data", """{"coin":75,"music":7,"sound":0,"level":4}""", "music", new[] { 75, 1, 0, 4 })]
     [InlineData("user_data", """{"coin":75,"music":1,"sound":0,"level":-3}""", "level", new[] { 75, 1, 0, 0 })]
-    [InlineData("user_data", """{"coin":75,"music":1,"sound":0,"level":2147483647}""", "level", new[] { 75, 1, 0, SavedValue.MaxCount })]
+    [InlineData("user_data", """{"coin":75,"music":1,"sound":0,"level":2147483647}""", "level", new[] { 75, 1, 0, LevelLimits.MaxLevelNumber - 1 })]
     [InlineData("user_state_data", """{"levelEntity":-1,"powerLevel":3,"criticalLevel":4,"armySizeLevel":5}""", "levelEntity", new[] { 0, 3, 4, 5 })]
     [InlineData("user_state_data", """{"levelEntity":2,"powerLevel":"high","criticalLevel":4,"armySizeLevel":5}""", "powerLevel", new[] { 2, 0, 4, 5 })]
     [InlineData("user_state_data", """{"levelEntity":2,"powerLevel":3,"criticalLevel":-9,"armySizeLevel":5}""", "criticalLevel", new[] { 2, 3, 0, 5 })]

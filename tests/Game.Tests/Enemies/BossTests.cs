@@ -145,6 +145,15 @@ public class BossTests
     }
 
     [Fact]
+    public void A_boss_where_no_ground_is_found_stays_at_the_roads_height()
+    {
+        var boss = arena.AddBoss(new Vector3(130f, 0f, 0f)); // past the ground's edge
+        arena.Stepper.Step(60);
+        Assert.False(EnemyArena.Field<bool>(boss, "isGrounded"));
+        Assert.Equal(0f, boss.Transform.Position.Y);
+    }
+
+    [Fact]
     public void A_boss_above_the_ground_falls_faster_and_faster_until_it_lands()
     {
         var boss = arena.AddBoss(new Vector3(0f, 5f, 0f));

@@ -142,6 +142,20 @@ public sealed class EndViewTests : IDisposable
     }
 
     [Fact]
+    public void A_second_ad_completion_multiplies_nothing_more()
+    {
+        Build(100f);
+        victory.rate = [2f];
+        Page(true).Enter(false);
+
+        victory.OnAdversimentComplete(true, null);   // an interstitial pays at once, and the button was pressed twice
+        victory.OnAdversimentComplete(true, null);
+        stepper.Step(10);
+
+        Assert.Equal(100, DataPersistenceManager.LoadCoin());
+    }
+
+    [Fact]
     public void An_ad_that_settles_after_the_player_left_pays_nothing_more()
     {
         Build(107f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -32,6 +33,8 @@ internal static class SoldierTemplates
     {
         var t = Tiers[tier];
         var root = GameObject.CreateTemplate($"Soldier{tier}");
+        // Made with the template: a pooled copy ends with it and needs none added in play.
+        root.AddComponent<SelfDestruct>();
         root.Tag = "Soldier";
         root.Layer = SoldierLayer;
 

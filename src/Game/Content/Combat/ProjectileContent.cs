@@ -43,6 +43,8 @@ internal static class ProjectileContent
         body.useGravity = false;
         root.AddComponent<Missile>();
         root.AddComponent<MissileMover>();
+        // Made with the template: a pooled copy times its life with it and needs none added in play.
+        root.AddComponent<PoolLifetime>();
         var impact = root.AddComponent<MissileImpact>();
         impact.impactParticle = Resources.Load<GameObject>(impactPath)!;
         impact.canCauseDamage = canCauseDamage;
@@ -76,6 +78,8 @@ internal static class ProjectileContent
     private static GameObject BuildImpact()
     {
         var root = GameObject.CreateTemplate("Impact");
+        // Made with the template: a pooled copy times its life with it and needs none added in play.
+        root.AddComponent<PoolLifetime>();
         var sparks = root.AddComponent<ParticleSystem>();
         sparks.Duration = 0.2f;
         sparks.Looping = false;
@@ -113,6 +117,8 @@ internal static class ProjectileContent
     private static GameObject BuildExplosion(string name, bool withDamage)
     {
         var root = GameObject.CreateTemplate(name);
+        // Made with the template: a pooled copy times its life with it and needs none added in play.
+        root.AddComponent<PoolLifetime>();
         var fire = root.AddComponent<ParticleSystem>();
         fire.Duration = 0.3f;
         fire.Looping = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -19,6 +20,8 @@ internal static class GruntTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("Grunt");
+        // Made with the template: a pooled copy ends with it and needs none added in play.
+        root.AddComponent<SelfDestruct>();
         root.Tag = "Enemy";
         root.Layer = EnemyParts.EnemyLayer;
         var t = root.Transform;
@@ -40,6 +43,10 @@ internal static class GruntTemplate
         capsule.Center = new Vector3(0f, 0.8f, 0.1f);
         capsule.radius = 0.45f;
         capsule.height = 1.6f;
+        // A trigger: the grunt's body hurts whoever it touches, and only while the body is on
+        // (chasing and striking), not while it rises out of its portal in the army's path.
+        capsule.isTrigger = true;
+        root.AddComponent<GiveDamageOnCollision>();
 
         var health = root.AddComponent<HealthComponent>();
         health.maxHealth = MaxHealth;

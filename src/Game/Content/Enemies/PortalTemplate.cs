@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -9,6 +10,8 @@ internal static class PortalTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("Portal");
+        // Made with the template: a pooled copy ends with it and needs none added in play.
+        root.AddComponent<SelfDestruct>();
         var t = root.Transform;
         EnemyParts.Piece(t, "Ring", Meshes.Cylinder, EnemyParts.PortalRing, Vector3.Zero, new Vector3(2.6f, 0.04f, 2.6f));
         EnemyParts.Piece(t, "Opening", Meshes.Cylinder, EnemyParts.PortalVoid, new Vector3(0f, 0.01f, 0f), new Vector3(2.2f, 0.04f, 2.2f));

@@ -63,7 +63,7 @@ internal static class WeaponPanelContent
         drone.weaponUIItems = Card(window, drone, IconIds.Drone, droneY, Figure(droneFactory), out var buy);
         // On the buy button, so the count goes with it once the drone is owned.
         var tip = UiKit.Rect("Advertising Tip", buy.Transform, new Vector2(0.5f, 0.5f), new Vector2(TextLeft - ButtonX, -50f), new Vector2(410f, 50f), new Vector2(0f, 0.5f));
-        drone.advertisingTip = UiKit.Label(tip, "", 36f, UiKit.Gold, TextAlignment.MiddleLeft);
+        drone.advertisingTip = UiKit.Label(tip, "", 36f, UiKit.Gold, TextAnchor.MiddleLeft);
         weapon.weaponUIItems_other = [drone];
         return panel;
     }
@@ -93,9 +93,9 @@ internal static class WeaponPanelContent
 
         var textPivot = new Vector2(0f, 0.5f);
         UiKit.Label(UiKit.Rect("Name", holder, new Vector2(0.5f, 0.5f), new Vector2(TextLeft, 42f), new Vector2(410f, 70f), textPivot),
-            entry.weaponName.ToUpperInvariant(), 56f, Color.White, TextAlignment.MiddleLeft);
+            entry.weaponName.ToUpperInvariant(), 56f, Color.White, TextAnchor.MiddleLeft);
         UiKit.Label(UiKit.Rect("Figures", holder, new Vector2(0.5f, 0.5f), new Vector2(TextLeft, -8f), new Vector2(410f, 44f), textPivot),
-            figures, 30f, Figures, TextAlignment.MiddleLeft);
+            figures, 30f, Figures, TextAnchor.MiddleLeft);
 
         var at = new Vector2(ButtonX, 0f);
         var center = new Vector2(0.5f, 0.5f);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Gatestorm.Engine;
 
 namespace Pattern.Observer;
@@ -14,9 +15,11 @@ public sealed class EventDispatcher : Behaviour
 {
     private static EventDispatcher? s_instance;
 
-    // A multicast delegate is the ordered list: Combine appends, Remove takes out the last
-    // equal entry, and a post walks an immutable snapshot. Null is the empty list.
-    private readonly Dictionary<EventID, Action<object?>?> _listeners = new();
+    // The ordered list of each event: a registration appends, a removal takes out the last equal
+    // entry, and a post walks a snapshot in a rented array. Lists rather than multicast delegates,
+    // whose every change copies the whole list: an army of 128 enabling and disabling soldiers
+    // would make garbage that grows with the square of the army.
+    private readonly Dictionary<EventID, List<Action<object?>>> _listeners = new();
 
     public static EventDispatcher Instance
     {
@@ -36,26 +39,42 @@ public sealed class EventDispatcher : Behaviour
 
     public void RegisterListener(EventID eventID, Action<object?> callback)
     {
-        _listeners.TryGetValue(eventID, out var list);
-        _listeners[eventID] = list + callback;
+        if (callback is null)
+            return;
+        if (!_listeners.TryGetValue(eventID, out var list))
+        {
+            list = new List<Action<object?>>();
+            _listeners[eventID] = list;
+        }
+        list.Add(callback);
     }
 
     public void RemoveListener(EventID eventID, Action<object?> callback)
     {
-        if (_listeners.TryGetValue(eventID, out var list))
-            _listeners[eventID] = list - callback;
+        if (callback is null || !_listeners.TryGetValue(eventID, out var list))
+            return;
+        var index = list.LastIndexOf(callback);
+        if (index >= 0)
+            list.RemoveAt(index);
     }
 
     public void PostEvent(EventID eventID, object? param = null)
     {
-        if (!_listeners.TryGetValue(eventID, out var list))
+        if (!_listeners.TryGetValue(eventID, out var list) || list.Count == 0)
             return;
-        if (list is null)
+        var count = list.Count;
+        var snapshot = ArrayPool<Action<object?>>.Shared.Rent(count);
+        list.CopyTo(snapshot);
+        try
         {
-            _listeners.Remove(eventID);
-            return;
+            for (var i = 0; i < count; i++)
+                snapshot[i](param);
         }
-        list(param);
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action<object?>>.Shared.Return(snapshot);
+        }
     }
 
     public void ClearAllListener() => _listeners.Clear();

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Gatestorm.Desktop.Rendering;
+using Gatestorm.Engine;
+using Gatestorm.Game;
+
+namespace Gatestorm.Desktop;
+
+/// <summary>
+/// --window-bench: after each frame of the game (its gathering, drawing and presenting), the
+/// same frame drawn bare (<see cref="BareFrame"/>) and presented too, both timed to the end of
+/// their swap, in one run and on one machine. On exit, by phase (menu: before the run; run;
+/// battle: from the army's entry into the arena; end: the victory or game-over view), the
+/// medians of both, their ratio, the draw calls and the triangles.
+/// </summary>
+internal sealed class WindowBench(GameView view) : IDisposable
+{
+    private readonly BareFrame bare = new(view.Renderer);
+    private readonly Dictionary<string, List<(double Game, double Bare, int Calls, int Triangles)>> phases = new();
+    private GameManager? run;
+    private Transform? player;
+    private Transform? arena;
+    private bool inBattle;
+
+    /// <summary>Draws the game's frame, then the bare one, timing each.</summary>
+    public void Frame()
+    {
+        var phase = Phase();
+        var start = Stopwatch.GetTimestamp();
+        view.Render();
+        view.Present();
+        var game = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        start = Stopwatch.GetTimestamp();
+        bare.Draw(view.List, GameView.Width, GameView.Height);
+        var plain = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (!phases.TryGetValue(phase, out var samples))
+            phases[phase] = samples = new List<(double, double, int, int)>();
+        samples.Add((game, plain, view.DrawCalls, view.Triangles));
+    }
+
+    public string Summary()
+    {
+        var text = new StringBuilder();
+        foreach (var (phase, samples) in phases)
+        {
+            var game = Median(samples.Select(s => s.Game));
+            var plain = Median(samples.Select(s => s.Bare));
+            text.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"window-bench {phase,-6} frames={samples.Count} game_ms={game:0.00} bare_ms={plain:0.00} ratio={game / plain:0.00} draw_calls={Median(samples.Select(s => (double)s.Calls)):0} triangles={Median(samples.Select(s => (double)s.Triangles)):0}"));
+        }
+        return text.ToString().TrimEnd();
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+    }
+
+    private string Phase()
+    {
+        var manager = GameManager.Instance;
+        if (manager is null)
+            return "load";
+        switch (manager.ActiveState)
+        {
+            case GameState.Playing:
+                if (!ReferenceEquals(run, manager))
+                {
+                    run = manager;
+                    player = GameObject.FindWithTag("Player")?.Transform;
+                    arena = EngineObject.FindFirstObjectByType<FinalMissionDirector>()?.Transform;
+                    inBattle = false;
+                }
+                if (!inBattle && player is not null && arena is not null)
+                {
+                    var d = player.Position - arena.Position;
+                    inBattle = new Vector2(d.X, d.Z).Length() < 1.5f;
+                }
+                return inBattle ? "battle" : "run";
+            case GameState.Won or GameState.Over:
+                return "end";
+            default:
+                return "menu";
+        }
+    }
+
+    public void Dispose() => bare.Dispose();
+}
