@@ -53,29 +53,15 @@ internal sealed class BattleBenchmark : IBenchmark
 
         if (!scene.EnterArena())
             return;
-        // The battle's end is announced once, as the arena does: the rockets start and the win waits for an empty arena.
-        scene.KeepCrowd(Grunts);
-        Gatestorm.Game.GameEventManager.Instance.BattleEvent.EnemyBattleCompleted();
-        var rocketsOver = new RocketBurst();
-        void Hold()
-        {
-            scene.KeepCrowd(Grunts);
-            scene.KeepArmy();
-            rocketsOver.KeepGoing();
-        }
         // Ten seconds for the crowd to come out and the pools of shots, sparks and blasts to settle.
-        for (var i = 0; i < 600; i++)
-        {
-            Hold();
-            scene.Host.Step();
-        }
+        var hold = scene.HoldCrowd(Grunts, settleFrames: 600);
         var grunts = new List<int>();
         var shots = new List<int>();
         var rockets = new List<int>();
         var soldiers = new List<int>();
         var result = scene.Measure(Frames, i =>
         {
-            Hold();
+            hold();
             if (i % 10 != 0)
                 return;
             grunts.Add(scene.CountGrunts());
