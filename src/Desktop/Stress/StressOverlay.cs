@@ -18,7 +18,7 @@ internal static class StressOverlay
 
         Box(root, "Top Bar", 0, 1760, 1080, 160, Sprite.Rect("Bar"), new Color(0f, 0f, 0f, 0.35f));
         Label(root, "Level", 40, 1780, 500, 120, "LEVEL 7", 64, TextAnchor.MiddleLeft);
-        Box(root, "Coin Icon", 700, 1790, 100, 100, Sprite.Icon("Coin", IconIds.Coin), Color.White);
+        Box(root, "Coin Icon", 700, 1790, 100, 100, Sprite.Icon(Icons.Coin), Color.White);
         Label(root, "Coins", 810, 1780, 240, 120, "12,345", 56, TextAnchor.MiddleLeft);
 
         Box(root, "Progress Back", 140, 1640, 800, 60, Sprite.RoundedRect("Pill", 30), new Color(0.1f, 0.1f, 0.15f, 0.7f));
@@ -27,13 +27,13 @@ internal static class StressOverlay
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0.62f;
 
-        var icons = IconIds.All;
+        var icons = Icons.All;
         for (var i = 0; i < icons.Count; i++)
         {
             var x = 60 + i % 8 * 125;
             var y = 260 + i / 8 * 150;
             Box(root, "Slot " + i, x, y, 110, 110, Sprite.RoundedRect("Slot", 24), new Color(1f, 1f, 1f, 0.85f));
-            Box(root, "Icon " + i, x + 15, y + 15, 80, 80, Sprite.Icon(icons[i], icons[i]), new Color(0.25f, 0.3f, 0.45f));
+            Box(root, "Icon " + i, x + 15, y + 15, 80, 80, Sprite.Icon(icons[i]), new Color(0.25f, 0.3f, 0.45f));
         }
 
         for (var i = 0; i < 3; i++)

@@ -95,7 +95,7 @@ public static class CurrencyManager
             return 0;
         if (!DateTime.TryParse(dateTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out var then))
             return 0;
-        var seconds = Math.Round((DateTime.Now - then).TotalSeconds, MidpointRounding.ToEven);
+        var seconds = Math.Round((Time.WallClock.GetLocalNow().DateTime - then).TotalSeconds, MidpointRounding.ToEven);
         return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
     }
 
