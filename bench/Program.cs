@@ -12,6 +12,9 @@ if (args.Length != 1 || (args[0] != "all" && !benchmarks.Any(b => b.Name == args
 }
 
 Log.ToConsole = false;
+// The game's warnings go to a file of the run's own, not between the figures.
+var logFolder = Directory.CreateTempSubdirectory("gatestorm-bench-log-");
+Log.OpenFile(Path.Combine(logFolder.FullName, "bench.log"));
 foreach (var b in benchmarks)
 {
     if (args[0] != "all" && b.Name != args[0])
@@ -19,4 +22,6 @@ foreach (var b in benchmarks)
     Console.WriteLine($"== {b.Name}: {b.Description}");
     b.Run();
 }
+Log.CloseFile();
+logFolder.Delete(recursive: true);
 return 0;

@@ -15,6 +15,9 @@ public sealed record Options
     public int? StressFigures { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>In a window: every frame steps the game by the headless host's frame time, as fast as it draws.</summary>
+    public bool FixedClock { get; init; }
+
     /// <summary>With <see cref="Autoplay"/> in a window: after every frame of the game, draw the same batches bare and print both by phase.</summary>
     public bool WindowBench { get; init; }
 
@@ -48,6 +51,8 @@ internal static class CommandLine
           --frames N          quit after N frames (exit code 0)
           --screenshot FILE   write a PNG of the game view when quitting
           --headless          no window: step the game as fast as it goes (use with --frames)
+          --fixed-clock       in a window: step the game 1/60 s a frame as fast as it draws
+                              (no frame cap), as --headless does: repeatable pictures
           --autoplay          a bot plays: buys upgrades, presses play, steers to the better
                               gate of each pair, dodges traps, claims the reward and goes on;
                               prints one line per finished level (the log goes to its file only)
@@ -97,6 +102,9 @@ internal static class CommandLine
                     break;
                 case "--headless" when inline is null:
                     options = options with { Headless = true };
+                    break;
+                case "--fixed-clock" when inline is null:
+                    options = options with { FixedClock = true };
                     break;
                 case "--autoplay" when inline is null:
                     options = options with { Autoplay = true };
@@ -171,6 +179,11 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot go with --headless";
+            return false;
+        }
+        if (options.Headless && options.FixedClock)
+        {
+            error = "--fixed-clock steps a window; --headless has its own fixed clock";
             return false;
         }
         if (options.Headless && options.StressFigures is not null)

@@ -8,7 +8,7 @@ namespace Gatestorm.Desktop;
 
 /// <summary>
 /// Runs the game in a window: each frame takes the input, ticks the engine once with the
-/// real frame time, then draws. Stops when the window closes, the game quits or the frame
+/// real frame time (or, on a fixed clock, the headless host's frame time), then draws. Stops when the window closes, the game quits or the frame
 /// budget is spent; then writes the screenshot, frees the GPU, the sounds and the sound device and closes
 /// the window, in that order. Never start it without a display: opening a window there kills the process.
 /// </summary>
@@ -17,11 +17,12 @@ internal static class WindowHost
     /// <param name="autoplay">The bot, given the frame after the real input so its finger is the one the game reads.</param>
     public static int Run(Options options, Action loadFirstScene, AutoplaySession? autoplay = null)
     {
-        var measuring = options.StressFigures is not null || options.WindowBench;
+        // A measuring run is not capped, so its figures show the real cost of a frame; a fixed
+        // clock's frames go as fast as they draw.
+        var uncapped = options.StressFigures is not null || options.WindowBench || options.FixedClock;
         // Raylib's own lines stay out of the terminal unless something failed.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // A measuring run is not capped, so its figures show the real cost of a frame.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (measuring ? 0 : ConfigFlags.VSyncHint));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(GameView.Width, GameView.Height, "Gatestorm");
         Raylib.SetWindowMinSize(GameView.Width / 4, GameView.Height / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -30,7 +31,7 @@ internal static class WindowHost
         try
         {
             Engine.Audio.Backend = audio;
-            return Loop(view, options, loadFirstScene, measuring, autoplay);
+            return Loop(view, options, loadFirstScene, uncapped, autoplay);
         }
         finally
         {
@@ -41,8 +42,10 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(GameView view, Options options, Action loadFirstScene, bool measuring, AutoplaySession? autoplay)
+    private static int Loop(GameView view, Options options, Action loadFirstScene, bool uncapped, AutoplaySession? autoplay)
     {
+        // A bench step ticks at the game's own rate too: its two presents a frame must not slow the game's clock.
+        float? fixedStep = options.FixedClock || options.WindowBench ? HeadlessHost.DefaultFrameSeconds : null;
         Input.SetScreenSize(GameView.Width, GameView.Height);
         loadFirstScene();
         var input = new WindowInput();
@@ -50,13 +53,13 @@ internal static class WindowHost
         using var bench = options.WindowBench ? new WindowBench(view) : null;
         var appliedFrameRate = int.MinValue;
         var frames = 0;
-        if (measuring)
+        if (uncapped)
             Raylib.SetTargetFPS(0);
 
         while (!Raylib.WindowShouldClose())
         {
             var start = Stopwatch.GetTimestamp();
-            if (!measuring)
+            if (!uncapped)
             {
                 var target = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
                 if (target != appliedFrameRate)
@@ -65,11 +68,11 @@ internal static class WindowHost
                     appliedFrameRate = target;
                 }
             }
-            input.Apply(ReadDevices());
+            var frameSeconds = fixedStep ?? Raylib.GetFrameTime();
+            input.Apply(ReadDevices(frameSeconds));
             if (autoplay is not null && !autoplay.BeforeFrame())
                 break;
-            // A bench step ticks at the game's own rate: its two presents a frame must not slow the game's clock.
-            Runtime.Tick(bench is null ? Raylib.GetFrameTime() : 1f / 60f);
+            Runtime.Tick(frameSeconds);
             if (bench is null)
             {
                 view.Render();
@@ -95,7 +98,7 @@ internal static class WindowHost
         return exitCode;
     }
 
-    private static WindowInputState ReadDevices() => new(
+    private static WindowInputState ReadDevices(float frameSeconds) => new(
         Raylib.IsMouseButtonDown(MouseButton.Left),
         Raylib.GetMousePosition(),
         Raylib.GetScreenWidth(),
@@ -105,5 +108,5 @@ internal static class WindowHost
         Raylib.IsKeyDown(KeyboardKey.Escape),
         Raylib.IsKeyPressed(KeyboardKey.Escape),
         Raylib.IsWindowFocused(),
-        Raylib.GetFrameTime());
+        frameSeconds);
 }

@@ -10,6 +10,7 @@ public class CommandLineTests
         { "--help", new Options { Help = true } },
         { "--data-dir /tmp/saves --seed -7", new Options { DataDirectory = "/tmp/saves", Seed = -7 } },
         { "--frames 120 --screenshot out/shot.png", new Options { Frames = 120, ScreenshotPath = "out/shot.png" } },
+        { "--fixed-clock --frames 400", new Options { FixedClock = true, Frames = 400 } },
         { "--headless --frames=10", new Options { Headless = true, Frames = 10 } },
         { "--stress 500 --frames 600", new Options { StressFigures = 500, Frames = 600 } },
         { "--stress 20000", new Options { StressFigures = 20000 } },
@@ -49,6 +50,7 @@ public class CommandLineTests
     [InlineData("--help=yes", "unknown option --help=yes")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--headless --stress 10", "--stress measures drawing")]
+    [InlineData("--headless --fixed-clock", "--headless has its own fixed clock")]
     [InlineData("--ads", "--ads needs a value")]
     [InlineData("--ads rewarded,popup", "--ads: unknown ad kind 'popup'")]
     [InlineData("--ads none,rewarded", "--ads: 'none' cannot be combined")]

@@ -5,13 +5,13 @@ namespace Gatestorm.Desktop.Tests;
 /// <summary>The built program, run as the user runs it.</summary>
 public class ProgramTests
 {
-    // 1000 frames at the 120 the ad bridge asks for: the first entry passes through the loading scene (about 6 s) first.
+    // On the fixed clock, 480 frames are 8 s of game time: the first entry passes through the loading scene (about 6 s) first.
     [WindowFact]
     public void A_window_run_quits_after_its_frames_and_leaves_a_picture_of_the_game()
     {
         using var temp = new TempFolder();
 
-        var run = ProgramRun.Start(display: true, "--frames", "1000", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]);
+        var run = ProgramRun.Start(display: true, "--fixed-clock", "--frames", "480", "--screenshot", temp["shot.png"], "--data-dir", temp["data"]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         var png = Png.Read(temp["shot.png"]);

@@ -106,7 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var view = ViewOf(camera);
-        var horizonY = (int)MathF.Ceiling(HorizonRow(camera, view, width, height));
+        var horizonY = (int)MathF.Ceiling(HorizonRow(camera, width, height));
         if (horizonY > 0)
         {
             Raylib.DrawRectangleGradientV(0, 0, width, horizonY, RayColor.From(sky), RayColor.From(horizon));
@@ -158,21 +158,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (list.LabelCount > 0)
         {
             BeginKeepAlphaBlend();
-            if (text.Draw(list.Labels, view, camera, width, height))
+            if (text.Draw(list.Labels, camera, width, height))
                 DrawCalls++;
             Raylib.EndBlendMode();
         }
     }
 
     /// <summary>The row of the game view where the flat horizon lies (the sky's gradient ends there, in the fog's colour).</summary>
-    private static float HorizonRow(Camera camera, Camera3D view, int width, int height)
+    private static float HorizonRow(Camera camera, int width, int height)
     {
         var forward = camera.Transform.Forward;
         var level = new Vector3(forward.X, 0f, forward.Z);
         if (level.LengthSquared() < 1e-6f)
             return forward.Y > 0f ? height : 0f;
         var far = camera.Transform.Position + Vector3.Normalize(level) * camera.FarClipPlane;
-        return Math.Clamp(Raylib.GetWorldToScreenEx(GlSpace.Point(far), view, width, height).Y, 0f, height);
+        // Raylib's rows run down from the top.
+        return camera.WorldToScreenPoint(far, width, height) is { } up ? Math.Clamp(height - up.Y, 0f, height) : 0f;
     }
 
     /// <summary>The raylib camera for our camera: its pose mirrored into GL space.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Gatestorm.Desktop.Rendering.Ui;
 using Gatestorm.Engine;
 using Raylib_cs;
 using Camera = Gatestorm.Engine.Camera;
@@ -58,7 +59,7 @@ internal sealed unsafe class TextRenderer : IDisposable
     public Vector2 WhiteUv { get; }
 
     /// <summary>Draws the labels far to near; true when it drew any.</summary>
-    public bool Draw(ReadOnlySpan<RenderList.Label> labels, Camera3D view, Camera camera, int width, int height)
+    public bool Draw(ReadOnlySpan<RenderList.Label> labels, Camera camera, int width, int height)
     {
         var drew = false;
         var unitsToPixels = height / (2f * MathF.Tan(camera.FieldOfView * Mathx.Deg2Rad * 0.5f));
@@ -68,15 +69,15 @@ internal sealed unsafe class TextRenderer : IDisposable
             var size = text.CharacterSize * MathF.Abs(text.Transform.LossyScale.Y) * unitsToPixels / label.Depth;
             if (size < 2f)
                 continue;
-            var screen = Raylib.GetWorldToScreenEx(GlSpace.Point(label.Position), view, width, height);
-            if (camera.MirrorView)
-                screen.X = width - screen.X;
+            if (camera.WorldToScreenPoint(label.Position, width, height) is not { } up)
+                continue;
+            var screen = new Vector2(up.X, height - up.Y);
             var bytes = Utf8(text.Text);
             var spacing = size * 0.02f;
             Vector2 box;
             fixed (byte* p = bytes)
                 box = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
-            var origin = screen - box * AnchorFraction(text.Anchor);
+            var origin = screen - box * UiGeometry.AnchorFraction(text.Anchor);
             if (origin.X > width || origin.Y > height || origin.X + box.X < 0 || origin.Y + box.Y < 0)
                 continue;
 
@@ -96,19 +97,6 @@ internal sealed unsafe class TextRenderer : IDisposable
         }
         return drew;
     }
-
-    private static Vector2 AnchorFraction(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => new(0f, 0f),
-        TextAnchor.UpperCenter => new(0.5f, 0f),
-        TextAnchor.UpperRight => new(1f, 0f),
-        TextAnchor.MiddleLeft => new(0f, 0.5f),
-        TextAnchor.MiddleRight => new(1f, 0.5f),
-        TextAnchor.LowerLeft => new(0f, 1f),
-        TextAnchor.LowerCenter => new(0.5f, 1f),
-        TextAnchor.LowerRight => new(1f, 1f),
-        _ => new(0.5f, 0.5f),
-    };
 
     /// <summary>Zero-terminated UTF-8 of a label's text, kept while the texts on screen stay the same.</summary>
     private byte[] Utf8(string text)

@@ -17,9 +17,9 @@ internal static class StressOverlay
         var root = canvas.Transform;
 
         Box(root, "Top Bar", 0, 1760, 1080, 160, Sprite.Rect("Bar"), new Color(0f, 0f, 0f, 0.35f));
-        Label(root, "Level", 40, 1780, 500, 120, "LEVEL 7", 64, TextAlignment.MiddleLeft);
-        Box(root, "Coin Icon", 700, 1790, 100, 100, Sprite.Icon("Coin", IconIds.Coin), Color.White);
-        Label(root, "Coins", 810, 1780, 240, 120, "12,345", 56, TextAlignment.MiddleLeft);
+        Label(root, "Level", 40, 1780, 500, 120, "LEVEL 7", 64, TextAnchor.MiddleLeft);
+        Box(root, "Coin Icon", 700, 1790, 100, 100, Sprite.Icon(Icons.Coin), Color.White);
+        Label(root, "Coins", 810, 1780, 240, 120, "12,345", 56, TextAnchor.MiddleLeft);
 
         Box(root, "Progress Back", 140, 1640, 800, 60, Sprite.RoundedRect("Pill", 30), new Color(0.1f, 0.1f, 0.15f, 0.7f));
         var progress = Box(root, "Progress", 140, 1640, 800, 60, Sprite.RoundedRect("Pill", 30), new Color(0.3f, 0.85f, 0.35f));
@@ -27,13 +27,13 @@ internal static class StressOverlay
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0.62f;
 
-        var icons = IconIds.All;
+        var icons = Icons.All;
         for (var i = 0; i < icons.Count; i++)
         {
             var x = 60 + i % 8 * 125;
             var y = 260 + i / 8 * 150;
             Box(root, "Slot " + i, x, y, 110, 110, Sprite.RoundedRect("Slot", 24), new Color(1f, 1f, 1f, 0.85f));
-            Box(root, "Icon " + i, x + 15, y + 15, 80, 80, Sprite.Icon(icons[i], icons[i]), new Color(0.25f, 0.3f, 0.45f));
+            Box(root, "Icon " + i, x + 15, y + 15, 80, 80, Sprite.Icon(icons[i]), new Color(0.25f, 0.3f, 0.45f));
         }
 
         for (var i = 0; i < 3; i++)
@@ -45,10 +45,10 @@ internal static class StressOverlay
             ring.FillMethod = FillMethod.Radial360;
             ring.FillOrigin = FillOrigin.Top;
             ring.FillAmount = 0.3f + 0.3f * i;
-            Label(root, "Price " + i, x, 30, 240, 60, (100 * (i + 1)).ToString(), 44, TextAlignment.MiddleCenter);
+            Label(root, "Price " + i, x, 30, 240, 60, (100 * (i + 1)).ToString(), 44, TextAnchor.MiddleCenter);
         }
         for (var i = 0; i < 6; i++)
-            Label(root, "Line " + i, 60, 1540 - i * 70, 960, 60, "x2  +15  -8  ÷3", 40, TextAlignment.MiddleCenter);
+            Label(root, "Line " + i, 60, 1540 - i * 70, 960, 60, "x2  +15  -8  ÷3", 40, TextAnchor.MiddleCenter);
 
         Fountain("Sparks", new Vector3(-radius * 0.5f, 0.5f, radius * 0.3f), ParticleMesh.Quad, new Vector4(1f, 0.7f, 0.2f, 1f));
         Fountain("Debris", new Vector3(radius * 0.5f, 0.5f, radius * 0.3f), ParticleMesh.Cube, new Vector4(0.6f, 0.6f, 0.65f, 1f));
@@ -62,7 +62,7 @@ internal static class StressOverlay
         return image;
     }
 
-    private static void Label(Transform parent, string name, float x, float y, float width, float height, string value, float size, TextAlignment alignment)
+    private static void Label(Transform parent, string name, float x, float y, float width, float height, string value, float size, TextAnchor alignment)
     {
         var text = Place(parent, name, x, y, width, height).GameObject.AddComponent<Text>();
         text.Value = value;

@@ -12,6 +12,13 @@ public static class Time
 
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    /// <summary>
+    /// The wall clock, for what follows the calendar rather than the frames (the check-in's
+    /// day, the log's stamps). Every read of the date and time goes through it: the host gives
+    /// it, and tests give a clock they set.
+    /// </summary>
+    public static TimeProvider WallClock { get; internal set; } = TimeProvider.System;
+
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
 
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;

@@ -17,8 +17,8 @@ public enum LogLevel
 /// and to <see cref="MessageLogged"/> listeners (tests). Warnings and errors are marked; debug
 /// lines reach the console and the file only with <see cref="DebugLines"/> (the environment
 /// variable GATESTORM_LOG=debug). The file never stops the program: it is written unbuffered,
-/// so closing it has nothing left to fail on; past <see cref="MaxFileBytes"/> it is renamed to
-/// "*.1" (the one old file kept) and started again; it stops, with one line on the console,
+/// so closing it has nothing left to fail on; a line that would take it past
+/// <see cref="MaxFileBytes"/> first renames it to "*.1" (the one old file kept) and starts it again; it stops, with one line on the console,
 /// when the disk has less than <see cref="ReserveBytes"/> free or refuses a line.
 /// </summary>
 public static class Log
@@ -40,7 +40,9 @@ public static class Log
     private static long fileBytes;
     private static long bytesSinceSpaceCheck;
 
-    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    // Local time with its offset from UTC, so lines from before and after a change of zone or
+    // of summer time still read in order; Gregorian digits whatever the locale.
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff zzz";
     private const int StampRoom = 64;
 
     // Guarded by the gate; grown when a longer line comes.
@@ -118,7 +120,7 @@ public static class Log
             CloseQuietly();
     }
 
-    // The line as the file gets it: "<time> <mark><message>"; the console gets it from the mark on.
+    // The line as the file gets it: "<local time and UTC offset> <mark><message>"; the console gets it from the mark on.
     private static void Write(LogLevel level, ReadOnlySpan<char> message, string? text)
     {
         var mark = level switch
@@ -143,7 +145,7 @@ public static class Log
             lineBuffer = new char[Math.Max(length, 2 * lineBuffer.Length)];
         var buffer = lineBuffer.AsSpan();
         var start = 0;
-        if (file is not null && DateTime.Now.TryFormat(buffer, out var stamp, StampFormat, CultureInfo.InvariantCulture))
+        if (file is not null && Time.WallClock.GetLocalNow().TryFormat(buffer, out var stamp, StampFormat, CultureInfo.InvariantCulture))
         {
             buffer[stamp] = ' ';
             start = stamp + 1;
@@ -177,11 +179,12 @@ public static class Log
                     return;
                 }
             }
+            // A line that would take the file past its cap starts the next one.
+            if (fileBytes > 0 && fileBytes + count > MaxFileBytes)
+                Rotate();
             file!.Write(byteBuffer, 0, count);
             fileBytes += count;
             bytesSinceSpaceCheck += count;
-            if (fileBytes >= MaxFileBytes)
-                Rotate();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

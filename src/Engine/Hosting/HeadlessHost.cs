@@ -1,16 +1,20 @@
 namespace Gatestorm.Engine;
 
 /// <summary>
-/// Runs the engine without a window: a fresh runtime, then frames of a fixed length stepped
-/// as fast as the caller asks. Tests, benchmarks and the autoplay mode run on it.
+/// Runs the engine without a window: a fresh runtime on the wall clock it is given, then
+/// frames of a fixed length stepped as fast as the caller asks. Tests, benchmarks and the autoplay mode run on it.
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(float frameSeconds = 1f / 60f, bool rethrowExceptions = true)
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    /// <param name="wallClock">The date and time the game reads (<see cref="Time.WallClock"/>); the system's by default.</param>
+    public HeadlessHost(float frameSeconds = DefaultFrameSeconds, bool rethrowExceptions = true, TimeProvider? wallClock = null)
     {
         FrameSeconds = frameSeconds;
         Runtime.Reset();
         Runtime.RethrowExceptions = rethrowExceptions;
+        Time.WallClock = wallClock ?? TimeProvider.System;
     }
 
     public float FrameSeconds { get; }

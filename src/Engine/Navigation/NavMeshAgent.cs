@@ -37,7 +37,6 @@ public sealed class NavMeshAgent : Behaviour
     private Vector3 requested;
     private Vector3 pathEnd;
     private float currentSpeed;
-    private Vector3 currentVelocity;
     private bool stopped;
     private bool warned;
 
@@ -70,16 +69,8 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool hasPath => pathData is not null;
 
-    /// <summary>Paths are planned at once; never pending.</summary>
-    public bool pathPending => false;
-
     /// <summary>Length of the rest of the path from where the agent is; 0 without a path.</summary>
     public float remainingDistance => hasPath ? RemainingFrom(Transform.Position) : 0f;
-
-    /// <summary>The agent's movement over the last frame, in units per second.</summary>
-    public Vector3 velocity => currentVelocity;
-
-    public bool isOnNavMesh => IsActiveAndEnabled && NavMeshRegistry.FindNearest(Transform.Position, OwnReach, VerticalReach, out _, out _);
 
     /// <summary>Plans a path to the walkable point nearest to <paramref name="target"/>; false (and no path) when there is none.</summary>
     public bool SetDestination(Vector3 target)
@@ -156,7 +147,6 @@ public sealed class NavMeshAgent : Behaviour
             travel = 0f;
         }
         transform.Position = next;
-        currentVelocity = (next - position) / dt;
 
         var heading = new Vector3(next.X - position.X, 0f, next.Z - position.Z);
         if (updateRotation && heading.LengthSquared() > 1e-10f)
@@ -261,6 +251,5 @@ public sealed class NavMeshAgent : Behaviour
     private void Halt()
     {
         currentSpeed = 0f;
-        currentVelocity = Vector3.Zero;
     }
 }

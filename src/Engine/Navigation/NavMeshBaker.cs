@@ -168,24 +168,8 @@ internal static class NavMeshBaker
         var direction = s.DirectionToBoxLocal(Vector3.UnitY);
         var tmin = float.NegativeInfinity;
         var tmax = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var h = s.HalfExtents[axis];
-            if (MathF.Abs(direction[axis]) < 1e-6f)
-            {
-                if (MathF.Abs(origin[axis]) > h)
-                    return false;
-                continue;
-            }
-            var t1 = (-h - origin[axis]) / direction[axis];
-            var t2 = (h - origin[axis]) / direction[axis];
-            if (t1 > t2)
-                (t1, t2) = (t2, t1);
-            tmin = MathF.Max(tmin, t1);
-            tmax = MathF.Min(tmax, t2);
-            if (tmin > tmax)
-                return false;
-        }
+        if (!ShapeMath.ClipToBox(origin, direction, -s.HalfExtents, s.HalfExtents, 1e-6f, ref tmin, ref tmax))
+            return false;
         bottom = tmin;
         top = tmax;
         return true;

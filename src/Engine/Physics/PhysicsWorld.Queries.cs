@@ -148,28 +148,8 @@ internal static partial class PhysicsWorld
     {
         var tmin = 0f;
         var tmax = maxDistance;
-        exit = 0f;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = origin[axis];
-            var d = direction[axis];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < min[axis] || o > max[axis])
-                    return false;
-                continue;
-            }
-            var inv = 1f / d;
-            var t1 = (min[axis] - o) * inv;
-            var t2 = (max[axis] - o) * inv;
-            if (t1 > t2)
-                (t1, t2) = (t2, t1);
-            tmin = MathF.Max(tmin, t1);
-            tmax = MathF.Min(tmax, t2);
-            if (tmin > tmax)
-                return false;
-        }
-        exit = tmax;
-        return true;
+        var meets = ShapeMath.ClipToBox(origin, direction, min, max, 1e-9f, ref tmin, ref tmax);
+        exit = meets ? tmax : 0f;
+        return meets;
     }
 }

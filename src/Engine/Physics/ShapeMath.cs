@@ -314,6 +314,36 @@ internal static class ShapeMath
         return best < float.PositiveInfinity;
     }
 
+    /// <summary>
+    /// Narrows the stretch [<paramref name="tmin"/>, <paramref name="tmax"/>] of the line
+    /// <paramref name="origin"/> + t <paramref name="direction"/> to where it lies inside the box from
+    /// <paramref name="min"/> to <paramref name="max"/> (one slab an axis); false when nothing is left.
+    /// A direction component below <paramref name="parallel"/> counts as parallel to its slab.
+    /// </summary>
+    public static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float parallel, ref float tmin, ref float tmax)
+    {
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = direction[axis];
+            if (MathF.Abs(d) < parallel)
+            {
+                if (o < min[axis] || o > max[axis])
+                    return false;
+                continue;
+            }
+            var t1 = (min[axis] - o) / d;
+            var t2 = (max[axis] - o) / d;
+            if (t1 > t2)
+                (t1, t2) = (t2, t1);
+            tmin = MathF.Max(tmin, t1);
+            tmax = MathF.Min(tmax, t2);
+            if (tmin > tmax)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>A ray against the box grown by <paramref name="radius"/> with rounded edges and corners.</summary>
     private static bool RayRoundedBox(Vector3 origin, Vector3 direction, float radius, in WorldShape box, out float distance)
     {
@@ -324,26 +354,8 @@ internal static class ShapeMath
         distance = 0f;
         var tmin = 0f;
         var tmax = float.PositiveInfinity;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var oa = o[axis];
-            var da = d[axis];
-            var ea = e[axis];
-            if (MathF.Abs(da) < Epsilon)
-            {
-                if (oa < -ea || oa > ea)
-                    return false;
-                continue;
-            }
-            var t1 = (-ea - oa) / da;
-            var t2 = (ea - oa) / da;
-            if (t1 > t2)
-                (t1, t2) = (t2, t1);
-            tmin = MathF.Max(tmin, t1);
-            tmax = MathF.Min(tmax, t2);
-            if (tmin > tmax)
-                return false;
-        }
+        if (!ClipToBox(o, d, -e, e, Epsilon, ref tmin, ref tmax))
+            return false;
         if (radius <= 0f)
         {
             distance = tmin;

@@ -44,17 +44,20 @@ public sealed class Camera : Behaviour
     /// Where a world point appears in the game view, in pixels from the bottom-left corner, as
     /// the renderer draws it; null for a point behind the camera.
     /// </summary>
-    public System.Numerics.Vector2? WorldToScreenPoint(System.Numerics.Vector3 world)
+    public System.Numerics.Vector2? WorldToScreenPoint(System.Numerics.Vector3 world) => WorldToScreenPoint(world, Input.ScreenWidth, Input.ScreenHeight);
+
+    /// <summary>As <see cref="WorldToScreenPoint(System.Numerics.Vector3)"/>, in a view of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public System.Numerics.Vector2? WorldToScreenPoint(System.Numerics.Vector3 world, float width, float height)
     {
         var local = Transform.InverseTransformDirection(world - Transform.Position);
         if (local.Z <= nearClipPlane)
             return null;
         var focal = 1f / MathF.Tan(fieldOfView * Mathx.Deg2Rad * 0.5f);
-        var aspect = Input.ScreenWidth / (float)Input.ScreenHeight;
+        var aspect = width / height;
         var x = local.X * focal / (aspect * local.Z);
         var y = local.Y * focal / local.Z;
         if (mirrorView)
             x = -x;
-        return new System.Numerics.Vector2((x + 1f) * 0.5f * Input.ScreenWidth, (y + 1f) * 0.5f * Input.ScreenHeight);
+        return new System.Numerics.Vector2((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height);
     }
 }

@@ -1,6 +1,6 @@
 namespace Gatestorm.Engine;
 
-/// <summary>Which point of a text's box sits at its object's position.</summary>
+/// <summary>Which point of a text's box sits at its anchor: a world label's position, or the same point of a label's rectangle.</summary>
 public enum TextAnchor
 {
     UpperLeft,

@@ -11,7 +11,7 @@ internal static class StorageBackup
     /// </summary>
     public static string FreePath(string path, string extension = "")
     {
-        var stem = $"{path}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
+        var stem = $"{path}.unreadable-{Time.WallClock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture)}";
         var candidate = stem + extension;
         for (var n = 2; File.Exists(candidate) || Directory.Exists(candidate); n++)
             candidate = $"{stem}-{n.ToString(CultureInfo.InvariantCulture)}{extension}";

@@ -4,8 +4,8 @@ namespace Gatestorm.Engine;
 
 /// <summary>
 /// A picture the desktop draws procedurally from its shape (no image file behind it): a
-/// rectangle, a rounded rectangle, a circle (an ellipse in a wide rectangle) or one of the
-/// desktop's drawn icons by its id. Shared by reference, like every data asset.
+/// rectangle, a rounded rectangle, a circle (an ellipse in a wide rectangle) or an icon drawn
+/// from its <see cref="Engine.IconShape"/>. Shared by reference, like every data asset.
 /// </summary>
 public sealed class Sprite : DataAsset
 {
@@ -14,8 +14,8 @@ public sealed class Sprite : DataAsset
     /// <summary>Corner radius of a rounded rectangle, in canvas units.</summary>
     public float CornerRadius { get; set; }
 
-    /// <summary>Which drawn icon ("coin", "gear", ...), for <see cref="SpriteShape.Icon"/>.</summary>
-    public string IconId { get; set; } = "";
+    /// <summary>The pieces of a <see cref="SpriteShape.Icon"/>; without them it is drawn as a rectangle.</summary>
+    public IconShape? IconShape { get; set; }
 
     /// <summary>The natural size in canvas units; images that preserve the aspect keep its proportions.</summary>
     public Vector2 Size { get; set; } = new(100f);
@@ -30,5 +30,5 @@ public sealed class Sprite : DataAsset
 
     public static Sprite Circle(string name) => new() { Name = name, Shape = SpriteShape.Circle };
 
-    public static Sprite Icon(string name, string iconId) => new() { Name = name, Shape = SpriteShape.Icon, IconId = iconId };
+    public static Sprite Icon(IconShape shape) => new() { Name = shape.Name, Shape = SpriteShape.Icon, IconShape = shape };
 }

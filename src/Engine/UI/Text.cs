@@ -9,7 +9,7 @@ public sealed class Text : Graphic
 {
     [Configured] private string value = "";
     [Configured] private float fontSize = 36f;
-    [Configured] private TextAlignment alignment = TextAlignment.MiddleCenter;
+    [Configured] private TextAnchor alignment = TextAnchor.MiddleCenter;
     [Configured] private bool bold;
     [Configured] private Color outlineColor = Color.Black;
     [Configured] private float outlineWidth;
@@ -30,7 +30,7 @@ public sealed class Text : Graphic
         set => fontSize = value;
     }
 
-    public TextAlignment Alignment
+    public TextAnchor Alignment
     {
         get => alignment;
         set => alignment = value;

@@ -20,9 +20,6 @@ public class DamageInforUI : Behaviour
     // The rise and fade are stepped here instead of as tweens, so a label allocates nothing per hit.
     private bool moving;
 
-    private const int MaxTexts = 256;
-    private static readonly Dictionary<float, string> texts = new();
-    private static CultureInfo? textsCulture;
     private float elapsed;
     private float startY;
 
@@ -53,18 +50,7 @@ public class DamageInforUI : Behaviour
     protected override void OnDisable() => moving = false;
 
     /// <summary>The number's text in the current culture; made once per value, as a fight's hits repeat a few values.</summary>
-    private static string TextOf(float dmg)
-    {
-        var culture = CultureInfo.CurrentCulture;
-        if (!ReferenceEquals(culture, textsCulture) || texts.Count >= MaxTexts)
-        {
-            texts.Clear();
-            textsCulture = culture;
-        }
-        if (!texts.TryGetValue(dmg, out var text))
-            texts[dmg] = text = dmg.ToString(culture);
-        return text;
-    }
+    private static string TextOf(float dmg) => NumberTexts.Of(dmg, CultureInfo.CurrentCulture);
 
     protected override void Update()
     {

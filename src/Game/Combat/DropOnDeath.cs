@@ -4,7 +4,8 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// Content's wiring of a drop to a death: when the damageable on its object dies it tells its drop
-/// manager to roll. Subscribed while enabled, so a pooled body rolls once per life.
+/// manager to roll, while enabled, so a pooled body rolls once per life. Subscribed once for the
+/// object's life: adding and removing a handler at every reuse would copy the event's list each time.
 /// </summary>
 public class DropOnDeath : Behaviour
 {
@@ -16,16 +17,16 @@ public class DropOnDeath : Behaviour
     protected override void Awake()
     {
         damageable = GetComponent<IDamageable>();
-        onDeath = () => drop.Execute();
-    }
-
-    protected override void OnEnable()
-    {
+        onDeath = () =>
+        {
+            if (IsActiveAndEnabled)
+                drop.Execute();
+        };
         if (damageable is not null)
             damageable.OnDeath += onDeath;
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         if (damageable is not null)
             damageable.OnDeath -= onDeath;

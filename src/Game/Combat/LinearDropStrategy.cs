@@ -16,7 +16,12 @@ public class LinearDropStrategy : IDropStrategy
 
     public bool CalculatorDropRate()
     {
-        Log.Info("Drop Rate: " + dropRate);
+        // Every death rolls: the line is written into a buffer of the stack, not a new string.
+        Span<char> line = stackalloc char[48];
+        const string Label = "Drop Rate: ";
+        Label.CopyTo(line);
+        dropRate.TryFormat(line[Label.Length..], out var written, provider: System.Globalization.CultureInfo.CurrentCulture);
+        Log.Info(line[..(Label.Length + written)]);
         return dropRate >= Randomizer.Value;
     }
 }

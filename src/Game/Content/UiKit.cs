@@ -26,7 +26,7 @@ public static class UiKit
     public static readonly Color Alert = new(0.95f, 0.25f, 0.25f);
     public static readonly Color Orange = new(1f, 0.55f, 0.15f);
 
-    private static readonly Dictionary<string, Sprite> icons = new();
+    private static readonly Dictionary<IconShape, Sprite> icons = new();
 
     /// <summary>A root canvas on its own scene object.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
@@ -65,7 +65,7 @@ public static class UiKit
         return image;
     }
 
-    public static Text Label(RectTransform rect, string text, float fontSize, Color color, TextAlignment alignment = TextAlignment.MiddleCenter)
+    public static Text Label(RectTransform rect, string text, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = rect.GameObject.AddComponent<Text>();
         label.Value = text;
@@ -88,21 +88,21 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>One of the <see cref="IconIds"/> icons, kept in its aspect; it never takes the pointer.</summary>
-    public static RectTransform Icon(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string iconId, Color color)
+    /// <summary>One of the <see cref="Icons"/>, kept in its aspect; it never takes the pointer.</summary>
+    public static RectTransform Icon(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, IconShape icon, Color color)
     {
         var rect = Rect(name, parent, anchor, position, size);
-        var image = Image(rect, color, IconSprite(iconId));
+        var image = Image(rect, color, IconSprite(icon));
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return rect;
     }
 
-    /// <summary>The one sprite of an icon id, shared by every image that shows it.</summary>
-    public static Sprite IconSprite(string id)
+    /// <summary>The one sprite of an icon, shared by every image that shows it.</summary>
+    public static Sprite IconSprite(IconShape icon)
     {
-        if (!icons.TryGetValue(id, out var sprite))
-            icons[id] = sprite = Sprite.Icon(id, id);
+        if (!icons.TryGetValue(icon, out var sprite))
+            icons[icon] = sprite = Sprite.Icon(icon);
         return sprite;
     }
 }

@@ -58,9 +58,6 @@ public class BossController : Behaviour
     private CountdownTimer attackTimer = null!;
     private StateMachine<BossState, BossStateEvent> stateMachine = null!;
 
-    // Shared by every boss: the search runs on the main thread and never nests.
-    private static readonly List<SoldierAgent> LivingSoldiers = new();
-
     private Action<object?> refreshListener = null!;
 
     protected override void Awake()
@@ -180,14 +177,7 @@ public class BossController : Behaviour
         var distance = Vector3.Distance(GetPosition(), goal.Position);
         // A boss with more health keeps the speed its spawner gave it; exactly 10 or 20 keeps the current one.
         if (thisHealth <= 2000)
-        {
-            if (distance > 10f && distance < 20f)
-                navMeshAgent.speed = 7f;
-            else if (distance < 10f)
-                navMeshAgent.speed = 10f;
-            else if (distance > 20f)
-                navMeshAgent.speed = 20f;
-        }
+            navMeshAgent.speed = SoldierSearch.ChaseSpeed(distance, 7f, navMeshAgent.speed);
         if (distance > 1f)
             navMeshAgent.SetDestination(goal.Position);
     }
@@ -242,23 +232,16 @@ public class BossController : Behaviour
 
     private bool TryGetArmyRosterManager(out MilitaryUnitManager? armyRosterManager)
     {
-        armyRosterManager = player == null ? null : player.GetComponent<MilitaryUnitManager>();
+        armyRosterManager = SoldierSearch.RosterOf(player);
         return armyRosterManager is not null;
     }
 
     private void FindClosestLivingSoldier(MilitaryUnitManager armyRosterManager)
     {
-        var troops = armyRosterManager.TroopsList;
-        LivingSoldiers.Clear();
-        for (var i = 0; i < troops.Count; i++)
-        {
-            var soldier = troops[i];
-            if (soldier.IsAlive && soldier.GameObject.ActiveSelf)
-                LivingSoldiers.Add(soldier);
-        }
-        if (LivingSoldiers.Count > 0)
-            SetGoalToClosestSoldier(LivingSoldiers);
-        LivingSoldiers.Clear();
+        var living = SoldierSearch.LivingOf(armyRosterManager.TroopsList);
+        if (living.Count > 0)
+            SetGoalToClosestSoldier(living);
+        living.Clear();
     }
 
     private void SetGoalToClosestSoldier(List<SoldierAgent> livingSoldiers) => SetGoal(FindClosestSoldier(livingSoldiers));

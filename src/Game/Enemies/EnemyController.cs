@@ -42,9 +42,6 @@ public class EnemyController : Behaviour
 
     private static readonly DamageInfo ContactHit = new() { DMG = 10000f, IsCrit = false };
 
-    // Shared by every grunt: the search runs on the main thread and never nests.
-    private static readonly List<SoldierAgent> LivingSoldiers = new();
-
     private Action onAppearDone = null!;
 
     private Tweener<Vector3>? rise;
@@ -131,13 +128,7 @@ public class EnemyController : Behaviour
         if (goal == null || !navMeshAgent.Enabled)
             return;
         var distance = Vector3.Distance(GetPosition(), goal.Position);
-        // Exactly 10 or 20 keeps the current speed.
-        if (distance > 10f && distance < 20f)
-            navMeshAgent.speed = 8f;
-        else if (distance < 10f)
-            navMeshAgent.speed = 10f;
-        else if (distance > 20f)
-            navMeshAgent.speed = 20f;
+        navMeshAgent.speed = SoldierSearch.ChaseSpeed(distance, 8f, navMeshAgent.speed);
         if (distance > 1f)
             navMeshAgent.SetDestination(goal.Position);
     }
@@ -180,26 +171,16 @@ public class EnemyController : Behaviour
 
     private bool TryGetArmyRosterManager(out MilitaryUnitManager? armyRosterManager)
     {
-        armyRosterManager = player == null ? null : player.GetComponent<MilitaryUnitManager>();
+        armyRosterManager = SoldierSearch.RosterOf(player);
         return armyRosterManager is not null;
     }
 
     private void FindClosestLivingSoldier(MilitaryUnitManager armyRosterManager)
     {
-        var troops = armyRosterManager.TroopsList;
-        if (troops.Count == 0)
-            return;
-        LivingSoldiers.Clear();
-        for (var i = 0; i < troops.Count; i++)
-        {
-            var soldier = troops[i];
-            if (soldier.IsAlive && soldier.GameObject.ActiveSelf)
-                LivingSoldiers.Add(soldier);
-        }
-        if (LivingSoldiers.Count == 0)
-            return;
-        SetGoalToClosestSoldier(LivingSoldiers);
-        LivingSoldiers.Clear();
+        var living = SoldierSearch.LivingOf(armyRosterManager.TroopsList);
+        if (living.Count > 0)
+            SetGoalToClosestSoldier(living);
+        living.Clear();
     }
 
     private void SetGoalToClosestSoldier(List<SoldierAgent> livingSoldiers) => SetGoal(FindClosestSoldier(livingSoldiers));

@@ -1,10 +1,34 @@
 using System.Numerics;
+using Gatestorm.Engine;
 
 namespace Gatestorm.Game;
 
-/// <summary>The search the grunts and the boss share: the soldier nearest a point.</summary>
+/// <summary>What the grunts and the boss share when they go for the army: the roster, its soldiers still in play, the nearest of them and the chase's speed.</summary>
 internal static class SoldierSearch
 {
+    // Shared by every grunt and boss: the search runs on the main thread and never nests.
+    private static readonly List<SoldierAgent> Living = new();
+
+    /// <summary>The army's roster, on the player's object; null without a player.</summary>
+    public static MilitaryUnitManager? RosterOf(Transform? player) =>
+        player == null ? null : player.GetComponent<MilitaryUnitManager>();
+
+    /// <summary>
+    /// The soldiers of <paramref name="troops"/> still in play (alive, object active), in roster
+    /// order, in a list every search shares: the caller clears it when done.
+    /// </summary>
+    public static List<SoldierAgent> LivingOf(List<SoldierAgent> troops)
+    {
+        Living.Clear();
+        for (var i = 0; i < troops.Count; i++)
+        {
+            var soldier = troops[i];
+            if (soldier.IsAlive && soldier.GameObject.ActiveSelf)
+                Living.Add(soldier);
+        }
+        return Living;
+    }
+
     /// <summary>The nearest of a non-empty list; of equally distant soldiers the earlier one wins.</summary>
     public static SoldierAgent Closest(Vector3 position, List<SoldierAgent> soldiers)
     {
@@ -20,5 +44,20 @@ internal static class SoldierSearch
             }
         }
         return closest;
+    }
+
+    /// <summary>
+    /// The chase's speed at <paramref name="distance"/> from the goal: <paramref name="middle"/>
+    /// between 10 and 20, 10 nearer, 20 farther; exactly 10 or 20 keeps <paramref name="current"/>.
+    /// </summary>
+    public static float ChaseSpeed(float distance, float middle, float current)
+    {
+        if (distance > 10f && distance < 20f)
+            return middle;
+        if (distance < 10f)
+            return 10f;
+        if (distance > 20f)
+            return 20f;
+        return current;
     }
 }

@@ -25,7 +25,7 @@ public static class LevelLimits
     /// <summary>Enemies one spawner brings out.</summary>
     public const int MaxGroupCount = 50;
 
-    public const int MaxEnemiesPerLevel = 400;
+    public const int MaxEnemiesPerLevel = 600;
 
     /// <summary>Operand of an addition or subtraction gate.</summary>
     public const int MaxSum = 500;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Gatestorm.Engine;
+using Utilities;
 using Pattern.Pooling;
 
 namespace Gatestorm.Game;
@@ -27,7 +28,7 @@ public class ObstacleDestruct : Behaviour
         health = GetComponent<HealthComponent>()!;
         health.Refresh();
         if (healthText is not null)
-            healthText.Text = health.MaxHealth.ToString(CultureInfo.InvariantCulture);
+            healthText.Text = NumberTexts.Of(health.MaxHealth, CultureInfo.InvariantCulture);
         health.OnDeath += HandleDestructEvent;
         health.OnTakingDamage += HandleTakingDamageEvent;
         player = GameObject.FindWithTag("Player")?.Transform!;
@@ -50,7 +51,7 @@ public class ObstacleDestruct : Behaviour
     private void HandleTakingDamageEvent(float damage)
     {
         if (healthText is not null)
-            healthText.Text = health.Health.ToString(CultureInfo.InvariantCulture);
+            healthText.Text = NumberTexts.Of(health.Health, CultureInfo.InvariantCulture);
     }
 
     private void HandleDestructEvent()

@@ -22,8 +22,8 @@ public class MilitaryUnitCommander : Behaviour
     /// <summary>At least 1: the fewest soldiers per battle row; a large army stands in wider rows.</summary>
     [Configured] internal int soldiersPerRow = 8;
 
-    /// <summary>The widest a battle row may be: past it the soldiers of a large army stand closer than <see cref="spacing"/>.</summary>
-    [Configured] internal float maxRowWidth = 26f;
+    /// <summary>The widest a battle row may be (the width the battle camera shows): past it the soldiers of a large army stand closer than <see cref="spacing"/>.</summary>
+    [Configured] internal float maxRowWidth = 18f;
 
     private readonly List<SoldierAgent> unusedSpawnPoints = new();
 
@@ -132,12 +132,12 @@ public class MilitaryUnitCommander : Behaviour
     /// Battle position of soldier <paramref name="index"/> of an army of <paramref name="count"/>: centred
     /// rows towards −z from <paramref name="front"/>, always at height 0; a last short row keeps a full
     /// row's columns. Rows hold <see cref="soldiersPerRow"/> until the army is big enough to need wider
-    /// ones (about three times as wide as deep, so a crowd of 128 stands in seven rows of 20), and
-    /// soldiers close up so no row is wider than <see cref="maxRowWidth"/>.
+    /// ones (about twice as wide as deep, so a crowd of 128 stands in eight rows of 16), and soldiers
+    /// close up so no row is wider than <see cref="maxRowWidth"/>, what the battle camera shows.
     /// </summary>
     internal Vector3 RowPosition(Vector3 front, int index, int count)
     {
-        var perRow = Math.Max(Math.Max(1, soldiersPerRow), (int)MathF.Ceiling(MathF.Sqrt(3f * count)));
+        var perRow = Math.Max(Math.Max(1, soldiersPerRow), (int)MathF.Ceiling(MathF.Sqrt(2f * count)));
         var gap = perRow > 1 ? MathF.Min(spacing, maxRowWidth / (perRow - 1)) : spacing;
         var row = index / perRow;
         var column = index % perRow;

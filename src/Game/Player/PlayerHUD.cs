@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gatestorm.Engine;
+using Utilities;
 
 namespace Gatestorm.Game;
 
@@ -50,5 +51,5 @@ public class PlayerHUD : Behaviour
 
     private void Health_OnDeath() => militaryUnitManager.RemoveMultipleSoldiersFromMilitary(0);
 
-    private void Show(float value) => healthTxt.Text = value.ToString(CultureInfo.InvariantCulture);
+    private void Show(float value) => healthTxt.Text = NumberTexts.Of(value, CultureInfo.InvariantCulture);
 }

@@ -18,8 +18,8 @@ public class Daily : BaseUI
     private const int CycleDays = 7;
     private const string DayFormat = "yyyy-MM-dd";
 
-    /// <summary>The local clock; tests set their own date and time.</summary>
-    internal static Func<DateTime> now = SystemNow;
+    /// <summary>The local date and time on the wall clock.</summary>
+    internal static DateTime Now => Time.WallClock.GetLocalNow().DateTime;
 
     [Configured] internal Button closeButton = null!;
     [Configured] internal Button claimButton = null!;
@@ -35,10 +35,6 @@ public class Daily : BaseUI
     // The local day the claim state was last read for.
     private DateTime readOn;
 
-    static Daily() => Runtime.ProcessReset += () => now = SystemNow;
-
-    private static DateTime SystemNow() => DateTime.Now;
-
     protected override void OnEnable()
     {
         OpenAni();
@@ -47,7 +43,7 @@ public class Daily : BaseUI
 
     private void ReadClaimState()
     {
-        readOn = now().Date;
+        readOn = Now.Date;
         HasSignedToday = LoadSignData();
         ConsecutiveDays = SavedValue.InRange($"'{ConsecutiveDaysKey}'", Prefs.GetInt(ConsecutiveDaysKey, 0), 0, SavedValue.MaxCount);
         UpdateUI();
@@ -62,7 +58,7 @@ public class Daily : BaseUI
 
     protected override void Update()
     {
-        var current = now();
+        var current = Now;
         if (current.Date != readOn)
             ReadClaimState();
         remaining.Value = (current.Date.AddDays(1) - current).ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);
@@ -75,7 +71,7 @@ public class Daily : BaseUI
     public static bool LoadSignData()
     {
         var saved = Prefs.GetString(LastSignDayKey, "");
-        return SavedDay(saved) is { } lastSignDay && (now().Date - lastSignDay).Days == 0;
+        return SavedDay(saved) is { } lastSignDay && (Now.Date - lastSignDay).Days == 0;
     }
 
     /// <summary>
@@ -114,7 +110,7 @@ public class Daily : BaseUI
 
     public void Sign()
     {
-        Prefs.SetString(LastSignDayKey, DayText(now().Date));
+        Prefs.SetString(LastSignDayKey, DayText(Now.Date));
         ConsecutiveDays += 1;
         Prefs.SetInt(ConsecutiveDaysKey, ConsecutiveDays);
         HasSignedToday = true;

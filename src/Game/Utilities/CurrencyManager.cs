@@ -18,9 +18,8 @@ public static class CurrencyManager
 
     private static readonly CultureInfo invariant = CultureInfo.InvariantCulture;
 
-    // Texts already made, by value: a counter that counts up every frame asks for the same few
-    // hundred texts again and again, and must not make a new string each time.
-    private static readonly string?[] small = new string?[1000];
+    // Compact texts already made, by unit and rounded value: a counter that counts up every frame
+    // asks for the same texts again and again, and must not make a new string each time.
     private static readonly Dictionary<long, string> large = new();
 
     /// <summary>
@@ -33,9 +32,7 @@ public static class CurrencyManager
         {
             // Adding 0 turns the -0 of a small negative amount into 0, which prints without a sign.
             var whole = Math.Round(input, MidpointRounding.ToEven) + 0d;
-            if (whole is < 0 or >= 1000)
-                return whole.ToString(invariant);
-            return small[(int)whole] ??= whole.ToString(invariant);
+            return whole is >= 0 and < 1000 ? NumberTexts.Of((float)whole, invariant) : whole.ToString(invariant);
         }
         var a = input;
         for (var i = 0; i < format.Length; i++)
@@ -98,7 +95,7 @@ public static class CurrencyManager
             return 0;
         if (!DateTime.TryParse(dateTime, CultureInfo.CurrentCulture, DateTimeStyles.None, out var then))
             return 0;
-        var seconds = Math.Round((DateTime.Now - then).TotalSeconds, MidpointRounding.ToEven);
+        var seconds = Math.Round((Time.WallClock.GetLocalNow().DateTime - then).TotalSeconds, MidpointRounding.ToEven);
         return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
     }
 

@@ -93,9 +93,9 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
     }
 
     [WindowTheory]
-    [InlineData(TextAlignment.UpperLeft)]
-    [InlineData(TextAlignment.LowerRight)]
-    public void A_label_draws_inside_its_rectangle_at_its_alignment(TextAlignment alignment)
+    [InlineData(TextAnchor.UpperLeft)]
+    [InlineData(TextAnchor.LowerRight)]
+    public void A_label_draws_inside_its_rectangle_at_its_alignment(TextAnchor alignment)
     {
         Box(0, 0, 540, 960, new Engine.Color(0, 0, 1));
         // Picture box: x 50..490, y 260..460.
@@ -114,50 +114,36 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
         Assert.True(inside > 400, $"{inside} letter pixels");
         Assert.Equal(all, inside);
         Assert.True(picture.Find(Black).Count > 200, "no outline");
-        if (alignment == TextAlignment.UpperLeft)
+        if (alignment == TextAnchor.UpperLeft)
             Assert.True(centre.X < 200 && centre.Y < 320, $"letters centred at {centre}");
         else
             Assert.True(centre.X > 340 && centre.Y > 400, $"letters centred at {centre}");
     }
 
     [WindowFact]
-    public void Every_icon_draws_inside_its_square_and_an_unknown_one_is_a_box_with_one_warning()
+    public void Every_icon_draws_inside_its_square_and_a_sprite_without_pieces_is_a_box()
     {
         Background();
-        var ids = IconIds.All.Append("no-such-icon").ToArray();
-        for (var i = 0; i < ids.Length; i++)
-            Box(30 + i % 4 * 130, 100 + i / 4 * 130, 80, 80, Engine.Color.White, Sprite.Icon(ids[i], ids[i]));
-        var warnings = new List<string>();
-        void Listen(LogLevel level, string message)
+        var icons = Icons.All;
+        for (var i = 0; i <= icons.Count; i++)
         {
-            if (level == LogLevel.Warning)
-                warnings.Add(message);
-        }
-        Log.MessageLogged += Listen;
-        Picture picture;
-        try
-        {
-            picture = Picture.Take(window.View);
-            Picture.Take(window.View);
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
+            var sprite = i < icons.Count ? Sprite.Icon(icons[i]) : new Sprite { Name = "bare", Shape = SpriteShape.Icon };
+            Box(30 + i % 4 * 130, 100 + i / 4 * 130, 80, 80, Engine.Color.White, sprite);
         }
 
-        for (var i = 0; i < ids.Length; i++)
+        var picture = Picture.Take(window.View);
+
+        for (var i = 0; i < icons.Count; i++)
         {
             var left = 30 + i % 4 * 130;
             var top = 960 - (100 + i / 4 * 130) - 80;
             var (inSquare, _) = picture.Find(Lit, left, top, 80, 80);
             var (withMargin, _) = picture.Find(Lit, left - 20, top - 20, 120, 120);
-            Assert.True(inSquare > 80 * 80 / 8, $"{ids[i]}: {inSquare} pixels");
-            Assert.True(withMargin == inSquare, $"{ids[i]}: {withMargin - inSquare} pixels outside its square");
+            Assert.True(inSquare > 80 * 80 / 8, $"{icons[i]}: {inSquare} pixels");
+            Assert.True(withMargin == inSquare, $"{icons[i]}: {withMargin - inSquare} pixels outside its square");
         }
-        var last = ids.Length - 1;
-        var (unknown, _) = picture.Find(Lit, 30 + last % 4 * 130, 960 - (100 + last / 4 * 130) - 80, 80, 80);
-        Assert.Equal(80 * 80, unknown);
-        Assert.Single(warnings);
-        Assert.Contains("no-such-icon", warnings[0]);
+        var last = icons.Count;
+        var (bare, _) = picture.Find(Lit, 30 + last % 4 * 130, 960 - (100 + last / 4 * 130) - 80, 80, 80);
+        Assert.Equal(80 * 80, bare);
     }
 }

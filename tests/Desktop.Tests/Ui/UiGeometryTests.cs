@@ -101,16 +101,16 @@ public class UiGeometryTests
     }
 
     [Theory]
-    [InlineData(TextAlignment.UpperLeft, 100, 200)]
-    [InlineData(TextAlignment.UpperCenter, 150, 200)]
-    [InlineData(TextAlignment.UpperRight, 200, 200)]
-    [InlineData(TextAlignment.MiddleLeft, 100, 220)]
-    [InlineData(TextAlignment.MiddleCenter, 150, 220)]
-    [InlineData(TextAlignment.MiddleRight, 200, 220)]
-    [InlineData(TextAlignment.LowerLeft, 100, 240)]
-    [InlineData(TextAlignment.LowerCenter, 150, 240)]
-    [InlineData(TextAlignment.LowerRight, 200, 240)]
-    public void Text_sits_in_its_box_by_its_alignment(TextAlignment alignment, float x, float y)
+    [InlineData(TextAnchor.UpperLeft, 100, 200)]
+    [InlineData(TextAnchor.UpperCenter, 150, 200)]
+    [InlineData(TextAnchor.UpperRight, 200, 200)]
+    [InlineData(TextAnchor.MiddleLeft, 100, 220)]
+    [InlineData(TextAnchor.MiddleCenter, 150, 220)]
+    [InlineData(TextAnchor.MiddleRight, 200, 220)]
+    [InlineData(TextAnchor.LowerLeft, 100, 240)]
+    [InlineData(TextAnchor.LowerCenter, 150, 240)]
+    [InlineData(TextAnchor.LowerRight, 200, 240)]
+    public void Text_sits_in_its_box_by_its_alignment(TextAnchor alignment, float x, float y)
     {
         // A 200x80 box at (100, 200) in raylib's frame, text 100x40: upper is the top, y down.
         var topLeft = UiGeometry.TextTopLeft(new Raylib_cs.Rectangle(100, 200, 200, 80), new Vector2(100, 40), alignment);

@@ -157,30 +157,17 @@ public class AudioSourceTests
     [Fact]
     public void A_failing_back_end_goes_silent_instead_of_throwing()
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(message);
-        }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            Engine.Audio.Backend = new BrokenBackend();
-            var source = Source(Clip("music", 1f));
+        using var log = new LogLines();
+        Engine.Audio.Backend = new BrokenBackend();
+        var source = Source(Clip("music", 1f));
 
-            source.Play();
-            source.PlayOneShot(Clip("click", 0.1f));
-            host.StepSeconds(0.5f);
+        source.Play();
+        source.PlayOneShot(Clip("click", 0.1f));
+        host.StepSeconds(0.5f);
 
-            Assert.True(source.IsPlaying);
-            Assert.IsType<SilentAudioBackend>(Engine.Audio.Backend);
-            Assert.Single(errors);
-        }
-        finally
-        {
-            Log.MessageLogged -= OnLog;
-        }
+        Assert.True(source.IsPlaying);
+        Assert.IsType<SilentAudioBackend>(Engine.Audio.Backend);
+        Assert.Single(log.Errors);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Gatestorm.Engine.Tests.Diagnostics;
 
 public class LogTests
@@ -37,7 +39,7 @@ public class LogTests
         var lines = File.ReadAllLines(path);
         Assert.Equal(103, lines.Length);
         // The time, then the line, both ways alike.
-        Assert.All(lines.Take(2), l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} boss 900   1000$", l));
+        Assert.All(lines.Take(2), l => Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d boss 900   1000$", l));
         Assert.EndsWith(" " + new string('x', 1000), lines[^1]);
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
     }
@@ -89,13 +91,17 @@ public class LogTests
         Assert.DoesNotContain("after", File.ReadAllText(folder.LogPath));
     }
 
+    // The host's wall clock at 03:30:00.250 UTC, in the zone of the player.
     [Theory]
-    [InlineData("ar-SA")]
-    [InlineData("th-TH")]
-    [InlineData("fa-IR")]
-    public void Time_stamps_are_gregorian_and_invariant_in_every_locale(string culture)
+    [InlineData("ar-SA", 5.5, "2026-03-10 09:00:00.250 +05:30 stamped")]
+    [InlineData("th-TH", -3.0, "2026-03-10 00:30:00.250 -03:00 stamped")]
+    [InlineData("fa-IR", 0.0, "2026-03-10 03:30:00.250 +00:00 stamped")]
+    public void Time_stamps_are_the_wall_clocks_local_time_with_its_offset_gregorian_in_every_locale(string culture, double offsetHours, string line)
     {
         using var folder = new LogFolder();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 10, 3, 30, 0, 250, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(offsetHours), "Test", "Test"));
+        _ = new HeadlessHost(wallClock: clock);
         var before = System.Globalization.CultureInfo.CurrentCulture;
         System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
         try
@@ -108,7 +114,7 @@ public class LogTests
         {
             System.Globalization.CultureInfo.CurrentCulture = before;
         }
-        Assert.StartsWith(DateTime.Now.Year.ToString(System.Globalization.CultureInfo.InvariantCulture) + "-", File.ReadAllText(folder.LogPath));
+        Assert.Equal([line], File.ReadAllLines(folder.LogPath));
     }
 
     [Fact]

@@ -7,16 +7,16 @@ namespace Gatestorm.Engine.Tests.Navigation;
 public sealed class NavigationAgentTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly List<string> warnings = new();
+    private readonly LogLines log = new();
 
-    public NavigationAgentTests() => Log.MessageLogged += Collect;
+    public void Dispose() => log.Dispose();
 
-    public void Dispose() => Log.MessageLogged -= Collect;
-
-    private void Collect(LogLevel level, string message)
+    /// <summary>Steps one frame; how fast the agent moved in it, in units per second.</summary>
+    private float SpeedOverOneFrame(NavMeshAgent agent)
     {
-        if (level == LogLevel.Warning)
-            warnings.Add(message);
+        var from = agent.Transform.Position;
+        host.Step();
+        return Vector3.Distance(from, agent.Transform.Position) / host.FrameSeconds;
     }
 
     [Fact]
@@ -38,17 +38,16 @@ public sealed class NavigationAgentTests : IDisposable
         }, 600);
 
         Assert.True(arrived, $"agent stopped at {agent.Transform.Position}");
-        host.Step();
+        Assert.Equal(0f, SpeedOverOneFrame(agent));
         Assert.Equal(goal, agent.Transform.Position);
         Assert.Equal(0f, agent.remainingDistance, 3);
-        Assert.Equal(Vector3.Zero, agent.velocity);
 
         // The target shuffles a little within its cell, as a chased soldier does: the agent follows.
         var nudged = goal + new Vector3(0.1f, 0, 0.1f);
         Assert.True(agent.SetDestination(nudged));
         host.Step(30);
         Assert.Equal(nudged, agent.Transform.Position);
-        Assert.Empty(warnings);
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
@@ -62,18 +61,18 @@ public sealed class NavigationAgentTests : IDisposable
         agent.Transform.Forward = -Vector3.UnitZ;
 
         agent.SetDestination(new Vector3(0, 0, 8));
-        host.Step();
-        Assert.Equal(8f / 60f, agent.velocity.Length(), 3);
+        Assert.Equal(8f / 60f, SpeedOverOneFrame(agent), 3);
+        var speed = 0f;
         var fastest = 0f;
         for (var i = 0; i < 400; i++)
         {
-            host.Step();
-            fastest = MathF.Max(fastest, agent.velocity.Length());
+            speed = SpeedOverOneFrame(agent);
+            fastest = MathF.Max(fastest, speed);
         }
 
         Assert.Equal(4f, fastest, 3);
         Assert.Equal(2f, agent.remainingDistance, 2);
-        Assert.Equal(Vector3.Zero, agent.velocity);
+        Assert.Equal(0f, speed);
         Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitZ) > 0.999f);
         Assert.True(agent.hasPath);
     }
@@ -108,16 +107,15 @@ public sealed class NavigationAgentTests : IDisposable
 
         Assert.Equal(start, agent.Transform.Position);
         Assert.False(agent.hasPath);
-        Assert.Equal(Vector3.Zero, agent.velocity);
-        Assert.Single(warnings);
-        Assert.Contains("Grunt", warnings[0]);
+        Assert.Single(log.Warnings);
+        Assert.Contains("Grunt", log.Warnings[0]);
 
         if (trouble != Trouble.DestinationOnAnotherIsland)
             return;
         // Once it has had a path again, a new failure is worth a new line.
         Assert.True(agent.SetDestination(new Vector3(0, 0, 6)));
         Assert.False(agent.SetDestination(goal));
-        Assert.Equal(2, warnings.Count);
+        Assert.Equal(2, log.Warnings.Count);
     }
 
     [Fact]
@@ -133,7 +131,7 @@ public sealed class NavigationAgentTests : IDisposable
         Assert.False(agent.hasPath);
         Assert.False(agent.Warp(new Vector3(100, 0, 100)));
         Assert.Equal(new Vector3(100, 0, 100), agent.Transform.Position);
-        Assert.Single(warnings);
+        Assert.Single(log.Warnings);
     }
 
     [Fact]

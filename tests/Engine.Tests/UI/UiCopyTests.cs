@@ -26,7 +26,7 @@ public class UiCopyTests
         closeRect.SizeDelta = new Vector2(80, 80);
         var close = closeRect.GameObject.AddComponent<Button>();
         var icon = RectTransform.Create("icon", closeRect).GameObject.AddComponent<Image>();
-        icon.Sprite = Sprite.Icon("cross", "close");
+        icon.Sprite = Sprite.Icon(new IconShape("cross", [IconPiece.Disc(Vector2.Zero, 1f, Color.White)]));
         close.TargetGraphic = icon;
         return (root, close, icon);
     }

@@ -38,27 +38,14 @@ public class UiEventTests
     [Fact]
     public void A_listener_that_throws_is_logged_and_the_rest_still_run()
     {
-        var errors = new List<string>();
-        void OnLog(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error)
-                errors.Add(message);
-        }
-        Log.MessageLogged += OnLog;
-        try
-        {
-            var e = new UiEvent<int>();
-            e.AddListener(_ => throw new InvalidOperationException("broken view"));
-            e.AddListener(v => calls.Add($"got {v}"));
+        using var log = new LogLines();
+        var e = new UiEvent<int>();
+        e.AddListener(_ => throw new InvalidOperationException("broken view"));
+        e.AddListener(v => calls.Add($"got {v}"));
 
-            e.Invoke(7);
+        e.Invoke(7);
 
-            Assert.Equal(["got 7"], calls);
-            Assert.Contains(errors, m => m.Contains("broken view"));
-        }
-        finally
-        {
-            Log.MessageLogged -= OnLog;
-        }
+        Assert.Equal(["got 7"], calls);
+        Assert.Contains(log.Errors, m => m.Contains("broken view"));
     }
 }

@@ -46,7 +46,7 @@ public class UiGraphicTests
     public void Preserving_the_aspect_centres_the_sprite_in_its_rectangle()
     {
         var icon = Image(Canvas().Transform, "icon", 0, 0, 100, 100);
-        icon.Sprite = Sprite.Icon("coin", "coin");
+        icon.Sprite = Sprite.Icon(new IconShape("coin", [IconPiece.Disc(Vector2.Zero, 1f, Color.White)]));
         icon.Sprite.Size = new Vector2(200, 100);
 
         Near(new Rect(0, 0, 100, 100), icon.DrawRect);

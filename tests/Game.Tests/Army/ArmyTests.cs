@@ -96,8 +96,8 @@ public sealed class ArmyTests : IDisposable
     }
 
     [Theory]
-    [InlineData(30, 10, 2f)]
-    [InlineData(128, 20, 26f / 19f)]
+    [InlineData(30, 8, 2f)]
+    [InlineData(128, 16, 18f / 15f)]
     public void A_large_army_stands_in_wider_closer_rows_that_fit_the_arena(int count, int perRow, float gap)
     {
         var rig = ArmyRig.Build(armySize: 0);
@@ -108,8 +108,8 @@ public sealed class ArmyTests : IDisposable
 
         AssertNear(new Vector3((perRow - 1) / 2f * gap, 0f, 16f), places[perRow - 1]);
         AssertNear(new Vector3(-(perRow - 1) / 2f * gap, 0f, 16f - gap), places[perRow]);
-        Assert.All(places, p => Assert.InRange(p.X, -13.01f, 13.01f));
-        // Seven rows of 20 end well inside the arena behind its trigger (the entry is at z 5).
+        Assert.All(places, p => Assert.InRange(p.X, -9.01f, 9.01f));
+        // Eight rows of 16 end inside the arena behind its trigger (the entry is at z 5).
         Assert.All(places, p => Assert.InRange(p.Z, 7.5f, 16f));
     }
 

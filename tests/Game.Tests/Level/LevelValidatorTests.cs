@@ -27,7 +27,7 @@ public class LevelValidatorTests
     [InlineData("""["P000","Final","P001","Final"]""", "[]", "[]", "Level 1: path[1]: \"Final\", the arena, can only be the last piece")]
     [InlineData("""["P000","P001"]""", "[]", "[]", "Level 1: path: the last piece must be \"Final\"")]
     [InlineData("""["P000","P001","Final"]""", """[null,[2,"x3","-4",0,"x2"],[5,0,0,0]]""", "[]", "Level 1: prop[2]: kind 5 is not 0 (weapons), 1 (traps) or 2 (gates)")]
-    [InlineData("""["P000","P001","Final"]""", "[]", """[null,["012,0,40","012,0,40","012,0,40","012,0,40"]]""", "Level 1: enemy[1][3]: \"012,0,40\" would take the level past 400 enemies")]
+    [InlineData("""["P000","P001","Final"]""", "[]", """[null,["012,0,50","012,0,50","012,0,50","012,0,50"],["012,0,50"]]""", "Level 1: enemy[2][0]: \"012,0,50\" would take the level past 600 enemies")]
     [InlineData("""["P000","P001","Final"]""", "[]", """[null,null,null,["0,0,1"]]""", "Level 1: enemy[3]: there is no piece 3")]
     public void A_faulty_level_is_named_with_its_list_and_index(string path, string prop, string enemy, string expected)
     {

@@ -143,7 +143,7 @@ public class InterruptedSavesTests
 
         var starts = disk.Restarts(() => (Prefs.GetString("LastSignDay", ""), Prefs.GetInt("ConsecutiveDays"), DataPersistenceManager.LoadCoin()));
 
-        var today = Daily.DayText(Daily.now().Date);
+        var today = Daily.DayText(Daily.Now.Date);
         Assert.All(starts, s => Assert.Contains(s, new[] { ("", 0, 0), (today, 1, 100) }));
         Assert.Equal((today, 1, 100), starts[^1]);
     }

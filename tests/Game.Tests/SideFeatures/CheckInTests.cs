@@ -2,18 +2,35 @@ using System.Globalization;
 using DataPersistence;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Gatestorm.Game.Tests.SideFeatures;
 
-/// <summary>The check-in calendar on the menu, on a local clock of the test's choosing.</summary>
+/// <summary>
+/// The check-in calendar on the menu, on a wall clock of the test's choosing, five and a half
+/// hours east of UTC: the day turns at local midnight, not at UTC's.
+/// </summary>
 public sealed class CheckInTests : IDisposable
 {
     private static readonly DateTime Morning = new(2026, 3, 10, 9, 0, 0);
+    private static readonly TimeZoneInfo Zone = TimeZoneInfo.CreateCustomTimeZone("Test +05:30", TimeSpan.FromHours(5.5), "Test", "Test");
 
-    private readonly SidePanelScene scene = new();
-    private DateTime now = Morning;
+    private readonly FakeTimeProvider clock = new();
+    private readonly SidePanelScene scene;
 
-    public CheckInTests() => Daily.now = () => now;
+    public CheckInTests()
+    {
+        clock.SetLocalTimeZone(Zone);
+        Now = Morning;
+        scene = new SidePanelScene(clock);
+    }
+
+    /// <summary>The local date and time on the clock; set forwards or back, as a player may set the device's clock.</summary>
+    private DateTime Now
+    {
+        get => clock.GetLocalNow().DateTime;
+        set => clock.AdjustTime(new DateTimeOffset(value, Zone.BaseUtcOffset).ToUniversalTime());
+    }
 
     public void Dispose() => scene.Dispose();
 
@@ -61,7 +78,7 @@ public sealed class CheckInTests : IDisposable
         Assert.False(daily.GameObject.ActiveSelf);
         Assert.False(Dot.ActiveSelf);
 
-        now = new DateTime(2026, 3, 10, 18, 30, 15);
+        Now = new DateTime(2026, 3, 10, 18, 30, 15);
         Open();
         Assert.Equal(DailyItemType.OutItem, LookOf(daily.dailyItems[0]));
         Assert.False(daily.dailyItems[0].highTip.ActiveSelf);
@@ -110,12 +127,12 @@ public sealed class CheckInTests : IDisposable
     [InlineData("2026-03-12 10:00", "2026-03-10 10:00", true)]   // the clock was put back
     public void A_claim_is_open_again_from_the_next_local_midnight(string claimedAt, string openedAt, bool claimable)
     {
-        now = At(claimedAt);
+        Now = At(claimedAt);
         Open();
         scene.Tap(Daily.claimButton);
         scene.Land();
 
-        now = At(openedAt);
+        Now = At(openedAt);
         ButtonRedPointTip.Refresh();  // as the menu does each time it shows
 
         Assert.Equal(!claimable, Daily.LoadSignData());
@@ -134,14 +151,14 @@ public sealed class CheckInTests : IDisposable
     [Fact]
     public void A_panel_left_open_past_midnight_offers_the_new_days_claim()
     {
-        now = At("2026-03-09 23:58");
+        Now = At("2026-03-09 23:58");
         Open();
         scene.Tap(Daily.claimButton);
         scene.Land();
         Open();
         Assert.False(Daily.claimButton.GameObject.ActiveInHierarchy);
 
-        now = At("2026-03-10 00:00:01");
+        Now = At("2026-03-10 00:00:01");
         scene.Stepper.Step();
 
         Assert.True(Daily.claimButton.GameObject.ActiveInHierarchy);
@@ -180,7 +197,7 @@ public sealed class CheckInTests : IDisposable
         try
         {
             // The 14th: a day that cannot pass for a month.
-            now = new DateTime(2026, 3, 14, 20, 0, 0);
+            Now = new DateTime(2026, 3, 14, 20, 0, 0);
             CultureInfo.CurrentCulture = new CultureInfo(claimedIn);
             Open();
             scene.Tap(Daily.claimButton);
@@ -190,7 +207,7 @@ public sealed class CheckInTests : IDisposable
             Assert.True(Daily.LoadSignData());
 
             // What an older version wrote: the date and time in the culture of the day.
-            Prefs.SetString("LastSignDay", now.Date.ToString(CultureInfo.CurrentCulture));
+            Prefs.SetString("LastSignDay", Now.Date.ToString(CultureInfo.CurrentCulture));
             Assert.True(Daily.LoadSignData());
         }
         finally

@@ -14,8 +14,9 @@ internal sealed class SidePanelScene : IDisposable
 {
     private readonly TempDataFolder data = new();
 
-    public SidePanelScene()
+    public SidePanelScene(TimeProvider? wallClock = null)
     {
+        Stepper = new SceneStepper(wallClock: wallClock);
         Platform.Register();
         // The weapon shop lists the guns of the real content; other fixtures may have left stand-ins.
         GameContent.RegisterAll();
@@ -40,7 +41,7 @@ internal sealed class SidePanelScene : IDisposable
         DataPersistenceManager.SaveCoin(0);
     }
 
-    public SceneStepper Stepper { get; } = new();
+    public SceneStepper Stepper { get; }
 
     public FakeAdPlatform Platform { get; } = new();
 

@@ -10,7 +10,8 @@ public sealed class SceneStepper
 {
     private readonly HeadlessHost host;
 
-    public SceneStepper(float frameSeconds = 1f / 60f) => host = new HeadlessHost(frameSeconds);
+    /// <param name="wallClock">The date and time the game reads; the system's by default.</param>
+    public SceneStepper(float frameSeconds = 1f / 60f, TimeProvider? wallClock = null) => host = new HeadlessHost(frameSeconds, wallClock: wallClock);
 
     public float FrameSeconds => host.FrameSeconds;
 

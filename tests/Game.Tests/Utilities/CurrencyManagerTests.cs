@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
+using Microsoft.Extensions.Time.Testing;
 using Utilities;
 
 namespace Gatestorm.Game.Tests.Utilities;
@@ -122,10 +123,13 @@ public class CurrencyManagerTests
         try
         {
             CultureInfo.CurrentCulture = new CultureInfo(culture);
-            var moment = DateTime.Now.AddSeconds(-100).ToString(CultureInfo.CurrentCulture);
+            var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 10, 23, 59, 30, TimeSpan.Zero));
+            clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test -03:00", TimeSpan.FromHours(-3), "Test", "Test"));
+            _ = new HeadlessHost(wallClock: clock);
+            var moment = clock.GetLocalNow().DateTime.AddSeconds(-100).ToString(CultureInfo.CurrentCulture);
+            clock.Advance(TimeSpan.FromSeconds(20));
 
-            // The written moment drops the fraction of its second.
-            Assert.InRange(CurrencyManager.Offline(moment), 100, 102);
+            Assert.Equal(120, CurrencyManager.Offline(moment));
         }
         finally
         {

@@ -24,7 +24,6 @@ internal sealed unsafe class CanvasRenderer
 
     private readonly TextRenderer text;
     private readonly UiPainter painter = new();
-    private readonly HashSet<string> unknownIcons = new(StringComparer.Ordinal);
     private int letterQuads;
 
     // Counters change text every frame: encode into one reused buffer rather than cache strings.
@@ -109,14 +108,8 @@ internal sealed unsafe class CanvasRenderer
             case SpriteShape.Circle:
                 painter.Ellipse(draw.Center, draw.Width * 0.5f, draw.Height * 0.5f, color);
                 break;
-            case SpriteShape.Icon:
-                if (!UiIcons.Draw(painter, sprite!.IconId, draw, color))
-                {
-                    if (unknownIcons.Add(sprite.IconId))
-                        Log.Warning($"{image.Name}: no icon \"{sprite.IconId}\"; drawn as a box");
-                    painter.SetLocal(Vector2.Zero, 1f, 0f);
-                    painter.Box(draw, color);
-                }
+            case SpriteShape.Icon when sprite!.IconShape is { } icon:
+                UiIcons.Draw(painter, icon, draw, color);
                 break;
             default:
                 painter.Box(draw, color);

@@ -110,20 +110,23 @@ internal static class UiGeometry
     }
 
     /// <summary>The top-left corner of a text block of <paramref name="size"/> placed in <paramref name="box"/> (both raylib's, y down).</summary>
-    public static Vector2 TextTopLeft(Raylib_cs.Rectangle box, Vector2 size, TextAlignment alignment)
+    public static Vector2 TextTopLeft(Raylib_cs.Rectangle box, Vector2 size, TextAnchor alignment)
     {
-        var (h, v) = alignment switch
-        {
-            TextAlignment.UpperLeft => (0f, 0f),
-            TextAlignment.UpperCenter => (0.5f, 0f),
-            TextAlignment.UpperRight => (1f, 0f),
-            TextAlignment.MiddleLeft => (0f, 0.5f),
-            TextAlignment.MiddleRight => (1f, 0.5f),
-            TextAlignment.LowerLeft => (0f, 1f),
-            TextAlignment.LowerCenter => (0.5f, 1f),
-            TextAlignment.LowerRight => (1f, 1f),
-            _ => (0.5f, 0.5f),
-        };
-        return new Vector2(box.X + (box.Width - size.X) * h, box.Y + (box.Height - size.Y) * v);
+        var at = AnchorFraction(alignment);
+        return new Vector2(box.X + (box.Width - size.X) * at.X, box.Y + (box.Height - size.Y) * at.Y);
     }
+
+    /// <summary>Where an anchor lies in a box, as fractions of its width and height from the top left.</summary>
+    public static Vector2 AnchorFraction(TextAnchor anchor) => anchor switch
+    {
+        TextAnchor.UpperLeft => new(0f, 0f),
+        TextAnchor.UpperCenter => new(0.5f, 0f),
+        TextAnchor.UpperRight => new(1f, 0f),
+        TextAnchor.MiddleLeft => new(0f, 0.5f),
+        TextAnchor.MiddleRight => new(1f, 0.5f),
+        TextAnchor.LowerLeft => new(0f, 1f),
+        TextAnchor.LowerCenter => new(0.5f, 1f),
+        TextAnchor.LowerRight => new(1f, 1f),
+        _ => new(0.5f, 0.5f),
+    };
 }

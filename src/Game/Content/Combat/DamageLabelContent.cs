@@ -22,7 +22,7 @@ internal static class DamageLabelContent
         text.Color = new Color(1f, 0.85f, 0.2f);
         text.OutlineColor = new Color(0.3f, 0.05f, 0f);
         text.OutlineWidth = 3f;
-        text.Alignment = TextAlignment.MiddleCenter;
+        text.Alignment = TextAnchor.MiddleCenter;
         var label = root.AddComponent<DamageInforUI>();
         label.dmgText = text;
         label.duration = 0.8f;

@@ -27,19 +27,25 @@ internal sealed class EnemyDeathBurst : Behaviour
         root.AddComponent<EnemyDeathBurst>().puff = puff;
     }
 
-    protected override void OnEnable()
+    // Subscribed once for the object's life and heard only while enabled: adding and removing a
+    // handler at every reuse of a pooled grunt would copy the death event's list each time.
+    protected override void Awake()
     {
-        health ??= GetComponent<HealthComponent>();
-        onDeath ??= Burst;
+        health = GetComponent<HealthComponent>();
+        onDeath = Burst;
         if (health is not null)
             health.OnDeath += onDeath;
     }
 
-    protected override void OnDisable()
+    protected override void OnDestroy()
     {
         if (health is not null)
             health.OnDeath -= onDeath;
     }
 
-    private void Burst() => puff.Play();
+    private void Burst()
+    {
+        if (IsActiveAndEnabled)
+            puff.Play();
+    }
 }

@@ -15,6 +15,12 @@ internal static class LevelGenerator
 {
     private const int Attempts = 8;
 
+    /// <summary>The most grunts a spawner of a generated level brings out.</summary>
+    private const int MaxPerSpawner = 16;
+
+    /// <summary>MP5, shotgun, drone.</summary>
+    private static readonly char[] CrowdGuns = ['1', '4', '5'];
+
     private static readonly string[] Straights = ["P000", "P001", "P001L", "P001R", "P003"];
     private static readonly string[] TurnsRight = ["P002R", "P003R", "P004R", "P002LB", "P003LB", "P004LB"];
     private static readonly string[] TurnsLeft = ["P002L", "P003L", "P004L", "P002RB", "P003RB", "P004RB"];
@@ -41,11 +47,13 @@ internal static class LevelGenerator
         var random = new Draw((ulong)lv * 0x9E3779B97F4A7C15UL + (ulong)attempt);
         var boss = lv % RoundsContent.LevelsPerRound == 0;
         // Thirteen pieces and the arena take about a minute: longer roads would drag.
-        var count = boss ? 5 + Math.Min(lv / 24, 4) : Math.Min(4 + lv / 6, 13);
+        // The boss's health grows every eight levels, and its fight with it: its road shortens.
+        var count = boss ? (lv < 72 ? 6 : 4) : Math.Min(4 + lv / 6, 13);
 
         var path = Path(count, random);
-        // One more grunt a spawner every eleven levels, and one for every 40 stat levels bought.
-        var perSpawner = 2 + lv / 11 + upgrades / 40;
+        // One more grunt a spawner every eight levels and one for every 36 stat levels bought, up to
+        // what an army with every upgrade bought can fight: from there the bosses' health grows on.
+        var perSpawner = Math.Min(3 + lv / 8 + upgrades / 36, MaxPerSpawner);
         var budget = LevelLimits.MaxEnemiesPerLevel - 3;
         // Track bosses stand on straights of boss levels only, in the soldiers' line of fire.
         var bossPiece = boss ? Enumerable.Range(count / 2, count - count / 2).First(i => Array.IndexOf(Straights, path[i]) >= 0) : -1;
@@ -76,6 +84,7 @@ internal static class LevelGenerator
             text.Append(groups.Count == 0 ? "null" : $"[{string.Join(',', groups.Select(g => $"\"{g}\""))}]");
         }
         text.Append("],\"prop\":[");
+        var costs = 0;
         for (var i = 0; i < path.Count - 1; i++)
         {
             if (i > 0)
@@ -83,12 +92,18 @@ internal static class LevelGenerator
             string prop;
             if (i == 0 || i % 3 == 2)
             {
-                var (left, right, after) = Pair(army, first: i < 5, random);
+                // Late roads cost sooner: an army of every upgrade would otherwise walk them at its cap.
+                // One pair that costs a road, two from level 60: a third leaves too few for the waves.
+                var mayCost = i >= (lv < 60 ? 5 : 3) && costs < 1 + lv / 60;
+                var (left, right, after) = Pair(army, mayCost, random);
                 prop = $"[2,\"{left}\",\"{right}\",0]";
+                costs += after < army ? 1 : 0;
                 army = after;
             }
             else if (i % 3 == 1)
-                prop = random.Next(3) == 0 ? $"[0,0,0,\"{random.Next(6)}{random.Next(6)}\"]" : Trap(random);
+                // Two guns to choose between, each good against the big waves: not the handgun the army
+                // starts with, nor the sniper, whose slow shots lose to a crowd.
+                prop = random.Next(3) == 0 ? $"[0,0,0,\"{CrowdGuns[random.Next(3)]}{CrowdGuns[random.Next(3)]}\"]" : Trap(random);
             else
                 prop = Trap(random);
             text.Append(prop);
@@ -125,11 +140,11 @@ internal static class LevelGenerator
     /// is the same at 12), or, once the army has grown, two losses that turn on it too. Returns the
     /// army after the better gate.
     /// </summary>
-    private static (string Left, string Right, int After) Pair(int army, bool first, Draw random)
+    private static (string Left, string Right, int After) Pair(int army, bool mayCost, Draw random)
     {
         string a, b;
-        // Near the army's cap two gains would come to the same: the pair costs instead.
-        if (!first && army >= 60 && random.Next(4) == 0 || army > 100)
+        // Near the army's cap two gains would come to the same: the pair costs instead where it may.
+        if (mayCost && (army >= 50 && random.Next(3) == 0 || army > 100))
         {
             // Halving is the better loss only for an army smaller than expected.
             a = "/2";
@@ -137,7 +152,7 @@ internal static class LevelGenerator
         }
         else
         {
-            var times = 2 + random.Next(first || army > 40 ? 1 : 2);
+            var times = 2 + random.Next(army > 40 ? 1 : 2);
             a = $"x{times}";
             b = $"+{Math.Clamp(army * (times - 1) + random.Next(9) - 4, 2, LevelLimits.MaxSum)}";
         }

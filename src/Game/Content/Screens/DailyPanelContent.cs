@@ -24,9 +24,9 @@ public static class DailyPanelContent
         daily.aniObj = window;
         daily.closeButton = close.GetButton()!;
 
-        var onItem = UiKit.IconSprite(IconIds.Coin);
-        var inItem = UiKit.IconSprite(IconIds.Gift);
-        var outItem = UiKit.IconSprite(IconIds.Check);
+        var onItem = UiKit.IconSprite(Icons.Coin);
+        var inItem = UiKit.IconSprite(Icons.Gift);
+        var outItem = UiKit.IconSprite(Icons.Check);
         var items = new DailyItem[7];
         for (var i = 0; i < 6; i++)
         {
@@ -43,7 +43,7 @@ public static class DailyPanelContent
         daily.dailyItems = items;
 
         daily.claimButton = SideFeaturesContent.PanelButton(window, "Claim", new Vector2(0.5f, 0f), new Vector2(-215f, 130f), new Vector2(400f, 150f), UiKit.Sky, "CLAIM").GetButton()!;
-        daily.claimButton_ad = SideFeaturesContent.PanelButton(window, "Claim x2", new Vector2(0.5f, 0f), new Vector2(215f, 130f), new Vector2(400f, 150f), UiKit.Leaf, "x2", IconIds.Video).GetButton()!;
+        daily.claimButton_ad = SideFeaturesContent.PanelButton(window, "Claim x2", new Vector2(0.5f, 0f), new Vector2(215f, 130f), new Vector2(400f, 150f), UiKit.Leaf, "x2", Icons.Video).GetButton()!;
 
         var remaining = UiKit.Rect("Remaining", window, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(700f, 100f));
         daily.remaining = UiKit.Label(remaining, "", 80f, UiKit.Gold);
@@ -82,12 +82,12 @@ public static class DailyPanelContent
         {
             UiKit.Label(UiKit.Rect("Day", slot, new Vector2(0.5f, 1f), new Vector2(90f, -62f), new Vector2(500f, 80f)), dayText, 60f, Color.White);
             UiKit.Label(UiKit.Rect("Coins", slot, new Vector2(0.5f, 0f), new Vector2(90f, 68f), new Vector2(500f, 100f)), coinText, 88f, UiKit.Gold);
-            mark = UiKit.Icon("Mark", slot, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(170f, 170f), IconIds.Coin, Color.White);
+            mark = UiKit.Icon("Mark", slot, new Vector2(0f, 0.5f), new Vector2(170f, 0f), new Vector2(170f, 170f), Icons.Coin, Color.White);
         }
         else
         {
             UiKit.Label(UiKit.Rect("Day", slot, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(240f, 64f)), dayText, 48f, Color.White);
-            mark = UiKit.Icon("Mark", slot, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(124f, 124f), IconIds.Coin, Color.White);
+            mark = UiKit.Icon("Mark", slot, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(124f, 124f), Icons.Coin, Color.White);
             UiKit.Label(UiKit.Rect("Coins", slot, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(240f, 70f)), coinText, 56f, UiKit.Gold);
         }
         item.bg = mark.GameObject.GetComponent<Image>()!;

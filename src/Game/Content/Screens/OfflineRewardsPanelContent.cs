@@ -21,17 +21,17 @@ public static class OfflineRewardsPanelContent
 
         var clock = UiKit.Rect("Clock", window, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(220f, 220f));
         UiKit.Image(clock, UiKit.Sky, UiKit.Round).RaycastTarget = false;
-        UiKit.Icon("Icon", clock, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), IconIds.Clock, Color.White);
+        UiKit.Icon("Icon", clock, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), Icons.Clock, Color.White);
         rewards.text_time = UiKit.Label(UiKit.Rect("Time", window, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(600f, 110f)), "00:00:00", 92f, Color.White);
 
         var income = UiKit.Rect("Income", window, new Vector2(0.5f, 1f), new Vector2(0f, -590f), new Vector2(560f, 160f));
         UiKit.Image(income, UiKit.Track, UiKit.Pill).RaycastTarget = false;
-        UiKit.Icon("Coin", income, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(110f, 110f), IconIds.Coin, Color.White);
+        UiKit.Icon("Coin", income, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(110f, 110f), Icons.Coin, Color.White);
         rewards.text_income = UiKit.Label(UiKit.Rect("Amount", income, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(400f, 130f)), "0", 96f, UiKit.Gold);
         UiKit.Label(UiKit.Rect("Rate", window, new Vector2(0.5f, 1f), new Vector2(0f, -725f), new Vector2(760f, 60f)), "50 COINS EVERY MINUTE OF PLAY", 40f, Color.White);
 
         rewards.claimBtn = SideFeaturesContent.PanelButton(window, "Claim", new Vector2(0.5f, 0f), new Vector2(-195f, 130f), new Vector2(360f, 150f), UiKit.Sky, "CLAIM");
-        rewards.claimBtn_ad = SideFeaturesContent.PanelButton(window, "Claim Ad", new Vector2(0.5f, 0f), new Vector2(195f, 130f), new Vector2(360f, 150f), UiKit.Leaf, "CLAIM", IconIds.Video);
+        rewards.claimBtn_ad = SideFeaturesContent.PanelButton(window, "Claim Ad", new Vector2(0.5f, 0f), new Vector2(195f, 130f), new Vector2(360f, 150f), UiKit.Leaf, "CLAIM", Icons.Video);
         return rewards;
     }
 }

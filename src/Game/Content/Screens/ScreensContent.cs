@@ -116,13 +116,13 @@ public static class ScreensContent
         view.playingBtn = play;
 
         var names = new[] { "Power", "Army", "Critical" };
-        var iconIds = new[] { "sword", "shield", "star" };
+        var icons = new[] { Icons.Sword, Icons.Shield, Icons.Star };
         var commands = new GameObject[3];
         var redTips = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {
             var x = (i - 1) * 340f;
-            var button = UpgradeButton(rect, names[i], iconIds[i], new Vector2(x, -600f), out redTips[i]);
+            var button = UpgradeButton(rect, names[i], icons[i], new Vector2(x, -600f), out redTips[i]);
             AddMover(button, new Vector2(x, 250f));
             commands[i] = button;
         }
@@ -139,7 +139,7 @@ public static class ScreensContent
         return view;
     }
 
-    private static GameObject UpgradeButton(Transform parent, string name, string iconId, Vector2 position, out GameObject redTip)
+    private static GameObject UpgradeButton(Transform parent, string name, IconShape icon, Vector2 position, out GameObject redTip)
     {
         var rect = UiKit.Rect(name + " Upgrade", parent, new Vector2(0.5f, 0f), position, new Vector2(310f, 380f));
         UiKit.Image(rect, UiKit.Card, UiKit.Panel);
@@ -148,14 +148,14 @@ public static class ScreensContent
 
         var caption = UiKit.Rect("Name", rect, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(290f, 64f));
         UiKit.Label(caption, name, 56f, UiKit.Gold);
-        UiKit.Icon("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(110f, 110f), iconId, Color.White);
+        UiKit.Icon("Icon", rect, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(110f, 110f), icon, Color.White);
         var level = UiKit.Rect("Level", rect, new Vector2(0.5f, 1f), new Vector2(0f, -245f), new Vector2(290f, 56f));
         info.currentLevelText = UiKit.Label(level, "Lv: 1", 44f, Color.White);
 
         var priceBar = UiKit.Rect("Price", rect, new Vector2(0.5f, 0f), new Vector2(0f, 55f), new Vector2(270f, 80f));
         UiKit.Image(priceBar, UiKit.Leaf, UiKit.Pill);
-        info.coin = UiKit.Icon("Coin", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(56f, 56f), "coin", Color.White).GameObject;
-        info.ads = UiKit.Icon("Ad", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(60f, 60f), "video", Color.White).GameObject;
+        info.coin = UiKit.Icon("Coin", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(56f, 56f), Icons.Coin, Color.White).GameObject;
+        info.ads = UiKit.Icon("Ad", priceBar, new Vector2(0f, 0.5f), new Vector2(45f, 0f), new Vector2(60f, 60f), Icons.Video, Color.White).GameObject;
         var price = UiKit.Rect("Amount", priceBar, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(190f, 70f));
         info.currentPriceText = UiKit.Label(price, "100", 50f, Color.White);
 
@@ -206,7 +206,7 @@ public static class ScreensContent
         UiKit.Image(line, Color.White.WithAlpha(0.5f), UiKit.Pill);
         var leftTip = UiKit.Image(UiKit.Rect("Left Tip", hint, new Vector2(0.5f, 0.5f), new Vector2(-360f, -40f), new Vector2(48f, 48f)), Color.White, UiKit.Round);
         var rightTip = UiKit.Image(UiKit.Rect("Right Tip", hint, new Vector2(0.5f, 0.5f), new Vector2(360f, -40f), new Vector2(48f, 48f)), Color.White, UiKit.Round);
-        var hand = UiKit.Icon("Hand", hint, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(150f, 150f), "hand", Color.White);
+        var hand = UiKit.Icon("Hand", hint, new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(150f, 150f), Icons.Hand, Color.White);
         var mover = hand.GameObject.AddComponent<HandUIMoveAnimation>();
         mover.leftTip = leftTip;
         mover.rightTip = rightTip;
@@ -245,12 +245,12 @@ public static class ScreensContent
             var icon = UiKit.Rect("Icon", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
             UiKit.Image(icon, boss ? UiKit.Alert : UiKit.CardLight, UiKit.Round);
             if (boss)
-                UiKit.Icon("Skull", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), "skull", Color.White);
+                UiKit.Icon("Skull", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f), Icons.Skull, Color.White);
             else
                 UiKit.Label(UiKit.Fill("Number", icon), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 48f, Color.White);
             var done = UiKit.Rect("Done", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
             UiKit.Image(done, UiKit.Leaf, UiKit.Round);
-            UiKit.Icon("Check", done, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 62f), "check", Color.White);
+            UiKit.Icon("Check", done, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(62f, 62f), Icons.Check, Color.White);
             done.GameObject.SetActive(false);
             var info = slot.GameObject.AddComponent<MilestoneInfoUI>();
             info.milestone = icon.GameObject;
@@ -263,15 +263,15 @@ public static class ScreensContent
     private static void BuildBattleBars(RectTransform layer)
     {
         var ui = layer.GameObject.AddComponent<BattleUI>();
-        ui.naneText = HealthBar(layer, "Army", new Vector2(0f, -330f), UiKit.Sky, "heart", out ui.playerHealthFill);
-        ui.nameText = HealthBar(layer, "Boss", new Vector2(0f, -470f), UiKit.Alert, "skull", out ui.bossHealthFill);
+        ui.naneText = HealthBar(layer, "Army", new Vector2(0f, -330f), UiKit.Sky, Icons.Heart, out ui.playerHealthFill);
+        ui.nameText = HealthBar(layer, "Boss", new Vector2(0f, -470f), UiKit.Alert, Icons.Skull, out ui.bossHealthFill);
         ui.playerPos = new Vector2(-260f, 420f);
         ui.bossPos = new Vector2(260f, 560f);
         ui.damageInfoUIPrefab = Template(DamageNumberPath);
         ui.damageOverTimeDuration = 0.25f;
     }
 
-    private static Text HealthBar(RectTransform layer, string name, Vector2 position, Color color, string iconId, out Image fill)
+    private static Text HealthBar(RectTransform layer, string name, Vector2 position, Color color, IconShape icon, out Image fill)
     {
         var bar = UiKit.Rect(name + " Health", layer, new Vector2(0.5f, 1f), position, new Vector2(860f, 96f));
         UiKit.Image(bar, UiKit.Track, UiKit.Pill);
@@ -279,7 +279,7 @@ public static class ScreensContent
         fill = UiKit.Image(inner, color, UiKit.Pill);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        UiKit.Icon("Icon", bar, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(76f, 76f), iconId, Color.White);
+        UiKit.Icon("Icon", bar, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(76f, 76f), icon, Color.White);
         var label = UiKit.Rect("Name", bar, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(740f, 60f));
         return UiKit.Label(label, name.ToUpperInvariant(), 48f, Color.White);
     }
@@ -307,7 +307,7 @@ public static class ScreensContent
         confetti.GameObject.SetActive(false);
         view.confetti = confetti.GameObject;
 
-        var panel = RewardPanel(rect, "VICTORY!", "star", UiKit.Gold, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
+        var panel = RewardPanel(rect, "VICTORY!", Icons.Star, UiKit.Gold, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
         // Under the amount, where the ad button stood: what the watched ad multiplied it by.
         view.multiplierText = UiKit.Label(UiKit.Rect("Multiplier", panel, new Vector2(0.5f, 1f), new Vector2(0f, -620f), new Vector2(560f, 150f)), "x2", 130f, UiKit.Leaf);
         view.multiplierText.GameObject.SetActive(false);
@@ -331,31 +331,31 @@ public static class ScreensContent
         var rect = PageRect("UI Over", root, out _);
         var view = rect.GameObject.AddComponent<GameOverUI>();
         UiKit.Image(UiKit.Fill("Dim", rect), UiKit.Dim);
-        RewardPanel(rect, "GAME OVER", "skull", UiKit.Alert, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
+        RewardPanel(rect, "GAME OVER", Icons.Skull, UiKit.Alert, out view.rewardText, out view.adRewardText, out view.watchAdsBtn, out view.homeBtn);
         rect.GetComponent<Page>()!.PrePushAction.AddListener(view.Show);
         return view;
     }
 
-    private static RectTransform RewardPanel(RectTransform page, string title, string iconId, Color accent,
+    private static RectTransform RewardPanel(RectTransform page, string title, IconShape icon, Color accent,
         out Text rewardText, out Text adRewardText, out Button watchAdsBtn, out Button homeBtn)
     {
         var panel = UiKit.Rect("Reward Panel", page, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(900f, 1100f));
         UiKit.Image(panel, UiKit.Card, UiKit.Panel);
         var badge = UiKit.Rect("Badge", panel, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(200f, 200f));
         UiKit.Image(badge, accent, UiKit.Round);
-        UiKit.Icon("Icon", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), iconId, Color.White);
+        UiKit.Icon("Icon", badge, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), icon, Color.White);
         UiKit.Label(UiKit.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(860f, 150f)), title, 120f, accent);
         UiKit.Label(UiKit.Rect("Reward Caption", panel, new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(700f, 64f)), "REWARD", 52f, Color.White);
 
         var amount = UiKit.Rect("Reward", panel, new Vector2(0.5f, 1f), new Vector2(0f, -460f), new Vector2(560f, 140f));
         UiKit.Image(amount, UiKit.Track, UiKit.Pill);
-        UiKit.Icon("Coin", amount, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(100f, 100f), "coin", Color.White);
+        UiKit.Icon("Coin", amount, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(100f, 100f), Icons.Coin, Color.White);
         rewardText = UiKit.Label(UiKit.Rect("Amount", amount, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(400f, 120f)), "0", 96f, UiKit.Gold);
 
         var ad = UiKit.Rect("Watch Ad Button", panel, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(640f, 180f));
         UiKit.Image(ad, UiKit.Leaf, UiKit.Pill);
         watchAdsBtn = ad.GameObject.AddComponent<Button>();
-        UiKit.Icon("Video", ad, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), "video", Color.White);
+        UiKit.Icon("Video", ad, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(100f, 100f), Icons.Video, Color.White);
         adRewardText = UiKit.Label(UiKit.Rect("Caption", ad, new Vector2(0.5f, 0.5f), new Vector2(65f, 0f), new Vector2(460f, 150f)), "GET UP TO x4", 58f, Color.White);
         var pulse = ad.GameObject.AddComponent<ButtonScaleAnimation>();
         pulse.endValue = 1.08f;
@@ -365,7 +365,7 @@ public static class ScreensContent
         var home = UiKit.Rect("Home Button", panel, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(460f, 150f));
         UiKit.Image(home, UiKit.Sky, UiKit.Pill);
         homeBtn = home.GameObject.AddComponent<Button>();
-        UiKit.Icon("Home", home, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(84f, 84f), "home", Color.White);
+        UiKit.Icon("Home", home, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(84f, 84f), Icons.Home, Color.White);
         UiKit.Label(UiKit.Rect("Caption", home, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(320f, 120f)), "HOME", 64f, Color.White);
         return panel;
     }
@@ -391,7 +391,7 @@ public static class ScreensContent
     {
         var pill = UiKit.Rect("Coins", parent, new Vector2(0f, 1f), new Vector2(50f, -60f), new Vector2(380f, 110f), new Vector2(0f, 1f));
         UiKit.Image(pill, UiKit.Track, UiKit.Pill);
-        icon = UiKit.Icon("Coin", pill, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(96f, 96f), "coin", Color.White);
+        icon = UiKit.Icon("Coin", pill, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(96f, 96f), Icons.Coin, Color.White);
         var amount = UiKit.Rect("Amount", pill, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 90f));
         return UiKit.Label(amount, "0", 64f, UiKit.Gold);
     }
@@ -405,7 +405,7 @@ public static class ScreensContent
         var rect = UiKit.Rect(name, page, new Vector2(1f, 1f), new Vector2(-50f, -60f), new Vector2(120f, 120f), new Vector2(1f, 1f));
         UiKit.Image(rect, UiKit.CardLight, UiKit.Round);
         var button = rect.GameObject.AddComponent<Button>();
-        var gear = IconImage(UiKit.Icon("Gear", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), "gear", Color.White));
+        var gear = IconImage(UiKit.Icon("Gear", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f), Icons.Gear, Color.White));
 
         var popupRoot = UiKit.Fill(name + " Popup", page);
         UiKit.Image(popupRoot, UiKit.Dim);
@@ -413,8 +413,8 @@ public static class ScreensContent
         UiKit.Image(window, UiKit.Card, UiKit.Panel);
         var group = window.GameObject.AddComponent<CanvasGroup>();
         UiKit.Label(UiKit.Rect("Title", window, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(760f, 130f)), pauses is null ? "SETTINGS" : "PAUSED", 100f, UiKit.Gold);
-        var music = ToggleRow(window, "Music", "music", -300f, out var musicMute);
-        var sound = ToggleRow(window, "Sound", "sound", -470f, out var soundMute);
+        var music = ToggleRow(window, "Music", Icons.Music, -300f, out var musicMute);
+        var sound = ToggleRow(window, "Sound", Icons.Sound, -470f, out var soundMute);
         if (pauses is null)
         {
             close = UiKit.Button("Close", window, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(420f, 140f), UiKit.Alert, "CLOSE", 64f);
@@ -427,8 +427,8 @@ public static class ScreensContent
 
         var animator = rect.GameObject.AddComponent<PopupSettingAnimationHelper>();
         animator.settingIC = gear;
-        animator.settingSpriteShow = UiKit.IconSprite("close");
-        animator.settingSpriteHide = UiKit.IconSprite("gear");
+        animator.settingSpriteShow = UiKit.IconSprite(Icons.Close);
+        animator.settingSpriteHide = UiKit.IconSprite(Icons.Gear);
         animator.canvasGroup = group;
         animator.popup = window;
         animator.duration = 0.25f;
@@ -445,15 +445,15 @@ public static class ScreensContent
         return button;
     }
 
-    private static Button ToggleRow(RectTransform window, string name, string iconId, float y, out Image mutedMark)
+    private static Button ToggleRow(RectTransform window, string name, IconShape icon, float y, out Image mutedMark)
     {
         var row = UiKit.Rect(name, window, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(700f, 140f));
         UiKit.Image(row, UiKit.CardLight, UiKit.Pill);
         var button = row.GameObject.AddComponent<Button>();
         var iconBack = UiKit.Rect("Icon Back", row, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(116f, 116f));
         UiKit.Image(iconBack, UiKit.Sky, UiKit.Round);
-        UiKit.Icon("Icon", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), iconId, Color.White);
-        mutedMark = IconImage(UiKit.Icon("Muted", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), "close", UiKit.Alert));
+        UiKit.Icon("Icon", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f), icon, Color.White);
+        mutedMark = IconImage(UiKit.Icon("Muted", iconBack, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 110f), Icons.Close, UiKit.Alert));
         UiKit.Label(UiKit.Rect("Caption", row, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(480f, 110f)), name.ToUpperInvariant(), 64f, Color.White);
         return button;
     }
@@ -486,7 +486,7 @@ public static class ScreensContent
     {
         var rect = RectTransform.CreateTemplate("Coin VFX");
         rect.SizeDelta = new Vector2(84f, 84f);
-        var image = UiKit.Image(rect, Color.White, UiKit.IconSprite("coin"));
+        var image = UiKit.Image(rect, Color.White, UiKit.IconSprite(Icons.Coin));
         image.RaycastTarget = false;
         return rect.GameObject;
     }

@@ -15,9 +15,9 @@ internal static class ShopPanelContent
 
         var offer = UiKit.Rect("Offer", window, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(560f, 420f));
         UiKit.Image(offer, UiKit.CardLight, UiKit.Panel);
-        UiKit.Icon("Coins", offer, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(220f, 220f), IconIds.Coin, Color.White);
+        UiKit.Icon("Coins", offer, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(220f, 220f), Icons.Coin, Color.White);
         UiKit.Label(UiKit.Rect("Amount", offer, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(500f, 110f)), "500", 96f, UiKit.Gold);
-        shop.claimBtn = SideFeaturesContent.PanelButton(window, "Claim", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(560f, 160f), UiKit.Leaf, "FREE", IconIds.Video);
+        shop.claimBtn = SideFeaturesContent.PanelButton(window, "Claim", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(560f, 160f), UiKit.Leaf, "FREE", Icons.Video);
         return panel;
     }
 }

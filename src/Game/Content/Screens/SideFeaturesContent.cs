@@ -18,12 +18,12 @@ public static class SideFeaturesContent
     public static void Build(RectTransform menu, Transform root)
     {
         var panels = UiKit.Fill("Side Panels", menu);
-        var checkIn = MenuButton(menu, "Check-In", IconIds.Calendar, "CHECK-IN", right: false, row: 0, DailyPanelContent.Build(panels).GameObject);
-        var playTime = MenuButton(menu, "Play-Time", IconIds.Clock, "REWARD", right: false, row: 1, OfflineRewardsPanelContent.Build(panels).GameObject);
+        var checkIn = MenuButton(menu, "Check-In", Icons.Calendar, "CHECK-IN", right: false, row: 0, DailyPanelContent.Build(panels).GameObject);
+        var playTime = MenuButton(menu, "Play-Time", Icons.Clock, "REWARD", right: false, row: 1, OfflineRewardsPanelContent.Build(panels).GameObject);
         DailyPanelContent.RedPoints(menu, checkIn, playTime);
-        MenuButton(menu, "Shop", IconIds.Cart, "SHOP", right: true, row: 1, ShopPanelContent.Build(panels));
-        MenuButton(menu, "Weapons", IconIds.Gun, "WEAPONS", right: true, row: 0, WeaponPanelContent.Build(panels));
-        MenuButton(menu, "Wheel", IconIds.Wheel, "WHEEL", right: false, row: 2, WheelPanelContent.Build(panels));
+        MenuButton(menu, "Shop", Icons.Cart, "SHOP", right: true, row: 1, ShopPanelContent.Build(panels));
+        MenuButton(menu, "Weapons", Icons.Gun, "WEAPONS", right: true, row: 0, WeaponPanelContent.Build(panels));
+        MenuButton(menu, "Wheel", Icons.Wheel, "WHEEL", right: false, row: 2, WheelPanelContent.Build(panels));
         // Over the menu buttons made above.
         panels.SetAsLastSibling();
         BuildAdTip(root);
@@ -33,7 +33,7 @@ public static class SideFeaturesContent
     /// A round menu button on the left or right column that opens <paramref name="panel"/>. It has
     /// a hidden "RedPoint" child for features that want to call the player.
     /// </summary>
-    public static ButtonInteractionAnimation MenuButton(RectTransform menu, string name, string iconId, string caption, bool right, int row, GameObject panel)
+    public static ButtonInteractionAnimation MenuButton(RectTransform menu, string name, IconShape icon, string caption, bool right, int row, GameObject panel)
     {
         var anchor = right ? new Vector2(1f, 1f) : new Vector2(0f, 1f);
         var x = right ? -115f : 115f;
@@ -41,7 +41,7 @@ public static class SideFeaturesContent
         UiKit.Image(rect, UiKit.CardLight, UiKit.Round);
         var button = rect.GameObject.AddComponent<Button>();
         var feedback = rect.GameObject.AddComponent<ButtonInteractionAnimation>();
-        UiKit.Icon("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f), iconId, Color.White);
+        UiKit.Icon("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f), icon, Color.White);
         UiKit.Label(UiKit.Rect("Caption", rect, new Vector2(0.5f, 0f), new Vector2(0f, -8f), new Vector2(220f, 56f)), caption, 40f, Color.White);
         var redPoint = UiKit.Rect("RedPoint", rect, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(46f, 46f));
         UiKit.Image(redPoint, UiKit.Alert, UiKit.Round).RaycastTarget = false;
@@ -67,26 +67,26 @@ public static class SideFeaturesContent
         UiKit.Image(closeRect, UiKit.Alert, UiKit.Round);
         closeRect.GameObject.AddComponent<Button>();
         close = closeRect.GameObject.AddComponent<ButtonInteractionAnimation>();
-        UiKit.Icon("Icon", closeRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), IconIds.Close, Color.White);
+        UiKit.Icon("Icon", closeRect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), Icons.Close, Color.White);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
 
     /// <summary>A pill button for a panel, with an optional icon before its caption.</summary>
-    public static ButtonInteractionAnimation PanelButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, string? iconId = null)
+    public static ButtonInteractionAnimation PanelButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string caption, IconShape? icon = null)
     {
         var rect = UiKit.Rect(name, parent, anchor, position, size);
         UiKit.Image(rect, color, UiKit.Pill);
         rect.GameObject.AddComponent<Button>();
         var feedback = rect.GameObject.AddComponent<ButtonInteractionAnimation>();
         var fontSize = MathF.Min(60f, size.Y * 0.42f);
-        if (iconId is null)
+        if (icon is null)
         {
             UiKit.Label(UiKit.Fill("Caption", rect), caption, fontSize, Color.White);
             return feedback;
         }
         var iconSize = size.Y * 0.62f;
-        UiKit.Icon("Icon", rect, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0f), new Vector2(iconSize, iconSize), iconId, Color.White);
+        UiKit.Icon("Icon", rect, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0f), new Vector2(iconSize, iconSize), icon, Color.White);
         var captionWidth = size.X - size.Y * 1.1f;
         UiKit.Label(UiKit.Rect("Caption", rect, new Vector2(0.5f, 0.5f), new Vector2(size.Y * 0.4f, 0f), new Vector2(captionWidth, size.Y)), caption, fontSize, Color.White);
         return feedback;

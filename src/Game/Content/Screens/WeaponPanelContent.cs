@@ -28,12 +28,12 @@ internal static class WeaponPanelContent
     private static readonly Color Figures = new(0.75f, 0.82f, 1f);
 
     /// <summary>Name, icon, how it unlocks and the price (coins, or ads for the drone).</summary>
-    private static readonly (string Name, string IconId, string Unlock, int Amount)[] Primaries =
+    private static readonly (string Name, IconShape Icon, string Unlock, int Amount)[] Primaries =
     [
-        (GunContent.Handgun, IconIds.Gun, ByCoins, 0),
-        (GunContent.Shotgun, IconIds.Shotgun, ByCoins, 500),
-        (GunContent.SniperRifle, IconIds.Rifle, ByAds, 1),
-        (GunContent.Mp5, IconIds.Smg, ByCoins, 1200),
+        (GunContent.Handgun, Icons.Gun, ByCoins, 0),
+        (GunContent.Shotgun, Icons.Shotgun, ByCoins, 500),
+        (GunContent.SniperRifle, Icons.Rifle, ByAds, 1),
+        (GunContent.Mp5, Icons.Smg, ByCoins, 1200),
     ];
 
     private const int DroneAds = 3;
@@ -49,10 +49,10 @@ internal static class WeaponPanelContent
         weapon.weaponUIItems = new WeaponIntroduce[Primaries.Length];
         for (var i = 0; i < Primaries.Length; i++)
         {
-            var (name, iconId, unlock, amount) = Primaries[i];
+            var (name, icon, unlock, amount) = Primaries[i];
             var factory = Factory(name);
             var entry = new WeaponIntroduce { weaponName = name, GunFactory = factory, unlockCondition = unlock, amount = amount };
-            entry.weaponUIItems = Card(window, entry, iconId, FirstCard - i * CardSpacing, Figure(factory), out _);
+            entry.weaponUIItems = Card(window, entry, icon, FirstCard - i * CardSpacing, Figure(factory), out _);
             weapon.weaponUIItems[i] = entry;
         }
 
@@ -60,10 +60,10 @@ internal static class WeaponPanelContent
         Section(window, "DRONE", droneY + 135f);
         var droneFactory = Factory(GunContent.Uav);
         var drone = new WeaponIntroduce_other { weaponName = GunContent.Uav, GunFactory = droneFactory, unlockCondition = ByAds, amount = DroneAds };
-        drone.weaponUIItems = Card(window, drone, IconIds.Drone, droneY, Figure(droneFactory), out var buy);
+        drone.weaponUIItems = Card(window, drone, Icons.Drone, droneY, Figure(droneFactory), out var buy);
         // On the buy button, so the count goes with it once the drone is owned.
         var tip = UiKit.Rect("Advertising Tip", buy.Transform, new Vector2(0.5f, 0.5f), new Vector2(TextLeft - ButtonX, -50f), new Vector2(410f, 50f), new Vector2(0f, 0.5f));
-        drone.advertisingTip = UiKit.Label(tip, "", 36f, UiKit.Gold, TextAlignment.MiddleLeft);
+        drone.advertisingTip = UiKit.Label(tip, "", 36f, UiKit.Gold, TextAnchor.MiddleLeft);
         weapon.weaponUIItems_other = [drone];
         return panel;
     }
@@ -78,7 +78,7 @@ internal static class WeaponPanelContent
         UiKit.Label(UiKit.Rect(caption, window, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, 60f)), caption, 48f, UiKit.Gold);
 
     /// <summary>One entry: the highlight behind its card, the icon, name, figures and the three buttons.</summary>
-    private static WeaponUIItem Card(RectTransform window, WeaponIntroduce entry, string iconId, float y, string figures, out ButtonInteractionAnimation buy)
+    private static WeaponUIItem Card(RectTransform window, WeaponIntroduce entry, IconShape icon, float y, string figures, out ButtonInteractionAnimation buy)
     {
         var holder = UiKit.Rect(entry.weaponName, window, new Vector2(0.5f, 1f), new Vector2(0f, y), CardSize);
         var item = holder.GameObject.AddComponent<WeaponUIItem>();
@@ -89,21 +89,21 @@ internal static class WeaponPanelContent
 
         var plate = UiKit.Rect("Icon Plate", holder, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(160f, 160f));
         UiKit.Image(plate, IconPlate, UiKit.Panel);
-        UiKit.Icon("Icon", plate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124f, 124f), iconId, Color.White);
+        UiKit.Icon("Icon", plate, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(124f, 124f), icon, Color.White);
 
         var textPivot = new Vector2(0f, 0.5f);
         UiKit.Label(UiKit.Rect("Name", holder, new Vector2(0.5f, 0.5f), new Vector2(TextLeft, 42f), new Vector2(410f, 70f), textPivot),
-            entry.weaponName.ToUpperInvariant(), 56f, Color.White, TextAlignment.MiddleLeft);
+            entry.weaponName.ToUpperInvariant(), 56f, Color.White, TextAnchor.MiddleLeft);
         UiKit.Label(UiKit.Rect("Figures", holder, new Vector2(0.5f, 0.5f), new Vector2(TextLeft, -8f), new Vector2(410f, 44f), textPivot),
-            figures, 30f, Figures, TextAlignment.MiddleLeft);
+            figures, 30f, Figures, TextAnchor.MiddleLeft);
 
         var at = new Vector2(ButtonX, 0f);
         var center = new Vector2(0.5f, 0.5f);
         item.equipItem = SideFeaturesContent.PanelButton(holder, "Equip", center, at, ButtonSize, UiKit.Sky, "EQUIP");
-        item.equippedItem = SideFeaturesContent.PanelButton(holder, "Equipped", center, at, ButtonSize, UiKit.Leaf, "IN USE", IconIds.Check);
+        item.equippedItem = SideFeaturesContent.PanelButton(holder, "Equipped", center, at, ButtonSize, UiKit.Leaf, "IN USE", Icons.Check);
         var byAds = Weapon.IsUnlockedByAds(entry);
         var price = byAds ? "FREE" : CurrencyManager.Convert(entry.amount);
-        item.buyItem = buy = SideFeaturesContent.PanelButton(holder, "Buy", center, at, ButtonSize, UiKit.Orange, price, byAds ? IconIds.Video : IconIds.Coin);
+        item.buyItem = buy = SideFeaturesContent.PanelButton(holder, "Buy", center, at, ButtonSize, UiKit.Orange, price, byAds ? Icons.Video : Icons.Coin);
         return item;
     }
 }

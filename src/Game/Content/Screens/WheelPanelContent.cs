@@ -66,7 +66,7 @@ internal static class WheelPanelContent
             Prize(rim, i);
 
         wheel.Pointer = Pointer(rim);
-        wheel.StartBtn = SideFeaturesContent.PanelButton(window, "Spin", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f), UiKit.Leaf, "SPIN", IconIds.Video);
+        wheel.StartBtn = SideFeaturesContent.PanelButton(window, "Spin", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f), UiKit.Leaf, "SPIN", Icons.Video);
         return panel;
     }
 
@@ -76,7 +76,7 @@ internal static class WheelPanelContent
         var (sin, cos) = MathF.SinCos((sector + 0.5f) * SectorDegrees * Mathx.Deg2Rad);
         // Counterclockwise from the top.
         var at = new Vector2(-sin, cos) * PrizeRadius;
-        UiKit.Icon("Prize Coin " + sector, rim, new Vector2(0.5f, 0.5f), at + new Vector2(0f, 32f), new Vector2(56f, 56f), IconIds.Coin, Color.White);
+        UiKit.Icon("Prize Coin " + sector, rim, new Vector2(0.5f, 0.5f), at + new Vector2(0f, 32f), new Vector2(56f, 56f), Icons.Coin, Color.White);
         UiKit.Label(UiKit.Rect("Prize " + sector, rim, new Vector2(0.5f, 0.5f), at - new Vector2(0f, 24f), new Vector2(150f, 56f)),
             CurrencyManager.Convert(Rewards[sector]), 46f, Color.White);
     }
@@ -87,7 +87,7 @@ internal static class WheelPanelContent
         var center = new Vector2(0.5f, 0.5f);
         var pointer = UiKit.Rect("Pointer", rim, center, Vector2.Zero, new Vector2(120f, 120f));
         UiKit.Image(UiKit.Rect("Needle", pointer, center, new Vector2(0f, 105f), new Vector2(34f, 230f)), Color.White, UiKit.Pill);
-        UiKit.Icon("Tip", pointer, center, new Vector2(0f, 225f), new Vector2(86f, 86f), IconIds.ArrowUp, Color.White);
+        UiKit.Icon("Tip", pointer, center, new Vector2(0f, 225f), new Vector2(86f, 86f), Icons.ArrowUp, Color.White);
         UiKit.Image(UiKit.Rect("Hub", pointer, center, Vector2.Zero, new Vector2(120f, 120f)), Color.White, UiKit.Round);
         UiKit.Image(UiKit.Rect("Hub Cap", pointer, center, Vector2.Zero, new Vector2(64f, 64f)), UiKit.Alert, UiKit.Round);
         return pointer;

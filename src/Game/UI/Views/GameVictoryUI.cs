@@ -14,37 +14,21 @@ namespace Gatestorm.Game;
 /// count-up before the page leaves. Leaving prepares the next level and reloads the game through
 /// the loading scene.
 /// </summary>
-public class GameVictoryUI : Behaviour
+public class GameVictoryUI : LevelEndUI
 {
     [Configured] internal GameObject popup = null!;
-    [Configured] internal Text rewardText = null!;
-    [Configured] internal Text adRewardText = null!;
     [Configured] internal GameObject confetti = null!;
-    [Configured] internal Button watchAdsBtn = null!;
-    [Configured] internal Button homeBtn = null!;
 
     /// <summary>The multiplier a watched ad earned, hidden until then.</summary>
     [Configured] internal Text multiplierText = null!;
-
-    internal float reward;
-    internal float[] rate = [1.5f, 2f, 3f, 4f];
 
     /// <summary>How long the multiplied reward counts up, and how long it stays in sight after.</summary>
     private const float CountUpSeconds = 1f;
     private const float LingerSeconds = 1.2f;
 
     private static Action? startInterstitialTimer;
-    private Action<bool, string?>? onAdComplete;
-    // A second leave (home pressed as a late ad completes) must not reload again, and an ad that
-    // settles after the page was left, or a second one, pays nothing.
-    private bool left;
+    // A second ad that settles, like one after the page was left, pays nothing.
     private bool multiplied;
-
-    protected override void Start()
-    {
-        homeBtn.OnClick.AddListener(HandleBackToHomeButtonPress);
-        watchAdsBtn.OnClick.AddListener(HandleWatchAdsButtonPress);
-    }
 
     public void Show()
     {
@@ -56,22 +40,12 @@ public class GameVictoryUI : Behaviour
 
     public void ReloadView()
     {
-        left = false;
         multiplied = false;
-        homeBtn.GameObject.SetActive(false);
-        Invoke(nameof(DelayShowClaimButton), 3f);
-        reward = GameManager.Instance.Reward;
-        rewardText.Value = CurrencyManager.Convert(reward);
         multiplierText.GameObject.SetActive(false);
-        CoinFlying.Instance?.CountUpToBalance();
-        watchAdsBtn.GameObject.SetActive(true);
-        watchAdsBtn.Transform.LocalScale = System.Numerics.Vector3.One;
-        watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.ApplyAnimation();
+        OpenView();
     }
 
-    public void DelayShowClaimButton() => homeBtn.GameObject.SetActive(true);
-
-    public void HandleBackToHomeButtonPress()
+    public override void HandleBackToHomeButtonPress()
     {
         if (DataPersistenceManager.LoadLevel() >= 1 && InterstitialAdsTimer.Instance is { } timer && timer.AreOtherConditionsMet() && AdmobManager.instance)
         {
@@ -81,25 +55,17 @@ public class GameVictoryUI : Behaviour
         Hide();
     }
 
-    public void HandleWatchAdsButtonPress()
-    {
-        onAdComplete ??= OnAdversimentComplete;
-        AdmobManager.instance.ShowReward(onAdComplete, null, null);
-    }
-
-    public void OnAdversimentComplete(bool b, string? s) => Invoke(nameof(RewardOnWatching_AdCompletion), 0.08f);
+    public void HandleWatchAdsButtonPress() => ShowRewardAd();
 
     /// <summary>The extra is credited now; the page stays while the player watches the reward grow, then leaves.</summary>
-    public void RewardOnWatching_AdCompletion()
+    public override void RewardOnWatching_AdCompletion()
     {
         if (left || multiplied)
             return;
         multiplied = true;
-        var multiplier = rate[Randomizer.Range(0, rate.Length)];
+        var multiplier = DrawRate();
         var before = reward;
-        reward *= multiplier;
-        GameManager.Credit((int)reward - (int)before);
-        watchAdsBtn.GameObject.SetActive(false);
+        CreditReward(reward * multiplier);
         StartRoutine(ShowMultiplied(before, multiplier));
     }
 
@@ -117,18 +83,13 @@ public class GameVictoryUI : Behaviour
         Invoke(nameof(Hide), CountUpSeconds + LingerSeconds);
     }
 
-    public void Hide()
+    private protected override void Leave()
     {
-        if (left)
-            return;
-        left = true;
         confetti.SetActive(false);
-        watchAdsBtn.GetComponent<ButtonScaleAnimation>()!.Cancel();
         CancelInvoke(nameof(Hide));
         StopAllRoutines();
         popup.GetComponent<Popup>()!.Exit();
         GameManager.Instance.AdvanceToNextLevel();
-        CancelInvoke(nameof(DelayShowClaimButton));
         SceneManager.LoadScene(0);
         Invoke(nameof(DelayBackToHome), 0.25f);
     }

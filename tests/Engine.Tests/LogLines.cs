@@ -1,6 +1,6 @@
 using Gatestorm.Engine;
 
-namespace Gatestorm.Engine.Tests.Storage;
+namespace Gatestorm.Engine.Tests;
 
 /// <summary>The warnings and errors logged while it is open.</summary>
 internal sealed class LogLines : IDisposable
