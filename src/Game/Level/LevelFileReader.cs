@@ -41,7 +41,7 @@ public static class LevelFileReader
             if (level is null)
                 continue;
             if (!numbers.Add(level.lv))
-                faults.Add(new LevelFault(level.lv, $"LevelConfig[{index - 1}]", "a second level with this number; the first one is played"));
+                faults.Add(new LevelFault(level.lv, $"LevelConfig[{index - 1}]", "a second level with this number (the first one is played)"));
             else
                 levels.LevelConfig.Add(level);
         }
@@ -68,7 +68,7 @@ public static class LevelFileReader
         }
         foreach (var field in entry.EnumerateObject())
             if (!Fields.Contains(field.Name))
-                faults.Add(new LevelFault(lv, field.Name, "not a field of a level (lv, path, enemy, prop); it is ignored"));
+                faults.Add(new LevelFault(lv, field.Name, "not a field of a level (lv, path, enemy, prop)"));
 
         var path = ReadPath(entry, lv, faults);
         if (path is null)

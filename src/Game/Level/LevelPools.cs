@@ -9,6 +9,8 @@ namespace Gatestorm.Game;
 /// army's weapon and every weapon waiting on the track, with their shots. What the pools needed
 /// in busier scenes before is refilled by the scene's <see cref="PoolInstaller"/>; this covers
 /// what a level needs the first time, so play takes instances instead of copying templates.
+/// Then it collects the young garbage of the load, so the allocation budget starts the level full
+/// and no collection falls in play.
 /// </summary>
 [ExecutionOrder(1000)]
 public sealed class LevelPools : Behaviour
@@ -36,6 +38,8 @@ public sealed class LevelPools : Behaviour
         foreach (var o in all)
             if (o.GetComponent<PickupObject>() is { } pickup)
                 Fill(pickup.GunFactory, soldiers, parent);
+        // The youngest generation only: a millisecond of the load, not a pause in the run.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }
 
     private void Fill(GunFactory? weapon, int soldiers, Transform? parent)

@@ -16,7 +16,7 @@ internal static class LevelGenerator
     private const int Attempts = 8;
 
     /// <summary>The most grunts a spawner of a generated level brings out.</summary>
-    private const int MaxPerSpawner = 16;
+    private const int MaxPerSpawner = 13;
 
     /// <summary>MP5, shotgun, drone.</summary>
     private static readonly char[] CrowdGuns = ['1', '4', '5'];
@@ -48,12 +48,12 @@ internal static class LevelGenerator
         var boss = lv % RoundsContent.LevelsPerRound == 0;
         // Thirteen pieces and the arena take about a minute: longer roads would drag.
         // The boss's health grows every eight levels, and its fight with it: its road shortens.
-        var count = boss ? (lv < 72 ? 6 : 4) : Math.Min(4 + lv / 6, 13);
+        var count = boss ? (lv < 72 ? 6 : 5) : Math.Min(4 + lv / 6, 13);
 
         var path = Path(count, random);
-        // One more grunt a spawner every eight levels and one for every 36 stat levels bought, up to
+        // One more grunt a spawner every nine levels and one for every 40 stat levels bought, up to
         // what an army with every upgrade bought can fight: from there the bosses' health grows on.
-        var perSpawner = Math.Min(3 + lv / 8 + upgrades / 36, MaxPerSpawner);
+        var perSpawner = Math.Min(2 + lv / 9 + upgrades / 40, MaxPerSpawner);
         var budget = LevelLimits.MaxEnemiesPerLevel - 3;
         // Track bosses stand on straights of boss levels only, in the soldiers' line of fire.
         var bossPiece = boss ? Enumerable.Range(count / 2, count - count / 2).First(i => Array.IndexOf(Straights, path[i]) >= 0) : -1;
@@ -93,8 +93,8 @@ internal static class LevelGenerator
             if (i == 0 || i % 3 == 2)
             {
                 // Late roads cost sooner: an army of every upgrade would otherwise walk them at its cap.
-                // One pair that costs a road, two from level 60: a third leaves too few for the waves.
-                var mayCost = i >= (lv < 60 ? 5 : 3) && costs < 1 + lv / 60;
+                // One pair that costs a road, two from level 100: a third leaves too few for the waves.
+                var mayCost = i >= (lv < 60 ? 5 : 3) && costs < 1 + lv / 100;
                 var (left, right, after) = Pair(army, mayCost, random);
                 prop = $"[2,\"{left}\",\"{right}\",0]";
                 costs += after < army ? 1 : 0;
