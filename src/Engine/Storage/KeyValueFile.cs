@@ -18,6 +18,7 @@ public sealed class KeyValueFile
 {
     private readonly Dictionary<string, int> ints = new();
     private readonly Dictionary<string, string> strings = new();
+
     // Far above what the game saves (a few hundred bytes); a larger file is not ours to read.
     private const long MaxFileBytes = 4 << 20;
 
@@ -50,14 +51,14 @@ public sealed class KeyValueFile
 
     public void SetInt(string key, int value)
     {
-        var changed = strings.Remove(key) | !ints.TryGetValue(key, out var old) || old != value;
+        var changed = (strings.Remove(key) | !ints.TryGetValue(key, out var old)) || old != value;
         ints[key] = value;
         Changed(changed);
     }
 
     public void SetString(string key, string value)
     {
-        var changed = ints.Remove(key) | !strings.TryGetValue(key, out var old) || old != value;
+        var changed = (ints.Remove(key) | !strings.TryGetValue(key, out var old)) || old != value;
         strings[key] = value;
         Changed(changed);
     }
