@@ -42,24 +42,11 @@ internal sealed class ArmyBenchmark : IBenchmark
         var run = scene.Measure(Frames, null);
         if (!scene.EnterArena())
             return;
-        scene.KeepCrowd(Grunts);
-        Gatestorm.Game.GameEventManager.Instance.BattleEvent.EnemyBattleCompleted();
-        var rockets = new RocketBurst();
-        void Hold()
-        {
-            scene.KeepCrowd(Grunts);
-            scene.KeepArmy();
-            rockets.KeepGoing();
-        }
-        for (var i = 0; i < 300; i++)
-        {
-            Hold();
-            scene.Host.Step();
-        }
+        var hold = scene.HoldCrowd(Grunts, settleFrames: 300);
         var shots = new List<int>();
         var battle = scene.Measure(Frames, i =>
         {
-            Hold();
+            hold();
             if (i % 10 == 0)
                 shots.Add(scene.CountShots(out _));
         });

@@ -118,6 +118,31 @@ internal sealed class BattleScene
 
     private int waveOutFrame;
 
+    /// <summary>
+    /// Starts the crowd battle in the arena and lets it settle for <paramref name="settleFrames"/>:
+    /// the first wave, the battle's end announced once as the arena does (the rockets start; the
+    /// win waits for an empty arena). The returned step, run before each later frame, keeps the
+    /// crowd coming, the army at strength and the rocket bursts going.
+    /// </summary>
+    public Action HoldCrowd(int grunts, int settleFrames)
+    {
+        KeepCrowd(grunts);
+        GameEventManager.Instance.BattleEvent.EnemyBattleCompleted();
+        var rockets = new RocketBurst();
+        void Hold()
+        {
+            KeepCrowd(grunts);
+            KeepArmy();
+            rockets.KeepGoing();
+        }
+        for (var i = 0; i < settleFrames; i++)
+        {
+            Hold();
+            Host.Step();
+        }
+        return Hold;
+    }
+
     /// <summary>Brings the army back to its size after losses, through the army's own adding.</summary>
     public void KeepArmy()
     {

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using DataPersistence;
 using Gatestorm.Engine;
 using Gatestorm.Game;
@@ -25,8 +24,6 @@ internal sealed class FrameBenchmark : IBenchmark
     // A level takes well under a minute and a half of game time.
     private const int FrameLimit = 60 * 120 * Levels;
 
-    private enum Phase { Load, Menu, Run, Battle, End }
-
     public string Name => "frame";
 
     public string Description => $"the game scene played by the bot for levels 1-{Levels}: ms and bytes per frame by phase";
@@ -50,8 +47,8 @@ internal sealed class FrameBenchmark : IBenchmark
             GameScenes.Register();
             host.LoadScene(GameScenes.LoadingSceneIndex);
             var bot = new AutoplayBot();
-            var battle = new BattleWatch();
-            var samples = new List<(Phase Phase, double Ms, long Bytes, int Collections)>(FrameLimit);
+            var watch = new PlayPhaseWatch();
+            var samples = new List<(PlayPhase Phase, double Ms, long Bytes, int Collections)>(FrameLimit);
             var finished = new List<LevelResult>();
             var afterLoad = false;
             for (var frame = 0; frame < FrameLimit && finished.Count < levels; frame++)
@@ -59,7 +56,7 @@ internal sealed class FrameBenchmark : IBenchmark
                 bot.Update();
                 while (bot.TakeFinished() is { } result)
                     finished.Add(result);
-                var phase = afterLoad || SceneManager.ActiveScene?.BuildIndex != GameScenes.GameSceneIndex ? Phase.Load : battle.PhaseNow();
+                var phase = afterLoad || SceneManager.ActiveScene?.BuildIndex != GameScenes.GameSceneIndex ? PlayPhase.Load : watch.Now();
                 loadedThisFrame = false;
                 var collections = GC.CollectionCount(0);
                 var before = GC.GetAllocatedBytesForCurrentThread();
@@ -69,7 +66,7 @@ internal sealed class FrameBenchmark : IBenchmark
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 // A scene built at the end of this frame, and the next frame's track build, are the level's load.
                 if (loadedThisFrame)
-                    phase = Phase.Load;
+                    phase = PlayPhase.Load;
                 afterLoad = loadedThisFrame;
                 samples.Add((phase, ms, bytes, GC.CollectionCount(0) - collections));
             }
@@ -82,11 +79,11 @@ internal sealed class FrameBenchmark : IBenchmark
         }
     }
 
-    private static void Report(List<(Phase Phase, double Ms, long Bytes, int Collections)> samples, List<LevelResult> finished)
+    private static void Report(List<(PlayPhase Phase, double Ms, long Bytes, int Collections)> samples, List<LevelResult> finished)
     {
         Console.WriteLine($"  {finished.Count} levels ({finished.Count(r => r.Won)} won), {samples.Count} frames, army at the end of each: {string.Join(" ", finished.Select(r => r.Soldiers))}");
         Console.WriteLine($"  {"phase",-7} {"frames",7} {"median",9} {"p99",9} {"max",9} {"B/frame",9} {"0 B",7} {"GCs",4}");
-        foreach (var phase in Enum.GetValues<Phase>())
+        foreach (var phase in Enum.GetValues<PlayPhase>())
         {
             var of = samples.Where(s => s.Phase == phase).ToList();
             if (of.Count == 0)
@@ -94,46 +91,9 @@ internal sealed class FrameBenchmark : IBenchmark
             var times = of.Select(s => s.Ms).Order().ToArray();
             Console.WriteLine($"  {phase.ToString().ToLowerInvariant(),-7} {of.Count,7} {times[times.Length / 2],6:0.000} ms {times[Math.Min(times.Length - 1, times.Length * 99 / 100)],6:0.000} ms {times[^1],6:0.0} ms {of.Average(s => s.Bytes),9:0} {100.0 * of.Count(s => s.Bytes == 0) / of.Count,6:0.0}% {of.Sum(s => s.Collections),4}");
         }
-        var play = samples.Where(s => s.Phase != Phase.Load).ToList();
-        Console.WriteLine($"  play (all but load): {100.0 * play.Count(s => s.Bytes == 0) / play.Count:0.00}% of {play.Count} frames allocate 0 B, {play.Sum(s => s.Bytes) / 1024.0:0.0} KB in all, {play.Sum(s => s.Collections)} garbage collections; loads: {samples.Where(s => s.Phase == Phase.Load).Sum(s => s.Collections)}");
+        var play = samples.Where(s => s.Phase != PlayPhase.Load).ToList();
+        Console.WriteLine($"  play (all but load): {100.0 * play.Count(s => s.Bytes == 0) / play.Count:0.00}% of {play.Count} frames allocate 0 B, {play.Sum(s => s.Bytes) / 1024.0:0.0} KB in all, {play.Sum(s => s.Collections)} garbage collections; loads: {samples.Where(s => s.Phase == PlayPhase.Load).Sum(s => s.Collections)}");
         var worst = play.Select((s, i) => (s, i)).OrderByDescending(x => x.s.Bytes).Take(5).Where(x => x.s.Bytes > 0);
         Console.WriteLine($"  largest play frames: {string.Join(", ", worst.Select(x => $"{x.s.Phase.ToString().ToLowerInvariant()} {x.s.Bytes} B"))}");
-    }
-
-    /// <summary>Which phase the game is in: the battle starts when the runner reaches the arena's trigger.</summary>
-    private sealed class BattleWatch
-    {
-        private GameManager? run;
-        private Transform? player;
-        private Transform? arena;
-        private bool inBattle;
-
-        public Phase PhaseNow()
-        {
-            var manager = GameManager.Instance;
-            if (manager is null)
-                return Phase.Load;
-            switch (manager.ActiveState)
-            {
-                case GameState.Playing:
-                    if (!ReferenceEquals(run, manager))
-                    {
-                        run = manager;
-                        player = GameObject.FindWithTag("Player")?.Transform;
-                        arena = EngineObject.FindFirstObjectByType<FinalMissionDirector>()?.Transform;
-                        inBattle = false;
-                    }
-                    if (!inBattle && player is not null && arena is not null)
-                    {
-                        var d = player.Position - arena.Position;
-                        inBattle = new Vector2(d.X, d.Z).Length() < 1.5f;
-                    }
-                    return inBattle ? Phase.Battle : Phase.Run;
-                case GameState.Won or GameState.Over:
-                    return Phase.End;
-                default:
-                    return Phase.Menu;
-            }
-        }
     }
 }

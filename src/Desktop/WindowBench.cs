@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Gatestorm.Desktop.Rendering;
-using Gatestorm.Engine;
-using Gatestorm.Game;
+using Gatestorm.Game.Autoplay;
 
 namespace Gatestorm.Desktop;
 
@@ -19,15 +17,12 @@ internal sealed class WindowBench(GameView view) : IDisposable
 {
     private readonly BareFrame bare = new(view.Renderer);
     private readonly Dictionary<string, List<(double Game, double Bare, int Calls, int Triangles)>> phases = new();
-    private GameManager? run;
-    private Transform? player;
-    private Transform? arena;
-    private bool inBattle;
+    private readonly PlayPhaseWatch watch = new();
 
     /// <summary>Draws the game's frame, then the bare one, timing each.</summary>
     public void Frame()
     {
-        var phase = Phase();
+        var phase = watch.Now().ToString().ToLowerInvariant();
         var start = Stopwatch.GetTimestamp();
         view.Render();
         view.Present();
@@ -57,34 +52,6 @@ internal sealed class WindowBench(GameView view) : IDisposable
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
-    }
-
-    private string Phase()
-    {
-        var manager = GameManager.Instance;
-        if (manager is null)
-            return "load";
-        switch (manager.ActiveState)
-        {
-            case GameState.Playing:
-                if (!ReferenceEquals(run, manager))
-                {
-                    run = manager;
-                    player = GameObject.FindWithTag("Player")?.Transform;
-                    arena = EngineObject.FindFirstObjectByType<FinalMissionDirector>()?.Transform;
-                    inBattle = false;
-                }
-                if (!inBattle && player is not null && arena is not null)
-                {
-                    var d = player.Position - arena.Position;
-                    inBattle = new Vector2(d.X, d.Z).Length() < 1.5f;
-                }
-                return inBattle ? "battle" : "run";
-            case GameState.Won or GameState.Over:
-                return "end";
-            default:
-                return "menu";
-        }
     }
 
     public void Dispose() => bare.Dispose();

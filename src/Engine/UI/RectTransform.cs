@@ -240,23 +240,25 @@ public sealed class RectTransform : Transform
 
     /// <summary>Width and height: the parent's size across the anchors plus the size delta.</summary>
     private Vector2 Size() =>
-        Parent is RectTransform parent ? (anchorMax - anchorMin) * parent.Size() + sizeDelta : sizeDelta;
+        Parent is RectTransform parent ? SizeIn(parent.Size()) : sizeDelta;
+
+    private Vector2 SizeIn(Vector2 parentSize) => (anchorMax - anchorMin) * parentSize + sizeDelta;
 
     /// <summary>Where, in the parent's space, an anchored position of zero puts the pivot.</summary>
-    private Vector2 Reference()
+    private Vector2 Reference() => Parent is RectTransform parent ? ReferenceIn(parent, parent.Size()) : Vector2.Zero;
+
+    private Vector2 ReferenceIn(RectTransform parent, Vector2 parentSize)
     {
-        if (Parent is not RectTransform parent)
-            return Vector2.Zero;
-        var parentSize = parent.Size();
         var anchor = anchorMin + (anchorMax - anchorMin) * pivot;
         return (anchor - parent.pivot) * parentSize;
     }
 
     /// <summary>Folds a direct position write into the anchored position, or follows a new parent or parent rectangle.</summary>
-    private void Sync()
+    private void Sync() => Sync(Reference());
+
+    private void Sync(Vector2 reference)
     {
         Canvas.SyncScreenSize();
-        var reference = Reference();
         var local = LocalPosition;
         if (local != laidOutLocalPosition)
         {
@@ -295,14 +297,18 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>After this rectangle changed, every UI descendant follows at once, so plain position reads stay right.</summary>
-    private void SyncChildren()
+    private void SyncChildren() => SyncChildren(Size());
+
+    // Each level's size is handed down the walk: a node asking its way up to the root for it would
+    // make the walk of the whole tree, done every frame, grow with the square of its depth.
+    private void SyncChildren(Vector2 size)
     {
         for (var i = 0; i < ChildCount; i++)
         {
             if (GetChild(i) is not RectTransform child)
                 continue;
-            child.Sync();
-            child.SyncChildren();
+            child.Sync(child.ReferenceIn(this, size));
+            child.SyncChildren(child.SizeIn(size));
         }
     }
 }

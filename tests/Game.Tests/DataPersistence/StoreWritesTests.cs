@@ -13,7 +13,7 @@ public sealed class StoreWritesTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void A_1500_coin_check_in_payout_writes_the_store_at_most_once_a_frame()
+    public void A_1500_coin_check_in_payout_is_one_write_of_the_store()
     {
         Prefs.SetInt("ConsecutiveDays", 4);
         scene.Stepper.Step();
@@ -38,5 +38,6 @@ public sealed class StoreWritesTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(1500, DataPersistenceManager.LoadCoin() - before);
         output.WriteLine($"writes for the 1,500-coin payout: {Prefs.Writes - writesBefore} over {frames} frames, at most {mostInOneFrame} in one frame");
         Assert.True(mostInOneFrame <= 1, $"{mostInOneFrame} writes in one frame");
+        Assert.Equal(1, Prefs.Writes - writesBefore); // the claim with its coins; the flying coins only show them
     }
 }
