@@ -2,20 +2,20 @@ namespace Gatestorm.Bench;
 
 /// <summary>
 /// Final battles in the real game scene, everything but drawing, frame by frame in their steady
-/// state, after warm-up passes of the whole benchmark until the JIT has stopped compiling. The heaviest: the full
-/// army of 128 in its rows against a crowd of 40 grunts that the soldiers kill and the arena's
-/// portals replace, about 150 projectiles in flight and the rocket burst. Then a boss fight, the
-/// soldiers turning to their targets and the battle view showing damage numbers, the army kept at
-/// 20 as the boss fells soldiers. Bench-only setup holds each state without changing a rule: a
-/// fast-firing bench weapon; new waves and new soldiers added between frames; the battle's end
-/// announced again whenever a rocket burst has run out; the campaign's last boss level, whose
-/// boss has the most health.
+/// state, after warm-up passes of the whole benchmark until the JIT has stopped compiling. The
+/// heaviest: the full army of 128 in its rows against a crowd of grunts that the soldiers kill and
+/// new waves from the arena's portals replace, hundreds of projectiles in flight and the rocket
+/// burst. Then the boss fight of the campaign's last boss level, through the arena's own trigger:
+/// the soldiers turning to their targets, damage numbers, an army of 40 that the boss thins.
+/// Bench-only setup holds the crowd battle without changing a rule: a fast-firing bench weapon;
+/// new waves and new soldiers added between frames; the battle's end announced again whenever a
+/// rocket burst has run out.
 /// </summary>
 internal sealed class BattleBenchmark : IBenchmark
 {
     private const int Soldiers = 128;
     private const int Grunts = 40;
-    private const int BossArmy = 20;
+    private const int BossArmy = 40;
     private const int Frames = 600;
 
     public string Name => "battle";
@@ -77,19 +77,20 @@ internal sealed class BattleBenchmark : IBenchmark
     {
         var scene = BattleScene.Start(BattleScene.BossLevel, BattleScene.BossRound, roundLevel: 3, BossArmy);
         scene.Run();
-        if (!scene.EnterArena())
-            return;
-        scene.Director.InitializeBattle();
-        // Ten seconds for the boss to rise and the fight to settle.
-        for (var i = 0; i < 600; i++)
+        // Through the arena's own trigger: the rows, then the boss a second later.
+        if (!scene.Host.StepUntil(() => Gatestorm.Engine.EngineObject.FindFirstObjectByType<Gatestorm.Game.BossController>() is not null, 60 * 60))
         {
-            scene.KeepArmy();
-            scene.Host.Step();
+            Console.WriteLine("  the boss did not come out");
+            return;
         }
+        // Ten seconds for the boss to rise and the fight to settle. The army is not topped up here:
+        // soldiers added at the runner while the boss fells them push the runner out of the arena.
+        scene.Host.Step(600);
         var boss = Gatestorm.Engine.EngineObject.FindFirstObjectByType<Gatestorm.Game.BossController>()?.GetComponent<Gatestorm.Game.HealthComponent>();
         var healthBefore = boss?.Health ?? 0f;
-        var result = scene.Measure(Frames, _ => scene.KeepArmy());
-        Console.WriteLine($"  boss battle: {scene.Army.TroopCount} soldiers kept, the boss from {healthBefore:0} to {boss?.Health ?? 0f:0} health; state {Gatestorm.Game.GameManager.Instance.ActiveState}");
+        var soldiersBefore = scene.Army.TroopCount;
+        var result = scene.Measure(Frames, null);
+        Console.WriteLine($"  boss battle: {soldiersBefore} soldiers, {scene.Army.TroopCount} at the end, the boss from {healthBefore:0} to {boss?.Health ?? 0f:0} health; state {Gatestorm.Game.GameManager.Instance.ActiveState}");
         Console.WriteLine($"  boss battle frame (median of {Frames})                 {result.Median:0.000} ms/frame  (90th {result.P90:0.000} ms)  {result.Bytes:0} B/frame");
     }
 }

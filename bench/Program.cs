@@ -1,7 +1,8 @@
 using Gatestorm.Bench;
 using Gatestorm.Engine;
 
-IBenchmark[] benchmarks = [new PhysicsBenchmark(), new NavigationBenchmark(), new MotionBenchmark(), new TrackBenchmark(), new EnemyBattleBenchmark(), new CombatBenchmark(), new BattleBenchmark(), new FrameBenchmark(), new ArmyBenchmark()];
+// The battle benches put a level file of their own in place of the campaign: the game's own runs first.
+IBenchmark[] benchmarks = [new PhysicsBenchmark(), new NavigationBenchmark(), new MotionBenchmark(), new TrackBenchmark(), new EnemyBattleBenchmark(), new CombatBenchmark(), new FrameBenchmark(), new BattleBenchmark(), new ArmyBenchmark()];
 
 if (args.Length != 1 || (args[0] != "all" && !benchmarks.Any(b => b.Name == args[0])))
 {

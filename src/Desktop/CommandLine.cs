@@ -56,9 +56,8 @@ internal static class CommandLine
           --autoplay          a bot plays: buys upgrades, presses play, steers to the better
                               gate of each pair, dodges traps, claims the reward and goes on;
                               prints one line per finished level (the log goes to its file only)
-          --levels N          with --autoplay: stop after N finished levels or at the end of
-                              the campaign (exit code 0), or exit 1 if a level does not
-                              finish in 300 s of game time
+          --levels N          with --autoplay: stop after N finished levels (exit code 0),
+                              or exit 1 if a level does not finish in 300 s of game time
           --stress N          development: draw N walking figures (at most 20000; under a HUD,
                               beside two particle fountains) instead of the game and print fps,
                               frame_ms, draw_calls and triangles (medians) on exit

@@ -16,23 +16,25 @@ namespace Gatestorm.Desktop;
 internal sealed class WindowBench(GameView view) : IDisposable
 {
     private readonly BareFrame bare = new(view.Renderer);
-    private readonly Dictionary<string, List<(double Game, double Bare, int Calls, int Triangles)>> phases = new();
+    private readonly Dictionary<string, List<(double Game, double Bare, int Calls, int Triangles, long Bytes)>> phases = new();
     private readonly PlayPhaseWatch watch = new();
 
     /// <summary>Draws the game's frame, then the bare one, timing each.</summary>
     public void Frame()
     {
         var phase = watch.Now().ToString().ToLowerInvariant();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         view.Render();
         view.Present();
         var game = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         start = Stopwatch.GetTimestamp();
         bare.Draw(view.List, GameView.Width, GameView.Height);
         var plain = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         if (!phases.TryGetValue(phase, out var samples))
-            phases[phase] = samples = new List<(double, double, int, int)>();
-        samples.Add((game, plain, view.DrawCalls, view.Triangles));
+            phases[phase] = samples = new List<(double, double, int, int, long)>();
+        samples.Add((game, plain, view.DrawCalls, view.Triangles, bytes));
     }
 
     public string Summary()
@@ -43,7 +45,7 @@ internal sealed class WindowBench(GameView view) : IDisposable
             var game = Median(samples.Select(s => s.Game));
             var plain = Median(samples.Select(s => s.Bare));
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"window-bench {phase,-6} frames={samples.Count} game_ms={game:0.00} bare_ms={plain:0.00} ratio={game / plain:0.00} draw_calls={Median(samples.Select(s => (double)s.Calls)):0} triangles={Median(samples.Select(s => (double)s.Triangles)):0}"));
+                $"window-bench {phase,-6} frames={samples.Count} game_ms={game:0.00} bare_ms={plain:0.00} ratio={game / plain:0.00} draw_calls={Median(samples.Select(s => (double)s.Calls)):0} triangles={Median(samples.Select(s => (double)s.Triangles)):0} draw_bytes_per_frame={samples.Average(s => (double)s.Bytes):0} draw_zero_byte_frames={100.0 * samples.Count(s => s.Bytes == 0) / samples.Count:0.0}%"));
         }
         return text.ToString().TrimEnd();
     }

@@ -26,7 +26,9 @@ internal sealed unsafe class TextRenderer : IDisposable
         new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     ];
 
-    private readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    // One buffer for every label in turn: each is drawn at once, and a cache by text would make a new
+    // array for every new number the army's label shows.
+    private byte[] utf8 = new byte[256];
     private readonly bool ownsFont;
     private Font font;
 
@@ -98,17 +100,14 @@ internal sealed unsafe class TextRenderer : IDisposable
         return drew;
     }
 
-    /// <summary>Zero-terminated UTF-8 of a label's text, kept while the texts on screen stay the same.</summary>
+    /// <summary>Zero-terminated UTF-8 of a label's text, in the renderer's one buffer (valid until the next label).</summary>
     private byte[] Utf8(string text)
     {
-        if (utf8.TryGetValue(text, out var bytes))
-            return bytes;
-        if (utf8.Count >= 512)
-            utf8.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        utf8[text] = bytes;
-        return bytes;
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < length)
+            utf8 = new byte[length * 2];
+        utf8[Encoding.UTF8.GetBytes(text, utf8)] = 0;
+        return utf8;
     }
 
     public void Dispose()

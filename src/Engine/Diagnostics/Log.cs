@@ -109,7 +109,7 @@ public static class Log
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
                 CloseQuietly();
-                ConsoleLine(Console.Error, $"[warning] log file {path} cannot be written: {e.Message}");
+                ConsoleLine(true, $"[warning] log file {path} cannot be written: {e.Message}");
             }
         }
     }
@@ -155,7 +155,7 @@ public static class Log
         var end = start + mark.Length + message.Length;
         // Without a file, a quiet run still tells of warnings and errors, or they would reach no one.
         if ((ToConsole && level >= ConsoleLevel) || (file is null && level >= LogLevel.Warning))
-            ConsoleLine(level is LogLevel.Info or LogLevel.Debug ? Console.Out : Console.Error, buffer[start..end]);
+            ConsoleLine(level is not (LogLevel.Info or LogLevel.Debug), buffer[start..end]);
         if (file is null)
             return;
         buffer[end] = '\n';
@@ -206,7 +206,7 @@ public static class Log
     {
         var path = FilePath;
         CloseQuietly();
-        ConsoleLine(Console.Error, $"[warning] the log stops writing to {path}: {reason}");
+        ConsoleLine(true, $"[warning] the log stops writing to {path}: {reason}");
     }
 
     private static void CloseQuietly()
@@ -224,11 +224,14 @@ public static class Log
         FilePath = null;
     }
 
-    private static void ConsoleLine(TextWriter writer, ReadOnlySpan<char> line)
+    private static void ConsoleLine(bool error, ReadOnlySpan<char> line)
     {
         try
         {
-            writer.WriteLine(line);
+            // The log is the one way the engine and the game reach the terminal.
+#pragma warning disable RS0030
+            (error ? Console.Error : Console.Out).WriteLine(line);
+#pragma warning restore RS0030
         }
         catch (IOException)
         {

@@ -89,7 +89,7 @@ public sealed class KeyValueFile
             var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (directory is not null)
                 Directory.CreateDirectory(directory);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(new StoredValues { ints = ints, strings = strings }, StoreJson.Options);
+            var bytes = Serialize();
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -251,14 +251,23 @@ public sealed class KeyValueFile
         }
     }
 
-    private sealed class StoredValues
+    // Written as it is read, section by section, indented so that a person can read it too.
+    private byte[] Serialize()
     {
-        public Dictionary<string, int>? ints;
-        public Dictionary<string, string>? strings;
-    }
-
-    private static class StoreJson
-    {
-        public static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("ints");
+            foreach (var (key, value) in ints)
+                writer.WriteNumber(key, value);
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var (key, value) in strings)
+                writer.WriteString(key, value);
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
     }
 }

@@ -59,13 +59,14 @@ public static class Prefs
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>
-    /// Keeps a value that could not be understood in a file beside the store, named after the
-    /// key, and returns the file's path (null when it could not be written).
+    /// Keeps a value that could not be understood in a file beside the store, named after the key
+    /// as an unreadable store is named after its file ("KEY.unreadable-TIME"), and returns the
+    /// file's path (null when it could not be written).
     /// </summary>
     public static string? WriteBackup(string key, string text)
     {
         var safeKey = new string(key.Select(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' ? c : '_').ToArray());
-        var path = StorageBackup.FreePath(Path.Combine(DataDirectory, safeKey), ".txt");
+        var path = StorageBackup.FreePath(Path.Combine(DataDirectory, safeKey));
         try
         {
             Directory.CreateDirectory(DataDirectory);

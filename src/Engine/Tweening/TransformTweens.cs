@@ -113,16 +113,16 @@ public static class TransformTweens
                 return Tweens.To(() => Mathx.ToEuler(read()), v => write(Mathx.Euler(v)), euler, duration).SetTarget(transform);
             case RotateMode.WorldAxisAdd:
             case RotateMode.LocalAxisAdd:
-            {
-                // The angles added so far are the tweened value; the rotation they add to is read at the start.
-                var origin = Quaternion.Identity;
-                var worldAxes = mode == RotateMode.WorldAxisAdd;
-                return Tweens.To(() =>
                 {
-                    origin = read();
-                    return Vector3.Zero;
-                }, v => write(worldAxes ? Mathx.Euler(v) * origin : origin * Mathx.Euler(v)), euler, duration).SetTarget(transform);
-            }
+                    // The angles added so far are the tweened value; the rotation they add to is read at the start.
+                    var origin = Quaternion.Identity;
+                    var worldAxes = mode == RotateMode.WorldAxisAdd;
+                    return Tweens.To(() =>
+                    {
+                        origin = read();
+                        return Vector3.Zero;
+                    }, v => write(worldAxes ? Mathx.Euler(v) * origin : origin * Mathx.Euler(v)), euler, duration).SetTarget(transform);
+                }
             default:
                 return Tweens.ToResolved(read, write,
                     (start, relative) => Mathx.Euler(relative ? Mathx.ToEuler(start) + euler : euler),

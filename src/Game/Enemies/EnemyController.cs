@@ -59,6 +59,12 @@ public class EnemyController : Behaviour
 
     protected override void OnEnable()
     {
+        // A pooled grunt outlives scene loads: the player it found when it was made may be gone.
+        if (player == null)
+        {
+            player = GameObject.FindWithTag("Player")?.Transform!;
+            playerHealth = player?.GetComponent<HealthComponent>();
+        }
         health.Refresh();
         IsAlive = true;
         capsuleCollider.Enabled = false;

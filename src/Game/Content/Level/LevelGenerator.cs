@@ -90,7 +90,10 @@ internal static class LevelGenerator
             if (i > 0)
                 text.Append(',');
             string prop;
-            if (i == 0 || i % 3 == 2)
+            if (boss && i == count - 1)
+                // The boss road ends in a pair that costs: the army meets the boss below its cap.
+                prop = $"[2,\"/2\",\"-{Math.Min(30 + lv / 2, LevelLimits.MaxSum)}\",0]";
+            else if (i == 0 || i % 3 == 2)
             {
                 // Late roads cost sooner: an army of every upgrade would otherwise walk them at its cap.
                 // One pair that costs a road, two from level 100: a third leaves too few for the waves.

@@ -11,9 +11,11 @@ namespace Pattern.Pooling;
 /// A taken object must be released exactly once: a double release is not detected.
 /// Destroyed instances, taken or never taken, leave both tables: at once for a lookup, and in
 /// bulk whenever the pool fills or grows, so a pool holds no more dead than it holds live.
-/// Instances filled at the scene root outlive scene loads until they are first taken (they have
-/// never woken, so hold nothing of the scene they were made in): a refill for the next scene
-/// then makes only what the last one used.
+/// Idle instances at the scene root (filled there, or given back there) outlive scene loads, so a
+/// refill for the next scene makes only what is missing and play reuses instances that have
+/// already woken; a taken instance belongs to the scene it is taken in. Components of pooled
+/// templates must therefore not keep objects of a scene from their creation callbacks without
+/// looking them up again when enabled.
 /// </summary>
 public sealed class Pool
 {
@@ -178,6 +180,8 @@ public sealed class Pool
         transform.Rotation = _rotation;
         transform.LocalScale = _scale;
         transform.LocalPosition = Vector3.Zero;
+        if (transform.Parent is null)
+            EngineObject.DontDestroyOnLoad(instance);
         _instances.Push(poolable);
     }
 
@@ -214,7 +218,7 @@ public sealed class Pool
             break;
         }
         found ??= CreateInstance();
-        // Once taken it belongs to the scene it wakes in.
+        // Once taken it belongs to the scene it is taken in.
         EngineObject.DestroyWithScene(found.GameObject);
         found.GameObject.SetActive(true);
         return found;
