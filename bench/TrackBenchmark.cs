@@ -1,5 +1,6 @@
 using Gatestorm.Engine;
 using Gatestorm.Game;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 
@@ -15,7 +16,7 @@ internal sealed class TrackBenchmark : IBenchmark
 
     public void Run()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(GameHostOptions.Create());
         SceneManager.Register(0, "Empty", () => { });
         GameContent.RegisterAll();
 

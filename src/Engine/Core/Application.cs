@@ -3,8 +3,8 @@ namespace Gatestorm.Engine;
 /// <summary>Facts about the running application that game code asks for.</summary>
 public static class Application
 {
-    /// <summary>The application identifier; the ad bridge's class name starts with it.</summary>
-    public const string Identifier = "com.gatestorm.game";
+    /// <summary>The application identifier, as the host's options give it.</summary>
+    public static string Identifier { get; internal set; } = "";
 
     /// <summary>Frames per second the host should aim for (-1: as the platform likes).</summary>
     public static int TargetFrameRate { get; set; } = -1;

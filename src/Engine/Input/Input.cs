@@ -19,12 +19,10 @@ public static class Input
     private static bool wasCancel;
     private static Vector2 lastPosition;
 
-    public const int DefaultScreenWidth = 540;
-    public const int DefaultScreenHeight = 960;
+    /// <summary>The view's size in pixels: the host's options give it, the host may change it.</summary>
+    public static int ScreenWidth { get; private set; } = 1;
 
-    public static int ScreenWidth { get; private set; } = DefaultScreenWidth;
-
-    public static int ScreenHeight { get; private set; } = DefaultScreenHeight;
+    public static int ScreenHeight { get; private set; } = 1;
 
     public static int TouchCount { get; private set; }
 
@@ -93,7 +91,5 @@ public static class Input
         PointerPosition = Vector2.Zero;
         PointerHeld = PointerDownThisFrame = PointerUpThisFrame = CancelPressed = false;
         TouchCount = 0;
-        ScreenWidth = DefaultScreenWidth;
-        ScreenHeight = DefaultScreenHeight;
     }
 }

@@ -1,9 +1,10 @@
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Game;
 
 /// <summary>
-/// The game's only way to the platform's ad class (<c>Application.Identifier + ".AdManager"</c>).
+/// The game's only way to the platform's ad class (<c>GameHostOptions.ApplicationId + ".AdManager"</c>).
 /// The first component created registers itself and survives scene loads; later ones stay
 /// unregistered. The platform object is made at the first start or the first ad call and kept;
 /// while it cannot be made, every call tries again. A failing platform call never reaches the
@@ -12,7 +13,7 @@ namespace Gatestorm.Game;
 /// </summary>
 public class ADControlNorm : Behaviour
 {
-    public const string AdManagerClass = Application.Identifier + ".AdManager";
+    public const string AdManagerClass = GameHostOptions.ApplicationId + ".AdManager";
 
     public static JavaObject? javaClass2;
     private static JavaObject? context;
