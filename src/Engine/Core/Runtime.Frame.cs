@@ -122,11 +122,8 @@ public static partial class Runtime
             Prefs.Flush();
     }
 
-    /// <summary>Raised at the end of <see cref="Reset"/>, for process-wide caches of the game (pools) to start again.</summary>
-    public static event Action? ProcessReset;
-
-    /// <summary>Destroys every object (survivors too) and resets clocks, schedulers and subsystems: a fresh process, for tests and hosts.</summary>
-    public static void Reset()
+    /// <summary>Destroys every object (survivors too) and resets clocks, schedulers and subsystems, for a new <see cref="World"/>.</summary>
+    internal static void Reset()
     {
         DestroySceneObjects(includeSurvivors: true);
         pendingDestroy.Clear();
@@ -147,6 +144,5 @@ public static partial class Runtime
         Application.Reset();
         Input.Reset();
         Audio.Reset();
-        ProcessReset?.Invoke();
     }
 }
