@@ -35,7 +35,8 @@ public static partial class Runtime
 
     private static void RunFrame(float realDeltaSeconds)
     {
-        Time.BeginFrame(realDeltaSeconds);
+        var clock = World.Current.Clock;
+        clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
 
         RunStarts();
@@ -44,13 +45,13 @@ public static partial class Runtime
         {
             if (steps == MaxFixedStepsPerFrame)
             {
-                Time.DropFixedBacklog();
+                clock.DropFixedBacklog();
                 break;
             }
-            Time.BeginFixedStep();
+            clock.BeginFixedStep();
             RunPhase(fixedUpdates, static b => b.FixedUpdate());
             PhysicsWorld.Step(Time.FixedDeltaTime);
-            Time.EndFixedStep();
+            clock.EndFixedStep();
             RunStarts();
             steps++;
         }
@@ -140,9 +141,6 @@ public static partial class Runtime
         PhysicsWorld.Reset();
         TweenRunner.Reset();
         SceneManager.Reset();
-        Time.Reset();
-        Application.Reset();
-        Input.Reset();
         Audio.Reset();
     }
 }

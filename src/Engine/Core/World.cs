@@ -11,18 +11,40 @@ public sealed class World
 {
     private readonly Dictionary<Type, object> services = new();
 
-    private World(HostOptions options) => Options = options;
+    // Volatile: a stop signal asks from another thread.
+    private volatile bool quitRequested;
+
+    private World(HostOptions options)
+    {
+        Options = options;
+        Input = new InputState(options.ViewWidth, options.ViewHeight);
+    }
 
     /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
     public static World Current { get; private set; } = new(new HostOptions());
 
     public HostOptions Options { get; }
 
+    internal FrameClock Clock { get; } = new();
+
+    internal InputState Input { get; }
+
+    internal int TargetFrameRate { get; set; } = -1;
+
+    internal bool IsFocused { get; set; } = true;
+
+    internal bool QuitRequested
+    {
+        get => quitRequested;
+        set => quitRequested = value;
+    }
+
     /// <summary>Makes the current world from <paramref name="options"/>; the previous one ends.</summary>
     internal static World Start(HostOptions options)
     {
-        Current = new World(options);
+        // The old world's objects go first, their teardown still seeing the world they lived in.
         Runtime.Reset();
+        Current = new World(options);
         return Current;
     }
 

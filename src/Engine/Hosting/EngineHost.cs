@@ -13,10 +13,6 @@ public class EngineHost
         Options = options;
         World = World.Start(options);
         Runtime.RethrowExceptions = options.RethrowExceptions;
-        Application.Identifier = options.ApplicationId;
-        Prefs.DefaultFolderName = options.DataFolderName;
-        Time.WallClock = options.WallClock;
-        Input.SetScreenSize(options.ViewWidth, options.ViewHeight);
         if (options.AudioBackend is not null)
             Audio.Backend = options.AudioBackend;
     }
