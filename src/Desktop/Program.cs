@@ -20,12 +20,17 @@ public static class Program
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"gatestorm: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(CommandLine.TryHelp);
             return 2;
         }
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Gatestorm {CommandLine.Version}");
             return 0;
         }
         if (options.CheckLevels)
