@@ -1,8 +1,8 @@
 namespace Gatestorm.Engine;
 
 /// <summary>
-/// The one loop every host runs. Made from <see cref="HostOptions"/>, it starts a fresh runtime
-/// on them; then each frame: the clock gives the frame's length, the input source reads the
+/// The one loop every host runs. Made from <see cref="HostOptions"/>, it starts a new
+/// <see cref="World"/> on them; then each frame: the clock gives the frame's length, the input source reads the
 /// devices, the caller's before-frame step may stop the loop, the engine ticks, the caller's
 /// after-frame step draws. The window and the headless host differ only in their options and steps.
 /// </summary>
@@ -11,17 +11,15 @@ public class EngineHost
     public EngineHost(HostOptions options)
     {
         Options = options;
-        Runtime.Reset();
+        World = World.Start(options);
         Runtime.RethrowExceptions = options.RethrowExceptions;
-        Application.Identifier = options.ApplicationId;
-        Prefs.DefaultFolderName = options.DataFolderName;
-        Time.WallClock = options.WallClock;
-        Input.SetScreenSize(options.ViewWidth, options.ViewHeight);
         if (options.AudioBackend is not null)
             Audio.Backend = options.AudioBackend;
     }
 
     public HostOptions Options { get; }
+
+    public World World { get; }
 
     public float FrameSeconds => Options.FrameSeconds;
 

@@ -13,10 +13,7 @@ public static class Prefs
     private static KeyValueFile? store;
     private static string? directory;
 
-    public static string DataDirectory => directory ??= PlatformDirectory(DefaultFolderName);
-
-    /// <summary>The host's data folder name, used while no folder was chosen.</summary>
-    internal static string DefaultFolderName { get; set; } = "app";
+    public static string DataDirectory => directory ??= PlatformDirectory(World.Current.Options.DataFolderName);
 
     internal static KeyValueFile Store => store ??= new KeyValueFile(Path.Combine(DataDirectory, FileName));
 
