@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatestorm.Engine;
 using Gatestorm.Game;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 
@@ -35,7 +36,7 @@ internal sealed class CombatBenchmark : IBenchmark
 
     public void Run()
     {
-        var host = new HeadlessHost(1f / 60f);
+        var host = new HeadlessHost(GameHostOptions.Create());
         Randomizer.InitState(1);
         GameContent.RegisterAll();
         var handgun = Resources.Load<GenericGunFactory>("Weapon/Handgun")!;

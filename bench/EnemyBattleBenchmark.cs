@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Gatestorm.Engine;
 using Gatestorm.Game;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 
@@ -22,7 +23,7 @@ internal sealed class EnemyBattleBenchmark : IBenchmark
 
     public void Run()
     {
-        var host = new HeadlessHost(rethrowExceptions: true);
+        var host = new HeadlessHost(GameHostOptions.Create());
         var ground = new GameObject("Arena");
         var surface = ground.AddComponent<NavMeshSurface>();
         surface.layerMask = -12;

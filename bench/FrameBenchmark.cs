@@ -40,7 +40,7 @@ internal sealed class FrameBenchmark : IBenchmark
         try
         {
             Prefs.UseDirectory(saves.FullName);
-            var host = new HeadlessHost();
+            var host = new HeadlessHost(GameHostOptions.Create());
             Randomizer.InitState(1);
             var loadedThisFrame = false;
             SceneManager.SceneLoaded += _ => loadedThisFrame = true;

@@ -1,5 +1,6 @@
 using Gatestorm.Engine;
 using Gatestorm.Game;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 
@@ -15,11 +16,11 @@ internal sealed class TrackBenchmark : IBenchmark
 
     public void Run()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(GameHostOptions.Create());
         SceneManager.Register(0, "Empty", () => { });
         GameContent.RegisterAll();
 
-        var levels = Json.FromJson<GameLevels>(Resources.Load<TextAsset>("Data")!.Text);
+        var levels = LevelFileReader.Read(Resources.Load<TextAsset>("Data")!.Text, []);
         var longest = levels.LevelConfig.MaxBy(l => l.path!.Count)!;
         var root = LevelConfigManager.LoadLevel(longest.lv - 1);
         Console.WriteLine($"  level {longest.lv}: {longest.path!.Count} pieces, {root.GetComponent<NavMeshSurface>()!.WalkableCellCount} walkable cells");

@@ -1,4 +1,7 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using Gatestorm.Desktop.Ads;
 
 namespace Gatestorm.Desktop;
@@ -7,6 +10,7 @@ namespace Gatestorm.Desktop;
 public sealed record Options
 {
     public bool Help { get; init; }
+    public bool Version { get; init; }
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
     public int? Frames { get; init; }
@@ -42,10 +46,18 @@ internal static class CommandLine
     /// <summary>--stress past this would take minutes to build and gigabytes to hold, and measure nothing the game draws.</summary>
     public const int MaxStressFigures = 20_000;
 
+    /// <summary>The one line under a mistake, in place of the whole usage.</summary>
+    public const string TryHelp = "try 'Gatestorm --help' for the options";
+
+    /// <summary>The program's version, as the build stamped it.</summary>
+    public static string Version =>
+        typeof(CommandLine).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public const string Usage = """
         Usage: Gatestorm [options]
 
           --help              show this text and exit
+          --version           show the game's version and exit
           --data-dir DIR      keep the saves and the log (gatestorm.log) in DIR
           --seed N            seed the random numbers, for a repeatable run
           --frames N          quit after N frames (exit code 0)
@@ -83,97 +95,100 @@ internal static class CommandLine
     {
         options = new Options();
         error = "";
+        var help = Flag("--help", "-h");
+        var version = Flag("--version");
+        var headless = Flag("--headless");
+        var fixedClock = Flag("--fixed-clock");
+        var autoplay = Flag("--autoplay");
+        var windowBench = Flag("--window-bench");
+        var dataDir = Text("--data-dir");
+        var screenshot = Text("--screenshot");
+        var levelsFile = Text("--levels-file");
+        var seed = Number("--seed", int.MinValue);
+        var frames = Number("--frames", 1);
+        var levels = Number("--levels", 1);
+        var stress = Number("--stress", 1, MaxStressFigures);
+        var ads = Last("--ads", (kinds, result) =>
+        {
+            try
+            {
+                return DesktopAdSettings.Parse(kinds);
+            }
+            catch (FormatException e)
+            {
+                result.AddError($"--ads: {e.Message}");
+                return null;
+            }
+        });
+        // The file is optional: a following word that is not an option names it.
+        var checkLevels = new Option<string?>("--check-levels")
+        {
+            Arity = ArgumentArity.ZeroOrMore,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0)
+                    return null;
+                var file = result.Tokens[^1].Value;
+                if (file.StartsWith('-'))
+                    result.AddError($"unknown option {file}");
+                return file;
+            },
+        };
+
+        var root = new RootCommand();
+        // Our own --help and --version, and no [directives]: the parser reads options and nothing else.
+        root.Options.Clear();
+        root.Directives.Clear();
+        foreach (var option in new Option[] { help, version, headless, fixedClock, autoplay, windowBench, dataDir, screenshot, levelsFile, seed, frames, levels, stress, ads, checkLevels })
+            root.Options.Add(option);
+        // What the parser would quietly take: a flag given a value, an empty file, a leading [word].
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
-            string? inline = null;
             var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
-            {
-                inline = arg[(eq + 1)..];
-                arg = arg[..eq];
-            }
-
-            switch (arg)
-            {
-                case "--help" or "-h" when inline is null:
-                    options = options with { Help = true };
-                    break;
-                case "--headless" when inline is null:
-                    options = options with { Headless = true };
-                    break;
-                case "--fixed-clock" when inline is null:
-                    options = options with { FixedClock = true };
-                    break;
-                case "--autoplay" when inline is null:
-                    options = options with { Autoplay = true };
-                    break;
-                case "--window-bench" when inline is null:
-                    options = options with { WindowBench = true };
-                    break;
-                case "--levels":
-                    if (!TakeInt(args, ref i, inline, arg, 1, out var levels, out error))
-                        return false;
-                    options = options with { Levels = levels };
-                    break;
-                case "--data-dir":
-                    if (!TakeValue(args, ref i, inline, arg, out var dir, out error))
-                        return false;
-                    options = options with { DataDirectory = dir };
-                    break;
-                case "--screenshot":
-                    if (!TakeValue(args, ref i, inline, arg, out var file, out error))
-                        return false;
-                    options = options with { ScreenshotPath = file };
-                    break;
-                case "--seed":
-                    if (!TakeInt(args, ref i, inline, arg, int.MinValue, out var seed, out error))
-                        return false;
-                    options = options with { Seed = seed };
-                    break;
-                case "--frames":
-                    if (!TakeInt(args, ref i, inline, arg, 1, out var frames, out error))
-                        return false;
-                    options = options with { Frames = frames };
-                    break;
-                case "--stress":
-                    if (!TakeInt(args, ref i, inline, arg, 1, out var figures, out error, MaxStressFigures))
-                        return false;
-                    options = options with { StressFigures = figures };
-                    break;
-                case "--check-levels":
-                    // The file is optional: a following word that is not an option names it.
-                    var checkFile = inline ?? (i + 1 < args.Length && !args[i + 1].StartsWith('-') ? args[++i] : null);
-                    if (checkFile is "")
-                    {
-                        error = "--check-levels= needs a file";
-                        return false;
-                    }
-                    options = options with { CheckLevels = true, CheckLevelsFile = checkFile };
-                    break;
-                case "--levels-file":
-                    if (!TakeValue(args, ref i, inline, arg, out var levelsFile, out error))
-                        return false;
-                    options = options with { LevelsFile = levelsFile };
-                    break;
-                case "--ads":
-                    if (!TakeValue(args, ref i, inline, arg, out var kinds, out error))
-                        return false;
-                    try
-                    {
-                        options = options with { Ads = DesktopAdSettings.Parse(kinds) };
-                    }
-                    catch (FormatException e)
-                    {
-                        error = $"--ads: {e.Message}";
-                        return false;
-                    }
-                    break;
-                default:
-                    error = arg.StartsWith('-') ? $"unknown option {args[i]}" : $"unexpected argument {args[i]}";
-                    return false;
-            }
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 && IsFlag(root, arg[..eq]))
+                error = $"unknown option {arg}";
+            else if (arg == "--check-levels=")
+                error = "--check-levels= needs a file";
+            else if (i == 0 && arg.StartsWith('[') && arg.EndsWith(']'))
+                error = $"unexpected argument {arg}";
+            if (error.Length > 0)
+                return false;
         }
+
+        var parsed = root.Parse(args, new ParserConfiguration { EnablePosixBundling = false, ResponseFileTokenReplacer = null });
+
+        if (parsed.UnmatchedTokens.Count > 0)
+        {
+            var token = parsed.UnmatchedTokens[0];
+            error = token.StartsWith('-') ? $"unknown option {token}" : $"unexpected argument {token}";
+            return false;
+        }
+        if (parsed.Errors.Count > 0)
+        {
+            error = parsed.Errors[0].Message;
+            return false;
+        }
+
+        options = new Options
+        {
+            Help = parsed.GetValue(help),
+            Version = parsed.GetValue(version),
+            Headless = parsed.GetValue(headless),
+            FixedClock = parsed.GetValue(fixedClock),
+            Autoplay = parsed.GetValue(autoplay),
+            WindowBench = parsed.GetValue(windowBench),
+            DataDirectory = parsed.GetValue(dataDir),
+            ScreenshotPath = parsed.GetValue(screenshot),
+            LevelsFile = parsed.GetValue(levelsFile),
+            Seed = parsed.GetValue(seed),
+            Frames = parsed.GetValue(frames),
+            Levels = parsed.GetValue(levels),
+            StressFigures = parsed.GetValue(stress),
+            Ads = parsed.GetValue(ads),
+            CheckLevels = parsed.GetResult(checkLevels) is not null,
+            CheckLevelsFile = parsed.GetValue(checkLevels),
+        };
 
         if (options.Headless && options.ScreenshotPath is not null)
         {
@@ -213,35 +228,35 @@ internal static class CommandLine
         return true;
     }
 
-    private static bool TakeValue(string[] args, ref int i, string? inline, string name, out string value, out string error)
-    {
-        error = "";
-        if (inline is not null)
-            value = inline;
-        else if (i + 1 < args.Length)
-            value = args[++i];
-        else
-            value = "";
-        if (value.Length == 0)
-        {
-            error = $"{name} needs a value";
-            return false;
-        }
-        return true;
-    }
+    /// <summary>A flag takes no value: "--headless=yes" is no flag at all.</summary>
+    private static bool IsFlag(RootCommand root, string name) =>
+        root.Options.Any(o => o.Arity.MaximumNumberOfValues == 0 && (o.Name == name || o.Aliases.Contains(name)));
 
-    private static bool TakeInt(string[] args, ref int i, string? inline, string name, int minimum, out int value, out string error, int maximum = int.MaxValue)
+    private static Option<bool> Flag(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
+
+    /// <summary>An option with a value; given twice, the last one counts.</summary>
+    private static Option<T?> Last<T>(string name, Func<string, ArgumentResult, T?> read) => new(name)
     {
-        value = 0;
-        if (!TakeValue(args, ref i, inline, name, out var text, out error))
-            return false;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < minimum || value > maximum)
+        Arity = ArgumentArity.ZeroOrMore,
+        CustomParser = result =>
         {
-            error = maximum != int.MaxValue ? $"{name} needs a whole number from {minimum} to {maximum}, not '{text}'"
-                : minimum == 1 ? $"{name} needs a whole number of at least 1, not '{text}'"
-                : $"{name} needs a whole number, not '{text}'";
-            return false;
-        }
-        return true;
-    }
+            var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
+            if (text.Length > 0)
+                return read(text, result);
+            result.AddError($"{name} needs a value");
+            return default;
+        },
+    };
+
+    private static Option<string?> Text(string name) => Last<string>(name, (text, _) => text);
+
+    private static Option<int?> Number(string name, int minimum, int maximum = int.MaxValue) => Last<int?>(name, (text, result) =>
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum)
+            return value;
+        result.AddError(maximum != int.MaxValue ? $"{name} needs a whole number from {minimum} to {maximum}, not '{text}'"
+            : minimum == 1 ? $"{name} needs a whole number of at least 1, not '{text}'"
+            : $"{name} needs a whole number, not '{text}'");
+        return null;
+    });
 }

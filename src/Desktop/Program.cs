@@ -20,12 +20,17 @@ public static class Program
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"gatestorm: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(CommandLine.TryHelp);
             return 2;
         }
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Gatestorm {CommandLine.Version}");
             return 0;
         }
         if (options.CheckLevels)
@@ -61,7 +66,8 @@ public static class Program
         try
         {
             var autoplay = options.Autoplay ? new AutoplaySession(options.Levels, Console.Out) : null;
-            var exitCode = options.Headless ? RunHeadless(options, autoplay, signals) : WindowHost.Run(options, () => LoadFirstScene(options), autoplay);
+            var stopped = () => signals.Received is not null;
+            var exitCode = options.Headless ? RunHeadless(options, autoplay, stopped) : WindowHost.Run(options, () => LoadFirstScene(options), stopped, autoplay);
             if (signals.Received is { } signal)
             {
                 Log.Info($"Gatestorm: stopped by {signal}");
@@ -77,17 +83,12 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(Options options, AutoplaySession? autoplay, StopSignals signals)
+    private static int RunHeadless(Options options, AutoplaySession? autoplay, Func<bool> stopped)
     {
-        var host = new HeadlessHost(rethrowExceptions: false);
+        var host = new HeadlessHost(GameHostOptions.Create() with { RethrowExceptions = false });
         LoadFirstScene(options);
         // The host's fresh runtime forgets a quit asked for before it: the signal is asked too.
-        for (var frames = 0; !Application.QuitRequested && signals.Received is null && frames != options.Frames; frames++)
-        {
-            if (autoplay is not null && !autoplay.BeforeFrame())
-                break;
-            host.Step();
-        }
+        host.Run(options.Frames, () => !stopped() && (autoplay is null || autoplay.BeforeFrame()));
         return 0;
     }
 
@@ -142,7 +143,7 @@ public static class Program
     private static DataFolderLock? UseDataDirectory(string? directory, out string error)
     {
         error = "";
-        var folder = directory ?? Prefs.DataDirectory;
+        var folder = directory ?? GameHostOptions.DefaultDataDirectory();
         DataFolderLock? folderLock;
         try
         {
@@ -162,8 +163,7 @@ public static class Program
             error = $"another Gatestorm is using {folder}";
             return null;
         }
-        if (directory is not null)
-            Prefs.UseDirectory(directory);
+        Prefs.UseDirectory(folder);
         Log.OpenFile(Path.Combine(Prefs.DataDirectory, LogFileName));
         return folderLock;
     }

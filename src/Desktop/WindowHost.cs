@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Gatestorm.Desktop.Audio;
 using Gatestorm.Desktop.Rendering;
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop;
@@ -14,8 +14,9 @@ namespace Gatestorm.Desktop;
 /// </summary>
 internal static class WindowHost
 {
+    /// <param name="stopped">Asked before each frame: true ends the run (a stop signal).</param>
     /// <param name="autoplay">The bot, given the frame after the real input so its finger is the one the game reads.</param>
-    public static int Run(Options options, Action loadFirstScene, AutoplaySession? autoplay = null)
+    public static int Run(Options options, Action loadFirstScene, Func<bool> stopped, AutoplaySession? autoplay = null)
     {
         // A measuring run is not capped, so its figures show the real cost of a frame; a fixed
         // clock's frames go as fast as they draw.
@@ -30,8 +31,7 @@ internal static class WindowHost
         var audio = RaylibAudioBackend.Open();
         try
         {
-            Engine.Audio.Backend = audio;
-            return Loop(view, options, loadFirstScene, uncapped, autoplay);
+            return Loop(view, audio, options, loadFirstScene, uncapped, stopped, autoplay);
         }
         finally
         {
@@ -42,37 +42,23 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(GameView view, Options options, Action loadFirstScene, bool uncapped, AutoplaySession? autoplay)
+    private static int Loop(GameView view, IAudioBackend audio, Options options, Action loadFirstScene, bool uncapped, Func<bool> stopped, AutoplaySession? autoplay)
     {
-        // A bench step ticks at the game's own rate too: its two presents a frame must not slow the game's clock.
-        float? fixedStep = options.FixedClock || options.WindowBench ? HeadlessHost.DefaultFrameSeconds : null;
-        Input.SetScreenSize(GameView.Width, GameView.Height);
-        loadFirstScene();
-        var input = new WindowInput();
         var samples = options.StressFigures is not null ? new FrameSamples() : null;
-        using var bench = options.WindowBench ? new WindowBench(view) : null;
-        var appliedFrameRate = int.MinValue;
-        var frames = 0;
-        if (uncapped)
-            Raylib.SetTargetFPS(0);
-
-        while (!Raylib.WindowShouldClose())
+        var clock = new WindowClock(uncapped, options.FixedClock || options.WindowBench);
+        var host = new EngineHost(GameHostOptions.Create() with
         {
-            var start = Stopwatch.GetTimestamp();
-            if (!uncapped)
-            {
-                var target = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
-                if (target != appliedFrameRate)
-                {
-                    Raylib.SetTargetFPS(target);
-                    appliedFrameRate = target;
-                }
-            }
-            var frameSeconds = fixedStep ?? Raylib.GetFrameTime();
-            input.Apply(ReadDevices(frameSeconds));
-            if (autoplay is not null && !autoplay.BeforeFrame())
-                break;
-            Runtime.Tick(frameSeconds);
+            ViewWidth = GameView.Width,
+            ViewHeight = GameView.Height,
+            FrameClock = clock.NextFrame,
+            AudioBackend = audio,
+            InputSource = new WindowDevices(),
+            RethrowExceptions = false,
+        });
+        loadFirstScene();
+        using var bench = options.WindowBench ? new WindowBench(view) : null;
+        host.Run(options.Frames, () => !stopped() && (autoplay is null || autoplay.BeforeFrame()), () =>
+        {
             if (bench is null)
             {
                 view.Render();
@@ -82,11 +68,8 @@ internal static class WindowHost
             {
                 bench.Frame();
             }
-            frames++;
-            samples?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, view.DrawCalls, view.Triangles);
-            if (Application.QuitRequested || frames == options.Frames)
-                break;
-        }
+            samples?.Add(clock.Elapsed.TotalMilliseconds, view.DrawCalls, view.Triangles);
+        });
 
         var exitCode = 0;
         if (options.ScreenshotPath is { } path && !view.SaveScreenshot(path))
@@ -97,16 +80,4 @@ internal static class WindowHost
             Console.WriteLine(bench.Summary());
         return exitCode;
     }
-
-    private static WindowInputState ReadDevices(float frameSeconds) => new(
-        Raylib.IsMouseButtonDown(MouseButton.Left),
-        Raylib.GetMousePosition(),
-        Raylib.GetScreenWidth(),
-        Raylib.GetScreenHeight(),
-        (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D) ? 1 : 0)
-            - (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A) ? 1 : 0),
-        Raylib.IsKeyDown(KeyboardKey.Escape),
-        Raylib.IsKeyPressed(KeyboardKey.Escape),
-        Raylib.IsWindowFocused(),
-        frameSeconds);
 }

@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Desktop.Tests;
 
@@ -8,7 +9,7 @@ public class AutoplaySessionTests
     public void A_level_that_never_finishes_stops_the_run_at_the_limit_with_exit_1()
     {
         // No game scene: nothing for the bot to play, so no level can end.
-        var host = new HeadlessHost(0.1f);
+        var host = new HeadlessHost(GameHostOptions.Create() with { FrameSeconds = 0.1f });
         var output = new StringWriter();
         var session = new AutoplaySession(levels: 2, output);
 
@@ -31,7 +32,7 @@ public class AutoplaySessionTests
     [InlineData(null, 0, "")]                                 // no count asked for: playing on is success
     public void A_run_cut_short_fails_only_when_levels_were_asked_for(int? levels, int exitCode, string message)
     {
-        _ = new HeadlessHost();
+        _ = new HeadlessHost(GameHostOptions.Create());
         var session = new AutoplaySession(levels, new StringWriter());
         Assert.True(session.BeforeFrame());
 

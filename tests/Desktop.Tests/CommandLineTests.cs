@@ -8,6 +8,8 @@ public class CommandLineTests
     {
         { "", new Options() },
         { "--help", new Options { Help = true } },
+        { "-h", new Options { Help = true } },
+        { "--version", new Options { Version = true } },
         { "--data-dir /tmp/saves --seed -7", new Options { DataDirectory = "/tmp/saves", Seed = -7 } },
         { "--frames 120 --screenshot out/shot.png", new Options { Frames = 120, ScreenshotPath = "out/shot.png" } },
         { "--fixed-clock --frames 400", new Options { FixedClock = true, Frames = 400 } },
@@ -62,6 +64,13 @@ public class CommandLineTests
     [InlineData("--autoplay --stress 10", "cannot go with --autoplay")]
     [InlineData("--levels-file", "--levels-file needs a value")]
     [InlineData("--check-levels=", "--check-levels= needs a file")]
+    [InlineData("--check-levels -x", "unknown option -x")]
+    [InlineData("--version=2", "unknown option --version=2")]
+    [InlineData("--headless true", "unexpected argument true")]
+    // Words the parser library would otherwise read as its own: a directive, a response file, a bundle.
+    [InlineData("[diagram] --help", "unexpected argument [diagram]")]
+    [InlineData("@args.txt", "unexpected argument @args.txt")]
+    [InlineData("-?", "unknown option -?")]
     public void Refuses_mistakes_with_a_line_that_says_what_is_wrong(string line, string expected)
     {
         Assert.False(CommandLine.TryParse(Split(line), out _, out var error));

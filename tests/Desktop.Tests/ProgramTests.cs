@@ -41,12 +41,16 @@ public class ProgramTests
     [InlineData("--frames", "zero")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--headless", "--levels", "3")]
-    public void A_wrong_option_prints_the_usage_and_exits_2(params string[] args)
+    public void A_wrong_option_says_what_is_wrong_points_to_help_and_exits_2(params string[] args)
     {
         var run = ProgramRun.Start(display: false, args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("Usage: Gatestorm", run.Error);
+        var lines = run.Error.Trim().Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("gatestorm: ", lines[0]);
+        Assert.Equal(CommandLine.TryHelp, lines[1]);
+        Assert.Equal("", run.Output);
     }
 
     [Fact]
@@ -106,6 +110,16 @@ public class ProgramTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--stress N", run.Output);
+    }
+
+    [Fact]
+    public void Version_prints_one_line_and_exits_0()
+    {
+        var run = ProgramRun.Start(display: false, "--version");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal($"Gatestorm {CommandLine.Version}", run.Output.Trim());
+        Assert.Matches(@"^\d+\.\d+", CommandLine.Version);
     }
 
     private static int Blueness(Png png, int fromRow, int toRow)

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Gatestorm.Desktop.Tests.Support;
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>What the renderer really puts on the screen, read back from the GPU.</summary>
 public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(GameHostOptions.Create());
 
     private static MeshRenderer Thing(Mesh mesh, Engine.Color color, Vector3 position, Vector3? scale = null)
     {

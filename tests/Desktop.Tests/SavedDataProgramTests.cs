@@ -89,11 +89,22 @@ public class SavedDataProgramTests
     {
         using var temp = new TempFolder();
         string[] args = ["--frames", "1", "--data-dir", temp.Path];
-        using var process = ProgramRun.Launch(display: false, args, new Dictionary<string, string> { ["DISPLAY"] = ":77" });
+        using var process = ProgramRun.Launch(display: false, args, new Dictionary<string, string> { ["DISPLAY"] = UnusedDisplay() });
 
         var run = ProgramRun.Finish(process, args);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(Program.NoDisplayMessage, run.Error);
+    }
+
+    // A display number no X server holds: another server on the machine (a test run, a screenshot) may hold any fixed one.
+    private static string UnusedDisplay()
+    {
+        for (var n = 77; n < 1000; n++)
+        {
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"))
+                return $":{n}";
+        }
+        throw new InvalidOperationException("every X display number from 77 to 999 is taken");
     }
 }

@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Gatestorm.Game;
 
 namespace Gatestorm.Desktop.Ads;
 
@@ -11,7 +12,7 @@ namespace Gatestorm.Desktop.Ads;
 /// </summary>
 public sealed class DesktopAdManager : IJavaInstance
 {
-    public const string ClassName = Application.Identifier + ".AdManager";
+    public const string ClassName = ADControlNorm.AdManagerClass;
 
     private readonly DesktopAdSettings settings;
 

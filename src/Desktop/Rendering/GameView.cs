@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Desktop.Ads;
+using Gatestorm.Game.Scenes;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop.Rendering;
@@ -13,8 +14,8 @@ namespace Gatestorm.Desktop.Rendering;
 /// </summary>
 internal sealed class GameView : IDisposable
 {
-    public const int Width = Engine.Input.DefaultScreenWidth;
-    public const int Height = Engine.Input.DefaultScreenHeight;
+    public const int Width = GameHostOptions.ViewWidth;
+    public const int Height = GameHostOptions.ViewHeight;
 
     private readonly SceneRenderer renderer;
     private RenderTexture2D target;

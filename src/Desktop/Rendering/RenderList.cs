@@ -339,7 +339,7 @@ internal sealed class RenderList
         {
             var t = camera.Transform;
             var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-            var aspect = (float)Input.DefaultScreenWidth / Input.DefaultScreenHeight;
+            var aspect = (float)GameView.Width / GameView.Height;
             return new ViewVolume(t.Position, t.Forward, t.Right, t.Up, tanY * aspect, tanY, camera.NearClipPlane, camera.FarClipPlane);
         }
 

@@ -1,29 +1,27 @@
 namespace Gatestorm.Engine;
 
-/// <summary>Facts about the running application that game code asks for.</summary>
+/// <summary>Facts about the running application that game code asks for, kept by the current world.</summary>
 public static class Application
 {
-    /// <summary>The application identifier; the ad bridge's class name starts with it.</summary>
-    public const string Identifier = "com.gatestorm.game";
+    /// <summary>The application identifier, as the host's options give it.</summary>
+    public static string Identifier => World.Current.Options.ApplicationId;
 
     /// <summary>Frames per second the host should aim for (-1: as the platform likes).</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    public static int TargetFrameRate
+    {
+        get => World.Current.TargetFrameRate;
+        set => World.Current.TargetFrameRate = value;
+    }
 
-    public static bool IsFocused { get; internal set; } = true;
-
-    // Volatile: a stop signal asks from another thread.
-    private static volatile bool quitRequested;
+    public static bool IsFocused
+    {
+        get => World.Current.IsFocused;
+        internal set => World.Current.IsFocused = value;
+    }
 
     /// <summary>Set by <see cref="Quit"/>; the host stops after the frame.</summary>
-    public static bool QuitRequested => quitRequested;
+    public static bool QuitRequested => World.Current.QuitRequested;
 
     /// <summary>Asks the host to stop after the frame in progress; safe from any thread.</summary>
-    public static void Quit() => quitRequested = true;
-
-    internal static void Reset()
-    {
-        TargetFrameRate = -1;
-        IsFocused = true;
-        quitRequested = false;
-    }
+    public static void Quit() => World.Current.QuitRequested = true;
 }

@@ -35,7 +35,8 @@ public static partial class Runtime
 
     private static void RunFrame(float realDeltaSeconds)
     {
-        Time.BeginFrame(realDeltaSeconds);
+        var clock = World.Current.Clock;
+        clock.BeginFrame(realDeltaSeconds);
         Input.BeginFrame();
 
         RunStarts();
@@ -44,13 +45,13 @@ public static partial class Runtime
         {
             if (steps == MaxFixedStepsPerFrame)
             {
-                Time.DropFixedBacklog();
+                clock.DropFixedBacklog();
                 break;
             }
-            Time.BeginFixedStep();
+            clock.BeginFixedStep();
             RunPhase(fixedUpdates, static b => b.FixedUpdate());
             PhysicsWorld.Step(Time.FixedDeltaTime);
-            Time.EndFixedStep();
+            clock.EndFixedStep();
             RunStarts();
             steps++;
         }
@@ -122,11 +123,8 @@ public static partial class Runtime
             Prefs.Flush();
     }
 
-    /// <summary>Raised at the end of <see cref="Reset"/>, for process-wide caches of the game (pools) to start again.</summary>
-    public static event Action? ProcessReset;
-
-    /// <summary>Destroys every object (survivors too) and resets clocks, schedulers and subsystems: a fresh process, for tests and hosts.</summary>
-    public static void Reset()
+    /// <summary>Destroys every object (survivors too) and resets clocks, schedulers and subsystems, for a new <see cref="World"/>.</summary>
+    internal static void Reset()
     {
         DestroySceneObjects(includeSurvivors: true);
         pendingDestroy.Clear();
@@ -143,10 +141,6 @@ public static partial class Runtime
         PhysicsWorld.Reset();
         TweenRunner.Reset();
         SceneManager.Reset();
-        Time.Reset();
-        Application.Reset();
-        Input.Reset();
         Audio.Reset();
-        ProcessReset?.Invoke();
     }
 }

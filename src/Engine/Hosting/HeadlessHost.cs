@@ -1,32 +1,25 @@
 namespace Gatestorm.Engine;
 
 /// <summary>
-/// Runs the engine without a window: a fresh runtime on the wall clock it is given, then
-/// frames of a fixed length stepped as fast as the caller asks. Tests, benchmarks and the autoplay mode run on it.
+/// Runs the engine without a window: frames of a fixed length stepped as fast as the caller
+/// asks, input set by the caller. Tests, benchmarks and the autoplay mode run on it.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : EngineHost
 {
     public const float DefaultFrameSeconds = 1f / 60f;
 
-    /// <param name="wallClock">The date and time the game reads (<see cref="Time.WallClock"/>); the system's by default.</param>
-    public HeadlessHost(float frameSeconds = DefaultFrameSeconds, bool rethrowExceptions = true, TimeProvider? wallClock = null)
+    public HeadlessHost(float frameSeconds = DefaultFrameSeconds, bool rethrowExceptions = true)
+        : this(new HostOptions { FrameSeconds = frameSeconds, RethrowExceptions = rethrowExceptions })
     {
-        FrameSeconds = frameSeconds;
-        Runtime.Reset();
-        Runtime.RethrowExceptions = rethrowExceptions;
-        Time.WallClock = wallClock ?? TimeProvider.System;
     }
 
-    public float FrameSeconds { get; }
+    public HeadlessHost(HostOptions options)
+        : base(options)
+    {
+    }
 
     /// <summary>Builds a registered scene at once, replacing whatever is loaded.</summary>
     public void LoadScene(int buildIndex) => SceneManager.LoadImmediately(buildIndex);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++)
-            Runtime.Tick(FrameSeconds);
-    }
 
     /// <summary>Steps frames covering at least <paramref name="seconds"/> of unscaled time.</summary>
     public void StepSeconds(float seconds) => Step((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
@@ -60,7 +53,7 @@ public sealed class HeadlessHost
         {
             if (condition())
                 return true;
-            Runtime.Tick(FrameSeconds);
+            Step();
         }
         return condition();
     }

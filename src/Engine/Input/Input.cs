@@ -10,90 +10,38 @@ namespace Gatestorm.Engine;
 /// </summary>
 public static class Input
 {
-    private const int PrimaryFinger = 0;
-    private static readonly Touch[] touches = new Touch[1];
-    private static bool rawDown;
-    private static Vector2 rawPosition;
-    private static bool rawCancel;
-    private static bool wasDown;
-    private static bool wasCancel;
-    private static Vector2 lastPosition;
+    private static InputState State => World.Current.Input;
 
-    public const int DefaultScreenWidth = 540;
-    public const int DefaultScreenHeight = 960;
+    /// <summary>The view's size in pixels: the host's options give it, the host may change it.</summary>
+    public static int ScreenWidth => State.ScreenWidth;
 
-    public static int ScreenWidth { get; private set; } = DefaultScreenWidth;
+    public static int ScreenHeight => State.ScreenHeight;
 
-    public static int ScreenHeight { get; private set; } = DefaultScreenHeight;
+    public static int TouchCount => State.TouchCount;
 
-    public static int TouchCount { get; private set; }
-
-    public static Touch GetTouch(int index) =>
-        index >= 0 && index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public static Touch GetTouch(int index) => State.GetTouch(index);
 
     /// <summary>The primary pointer's position (its last one while it is up).</summary>
-    public static Vector2 PointerPosition { get; private set; }
+    public static Vector2 PointerPosition => State.PointerPosition;
 
-    public static bool PointerHeld { get; private set; }
+    public static bool PointerHeld => State.PointerHeld;
 
-    public static bool PointerDownThisFrame { get; private set; }
+    public static bool PointerDownThisFrame => State.PointerDownThisFrame;
 
-    public static bool PointerUpThisFrame { get; private set; }
+    public static bool PointerUpThisFrame => State.PointerUpThisFrame;
 
     /// <summary>The UI cancel input (Escape, the back button) went down this frame.</summary>
-    public static bool CancelPressed { get; private set; }
+    public static bool CancelPressed => State.CancelPressed;
 
     // Host side.
 
-    public static void SetScreenSize(int width, int height)
-    {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
-    }
+    public static void SetScreenSize(int width, int height) => State.SetScreenSize(width, height);
 
     /// <summary>The primary pointer as the host sees it now.</summary>
-    public static void SetPointer(bool down, Vector2 position)
-    {
-        rawDown = down;
-        rawPosition = position;
-    }
+    public static void SetPointer(bool down, Vector2 position) => State.SetPointer(down, position);
 
-    public static void SetCancel(bool down) => rawCancel = down;
+    public static void SetCancel(bool down) => State.SetCancel(down);
 
     /// <summary>Turns the raw state into this frame's input; the runtime calls it first in every frame.</summary>
-    internal static void BeginFrame()
-    {
-        PointerDownThisFrame = rawDown && !wasDown;
-        PointerUpThisFrame = !rawDown && wasDown;
-        PointerHeld = rawDown;
-        PointerPosition = rawPosition;
-        CancelPressed = rawCancel && !wasCancel;
-
-        TouchCount = 0;
-        if (rawDown || wasDown)
-        {
-            var delta = wasDown ? rawPosition - lastPosition : Vector2.Zero;
-            var phase = !wasDown ? TouchPhase.Began
-                : !rawDown ? TouchPhase.Ended
-                : delta == Vector2.Zero ? TouchPhase.Stationary
-                : TouchPhase.Moved;
-            touches[0] = new Touch(PrimaryFinger, phase, rawPosition, delta);
-            TouchCount = 1;
-        }
-        wasDown = rawDown;
-        wasCancel = rawCancel;
-        lastPosition = rawPosition;
-    }
-
-    internal static void Reset()
-    {
-        rawDown = wasDown = false;
-        rawCancel = wasCancel = false;
-        rawPosition = lastPosition = Vector2.Zero;
-        PointerPosition = Vector2.Zero;
-        PointerHeld = PointerDownThisFrame = PointerUpThisFrame = CancelPressed = false;
-        TouchCount = 0;
-        ScreenWidth = DefaultScreenWidth;
-        ScreenHeight = DefaultScreenHeight;
-    }
+    internal static void BeginFrame() => State.BeginFrame();
 }

@@ -2,20 +2,18 @@ namespace Gatestorm.Engine;
 
 /// <summary>
 /// The player's key-value storage: one file in the data folder. The folder is, in order of
-/// precedence, the one given to <see cref="UseDirectory"/> (the --data-dir option), the
-/// GATESTORM_DATA_DIR environment variable, or the platform's data folder
-/// (XDG_DATA_HOME or ~/.local/share on Linux, the application-data folder elsewhere).
+/// precedence, the one given to <see cref="UseDirectory"/>, or the folder named by the host's
+/// options in the platform's data folder (<see cref="PlatformDirectory"/>).
 /// Changes are written at the end of the frame in which they are made, all of them in one
 /// write, and at once by <see cref="Flush"/>.
 /// </summary>
 public static class Prefs
 {
-    public const string EnvironmentVariable = "GATESTORM_DATA_DIR";
     public const string FileName = "prefs.json";
     private static KeyValueFile? store;
     private static string? directory;
 
-    public static string DataDirectory => directory ??= DefaultDirectory();
+    public static string DataDirectory => directory ??= PlatformDirectory(World.Current.Options.DataFolderName);
 
     internal static KeyValueFile Store => store ??= new KeyValueFile(Path.Combine(DataDirectory, FileName));
 
@@ -80,19 +78,20 @@ public static class Prefs
         }
     }
 
-    private static string DefaultDirectory()
+    /// <summary>
+    /// The folder <paramref name="folderName"/> in the platform's data folder: XDG_DATA_HOME or
+    /// ~/.local/share on Linux (the name in lower case there), the application-data folder elsewhere.
+    /// </summary>
+    public static string PlatformDirectory(string folderName)
     {
-        var overridden = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(overridden))
-            return Path.GetFullPath(overridden);
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
                 ? xdg
                 : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(root, "gatestorm");
+            return Path.Combine(root, folderName.ToLowerInvariant());
         }
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Gatestorm");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), folderName);
     }
 }

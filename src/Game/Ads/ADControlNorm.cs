@@ -1,9 +1,10 @@
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Game;
 
 /// <summary>
-/// The game's only way to the platform's ad class (<c>Application.Identifier + ".AdManager"</c>).
+/// The game's only way to the platform's ad class (<c>GameHostOptions.ApplicationId + ".AdManager"</c>).
 /// The first component created registers itself and survives scene loads; later ones stay
 /// unregistered. The platform object is made at the first start or the first ad call and kept;
 /// while it cannot be made, every call tries again. A failing platform call never reaches the
@@ -12,41 +13,28 @@ namespace Gatestorm.Game;
 /// </summary>
 public class ADControlNorm : Behaviour
 {
-    public const string AdManagerClass = Application.Identifier + ".AdManager";
+    public const string AdManagerClass = GameHostOptions.ApplicationId + ".AdManager";
 
-    public static JavaObject? javaClass2;
-    private static JavaObject? context;
-    private static ADControlNorm? _instance;
-    private static Action<bool, string?>? videoCompleteAction;
-    private static Action? videoFailAction;
-    private static string? videoAdvertiser;
-    private static bool isVideoCompleted;
-    private static bool adOnScreen;
+    // Kept by the world: a new world has no platform object and no pending request.
+    private static BridgeState Bridge => World.Current.Service<BridgeState>();
 
-    // A runtime reset is a fresh process: no platform object, no pending request.
-    static ADControlNorm() => Runtime.ProcessReset += () =>
+    public static JavaObject? javaClass2
     {
-        javaClass2 = null;
-        context = null;
-        _instance = null;
-        videoCompleteAction = null;
-        videoFailAction = null;
-        videoAdvertiser = null;
-        isVideoCompleted = false;
-        adOnScreen = false;
-    };
+        get => Bridge.JavaClass;
+        set => Bridge.JavaClass = value;
+    }
 
     /// <summary>An ad the platform showed has the screen: the focus the game lost went to it, until the next focus gain.</summary>
-    public static bool IsAdOnScreen => adOnScreen;
+    public static bool IsAdOnScreen => Bridge.AdOnScreen;
 
     /// <summary>The registered bridge; null before one is created.</summary>
-    public static ADControlNorm Instance => _instance!;
+    public static ADControlNorm Instance => Bridge.Instance!;
 
     protected override void Awake()
     {
-        if (_instance != null)
+        if (Bridge.Instance != null)
             return;
-        _instance = this;
+        Bridge.Instance = this;
         Application.TargetFrameRate = 120;
         DontDestroyOnLoad(GameObject);
     }
@@ -59,9 +47,9 @@ public class ADControlNorm : Behaviour
             return;
         try
         {
-            context = JavaBridge.CurrentActivity;
+            Bridge.Context = JavaBridge.CurrentActivity;
             var adManager = new JavaObject(AdManagerClass);
-            adManager.Call("Init", context);
+            adManager.Call("Init", Bridge.Context);
             javaClass2 = adManager;
             Log.Info("InitAds");
         }
@@ -236,17 +224,17 @@ public class ADControlNorm : Behaviour
     /// </summary>
     public void ShowRewardedVideo(Action<bool, string?>? completeAction, Action? failAction = null, string? advertiser = "")
     {
-        videoCompleteAction = completeAction;
-        videoFailAction = failAction;
-        videoAdvertiser = advertiser;
-        isVideoCompleted = false;
+        Bridge.VideoCompleteAction = completeAction;
+        Bridge.VideoFailAction = failAction;
+        Bridge.VideoAdvertiser = advertiser;
+        Bridge.IsVideoCompleted = false;
         LogLevel("Reward", "TotalAd", "Click");
 
         if (IsRewardedReady())
         {
             if (RewardedVideo())
             {
-                isVideoCompleted = true;
+                Bridge.IsVideoCompleted = true;
                 LogLevel("Reward", "TrueAd", advertiser);
             }
             else
@@ -260,7 +248,7 @@ public class ADControlNorm : Behaviour
             if (RewardedInterstitalVideo())
             {
                 LogLevel("RewardInter", "TrueAd", advertiser);
-                isVideoCompleted = true;
+                Bridge.IsVideoCompleted = true;
             }
             else
             {
@@ -293,37 +281,49 @@ public class ADControlNorm : Behaviour
     protected override void OnApplicationFocus(bool hasFocus)
     {
         if (hasFocus)
-            adOnScreen = false;
-        if (!hasFocus || !isVideoCompleted)
+            Bridge.AdOnScreen = false;
+        if (!hasFocus || !Bridge.IsVideoCompleted)
             return;
-        isVideoCompleted = false;
+        Bridge.IsVideoCompleted = false;
         if (GetVideoStatus())
         {
             LogLevel("Reward", "TotalAd", "ViewComplete");
-            videoCompleteAction?.Invoke(true, videoAdvertiser);
+            Bridge.VideoCompleteAction?.Invoke(true, Bridge.VideoAdvertiser);
         }
         else
         {
             LogLevel("Reward", "TotalAd", "ViewUnComplete");
-            videoFailAction?.Invoke();
+            Bridge.VideoFailAction?.Invoke();
         }
     }
 
     // Marked before the call: an ad takes the focus as it opens, inside the call.
     private static bool Show(string method, bool argument)
     {
-        adOnScreen = true;
+        Bridge.AdOnScreen = true;
         try
         {
-            adOnScreen = AdManager.Call<bool>(method, argument);
+            Bridge.AdOnScreen = AdManager.Call<bool>(method, argument);
         }
         catch
         {
-            adOnScreen = false;
+            Bridge.AdOnScreen = false;
             throw;
         }
-        return adOnScreen;
+        return Bridge.AdOnScreen;
     }
 
     private static void Report(Exception e) => Log.Warning(e.Message);
+
+    private sealed class BridgeState
+    {
+        public JavaObject? JavaClass;
+        public JavaObject? Context;
+        public ADControlNorm? Instance;
+        public Action<bool, string?>? VideoCompleteAction;
+        public Action? VideoFailAction;
+        public string? VideoAdvertiser;
+        public bool IsVideoCompleted;
+        public bool AdOnScreen;
+    }
 }

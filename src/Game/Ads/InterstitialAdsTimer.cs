@@ -17,10 +17,8 @@ public class InterstitialAdsTimer : Singleton<InterstitialAdsTimer>
     internal float elapsedTime;
     internal CountdownTimer interstitialAdsTimer = null!;
 
-    private static bool isInitialUpdate = true;
-
-    // A runtime reset is a fresh run of the application.
-    static InterstitialAdsTimer() => Runtime.ProcessReset += () => isInitialUpdate = true;
+    // Kept by the world: a new world is a fresh run of the application.
+    private static InitialPeriod Initial => World.Current.Service<InitialPeriod>();
 
     protected override void Awake()
     {
@@ -40,8 +38,8 @@ public class InterstitialAdsTimer : Singleton<InterstitialAdsTimer>
 
     private static void EndInitialPeriod()
     {
-        if (isInitialUpdate)
-            isInitialUpdate = false;
+        if (Initial.Open)
+            Initial.Open = false;
     }
 
     private void UpdateInterstitialTimer()
@@ -57,5 +55,10 @@ public class InterstitialAdsTimer : Singleton<InterstitialAdsTimer>
     }
 
     /// <summary>Whether pacing allows an interstitial now; a timer never started counts as finished.</summary>
-    public bool AreOtherConditionsMet() => interstitialAdsTimer.IsFinished || isInitialUpdate;
+    public bool AreOtherConditionsMet() => interstitialAdsTimer.IsFinished || Initial.Open;
+
+    private sealed class InitialPeriod
+    {
+        public bool Open = true;
+    }
 }

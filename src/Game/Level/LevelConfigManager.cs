@@ -25,15 +25,8 @@ public class LevelConfigManager : Behaviour
     /// </summary>
     private const float NavMeshCellSize = 1f;
 
-    private static TextAsset? jsonFile;
-    private static GameLevels? levelConfig;
-
-    // A new runtime is a new process: the level file is read again.
-    static LevelConfigManager() => Runtime.ProcessReset += () =>
-    {
-        jsonFile = null;
-        levelConfig = null;
-    };
+    // Kept by the world: a new world reads the level file again.
+    private static LevelFileCache Cache => World.Current.Service<LevelFileCache>();
 
     /// <summary>Builds the track of saved level counter <paramref name="level"/> (file entry lv = level + 1) and returns its root.</summary>
     public static GameObject LoadLevel(int level)
@@ -66,9 +59,9 @@ public class LevelConfigManager : Behaviour
     public static LevelData? GetLevelData(int level)
     {
         LoadLevelConfig();
-        if (levelConfig is null)
+        if (Cache.Levels is null)
             return null;
-        foreach (var data in levelConfig.LevelConfig)
+        foreach (var data in Cache.Levels.LevelConfig)
             if (data.lv == level)
                 return data;
         return null;
@@ -80,15 +73,15 @@ public class LevelConfigManager : Behaviour
     /// </summary>
     public static void LoadLevelConfig()
     {
-        if (levelConfig is not null)
+        if (Cache.Levels is not null)
             return;
         try
         {
-            jsonFile ??= Resources.Load<TextAsset>("Data");
-            if (jsonFile is null)
+            Cache.JsonFile ??= Resources.Load<TextAsset>("Data");
+            if (Cache.JsonFile is null)
                 return;
             var faults = new List<LevelFault>();
-            levelConfig = LevelFileReader.Read(jsonFile.Text, faults);
+            Cache.Levels = LevelFileReader.Read(Cache.JsonFile.Text, faults);
             foreach (var fault in faults)
                 Log.Warning($"{fault}; it is left out");
         }
@@ -96,7 +89,7 @@ public class LevelConfigManager : Behaviour
         {
             // A broken file must not take the game down; every level then reads as missing.
             Log.Error($"The level file \"Data\" cannot be read: {e.Message}");
-            levelConfig = new GameLevels();
+            Cache.Levels = new GameLevels();
         }
     }
 
@@ -354,4 +347,10 @@ public class LevelConfigManager : Behaviour
     private static void Sweep(Transform saw, Vector3 centre, Vector3 right) =>
         saw.TweenMove(centre - 4f * right, 3f).SetEase(Ease.Linear).OnComplete(() =>
             saw.TweenMove(centre + 4f * right, 6f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+
+    private sealed class LevelFileCache
+    {
+        public TextAsset? JsonFile;
+        public GameLevels? Levels;
+    }
 }

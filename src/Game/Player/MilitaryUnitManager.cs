@@ -26,12 +26,13 @@ public class MilitaryUnitManager : Behaviour
     /// Raised by every dying soldier. Each manager adds its handler when it starts; it must never
     /// reach a manager that no longer exists.
     /// </summary>
-    public static Action<SoldierAgent>? RemoveAgentOnDeath;
+    public static Action<SoldierAgent>? RemoveAgentOnDeath
+    {
+        get => World.Current.Service<DeathHook>().Handlers;
+        set => World.Current.Service<DeathHook>().Handlers = value;
+    }
 
     private static readonly DamageInfo RemovalHit = new() { DMG = 100f, IsCrit = false };
-
-    // A fresh runtime (a new host) starts with nobody on the hook.
-    static MilitaryUnitManager() => Runtime.ProcessReset += () => RemoveAgentOnDeath = null;
 
     private Action<SoldierAgent> removeSoldier = null!;
     private bool hooked;
@@ -213,5 +214,11 @@ public class MilitaryUnitManager : Behaviour
             return;
         RemoveAgentOnDeath -= removeSoldier;
         hooked = false;
+    }
+
+    // Kept by the world: a new world starts with nobody on the hook.
+    private sealed class DeathHook
+    {
+        public Action<SoldierAgent>? Handlers;
     }
 }

@@ -20,25 +20,20 @@ public class OnlineTime : Behaviour
     /// <summary>The most a saved play-time reward may hold: two days of play (a hostile save would fly coins for hours).</summary>
     internal const int MaxSaveReward = 48 * 60 * CoinsPerMinute;
 
-    public static OnlineTime? instsance;
+    // Kept by the world: a new world is a fresh run of the application.
+    private static Clock Counted => World.Current.Service<Clock>();
 
-    // Counted in double: a float's steps grow too coarse for a frame's delta after hours of play.
-    private static double seconds;
-    private static int savedMinutes;
+    public static OnlineTime? instsance
+    {
+        get => Counted.Instance;
+        set => Counted.Instance = value;
+    }
 
     public static float onlineTime
     {
-        get => (float)seconds;
-        set => seconds = value;
+        get => (float)Counted.Seconds;
+        set => Counted.Seconds = value;
     }
-
-    // A runtime reset is a fresh run of the application.
-    static OnlineTime() => Runtime.ProcessReset += () =>
-    {
-        instsance = null;
-        seconds = 0;
-        savedMinutes = 0;
-    };
 
     protected override void Awake()
     {
@@ -49,8 +44,8 @@ public class OnlineTime : Behaviour
         }
         instsance = this;
         DontDestroyOnLoad(GameObject);
-        savedMinutes = LoadSaveReward() / CoinsPerMinute;
-        onlineTime = savedMinutes * 60;
+        Counted.SavedMinutes = LoadSaveReward() / CoinsPerMinute;
+        onlineTime = Counted.SavedMinutes * 60;
     }
 
     /// <summary>The saved, unclaimed play-time reward, held within 0..<see cref="MaxSaveReward"/>.</summary>
@@ -59,11 +54,11 @@ public class OnlineTime : Behaviour
 
     protected override void Update()
     {
-        seconds += Time.DeltaTime;
-        var minutes = (int)(seconds / 60d);
-        if (minutes == savedMinutes)
+        Counted.Seconds += Time.DeltaTime;
+        var minutes = (int)(Counted.Seconds / 60d);
+        if (minutes == Counted.SavedMinutes)
             return;
-        savedMinutes = minutes;
+        Counted.SavedMinutes = minutes;
         Prefs.SetInt(SaveRewardKey, minutes * CoinsPerMinute);
     }
 
@@ -75,6 +70,14 @@ public class OnlineTime : Behaviour
     public static void ResetTime()
     {
         onlineTime = 0;
-        savedMinutes = 0;
+        Counted.SavedMinutes = 0;
+    }
+
+    private sealed class Clock
+    {
+        public OnlineTime? Instance;
+        // Counted in double: a float's steps grow too coarse for a frame's delta after hours of play.
+        public double Seconds;
+        public int SavedMinutes;
     }
 }

@@ -20,25 +20,25 @@ public static class Loader
     private static readonly WaitForSeconds FirstLoadWait = new(2f);
     private static readonly WaitForSeconds AppOpenWait = new(1f);
 
-    public static bool FirstLoad = true;
-    private static Action? onLoaderCallback;
-    private static SceneLoadOperation? loadingAsyncOperation;
+    // Kept by the world: a new world is a new start, and its first load comes again.
+    private static LoaderState State => World.Current.Service<LoaderState>();
+
+    public static bool FirstLoad
+    {
+        get => State.FirstLoad;
+        set => State.FirstLoad = value;
+    }
 
     /// <summary>The progress shown to the player, 0..1.</summary>
-    public static float progress;
-
-    // A runtime reset is a new process: the first load comes again.
-    static Loader() => Runtime.ProcessReset += () =>
+    public static float progress
     {
-        FirstLoad = true;
-        onLoaderCallback = null;
-        loadingAsyncOperation = null;
-        progress = 0f;
-    };
+        get => State.Progress;
+        set => State.Progress = value;
+    }
 
     public static void LoadScene(Scene scene)
     {
-        onLoaderCallback = () =>
+        State.OnLoaderCallback = () =>
         {
             var loadingObject = new GameObject("Loading Object");
             loadingObject.AddComponent<LoadingMonoBehaviour>().StartRoutine(LoadSceneAsync(scene));
@@ -49,30 +49,30 @@ public static class Loader
     public static void OnLoaderCallback()
     {
         progress = 0f;
-        if (onLoaderCallback is null)
+        if (State.OnLoaderCallback is null)
         {
             LoadScene(Scene.GameScene);
             return;
         }
         Log.Info("Check is here");
-        onLoaderCallback();
-        onLoaderCallback = null;
+        State.OnLoaderCallback();
+        State.OnLoaderCallback = null;
     }
 
     private static IEnumerator LoadSceneAsync(Scene scene)
     {
-        loadingAsyncOperation = SceneManager.LoadSceneAsync((int)scene);
-        if (loadingAsyncOperation is null)
+        State.LoadingAsyncOperation = SceneManager.LoadSceneAsync((int)scene);
+        if (State.LoadingAsyncOperation is null)
             yield break;
-        loadingAsyncOperation.AllowSceneActivation = false;
+        State.LoadingAsyncOperation.AllowSceneActivation = false;
         progress = 0f;
         if (FirstLoad)
             yield return FirstLoadWait;
 
-        while (!loadingAsyncOperation.IsDone)
+        while (!State.LoadingAsyncOperation.IsDone)
         {
-            progress = Mathx.MoveTowards(progress, loadingAsyncOperation.Progress, Time.DeltaTime);
-            if (progress >= 0.9f && !loadingAsyncOperation.AllowSceneActivation)
+            progress = Mathx.MoveTowards(progress, State.LoadingAsyncOperation.Progress, Time.DeltaTime);
+            if (progress >= 0.9f && !State.LoadingAsyncOperation.AllowSceneActivation)
             {
                 if (FirstLoad)
                 {
@@ -81,7 +81,7 @@ public static class Loader
                     yield return AppOpenWait;
                     FirstLoad = false;
                 }
-                loadingAsyncOperation.AllowSceneActivation = true;
+                State.LoadingAsyncOperation.AllowSceneActivation = true;
             }
             yield return null;
         }
@@ -89,4 +89,12 @@ public static class Loader
 
     /// <summary>An empty behaviour whose only use is to run the loading routine.</summary>
     private sealed class LoadingMonoBehaviour : Behaviour;
+
+    private sealed class LoaderState
+    {
+        public bool FirstLoad = true;
+        public Action? OnLoaderCallback;
+        public SceneLoadOperation? LoadingAsyncOperation;
+        public float Progress;
+    }
 }

@@ -21,7 +21,7 @@ internal sealed class GameSceneRun : IDisposable
 
     public GameSceneRun(float frameSeconds = 1f / 60f, string? levelFile = null, Action? beforeScene = null)
     {
-        host = new HeadlessHost(frameSeconds);
+        host = new HeadlessHost(GameHostOptions.Create() with { FrameSeconds = frameSeconds });
         Prefs.UseDirectory(data.Path);
         DataPersistenceManager.DropCache();
         beforeScene?.Invoke();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gatestorm.Desktop.Tests.Support;
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 using Gatestorm.Game;
 
 namespace Gatestorm.Desktop.Tests.Ui;
@@ -8,7 +9,7 @@ namespace Gatestorm.Desktop.Tests.Ui;
 /// <summary>What the canvas pass puts on the screen. UI units are view pixels here (y up); pictures are y down.</summary>
 public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(GameHostOptions.Create());
     private readonly Transform canvas = PixelCanvas();
 
     private static Transform PixelCanvas()

@@ -101,7 +101,7 @@ public class LogTests
         using var folder = new LogFolder();
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 10, 3, 30, 0, 250, TimeSpan.Zero));
         clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(offsetHours), "Test", "Test"));
-        _ = new HeadlessHost(wallClock: clock);
+        _ = new HeadlessHost(new HostOptions { WallClock = clock });
         var before = System.Globalization.CultureInfo.CurrentCulture;
         System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
         try

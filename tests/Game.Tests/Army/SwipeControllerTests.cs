@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 using Gatestorm.Game.Tests.Support;
 using EngineTouch = Gatestorm.Engine.Touch;
 
@@ -9,7 +10,7 @@ public class SwipeControllerTests
 {
     private const string MultiTouchWarning = "检测到多指触摸，已忽略";
 
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = new(GameHostOptions.Create());
     private readonly SwipeController swipe = new GameObject("Swipe").AddComponent<SwipeController>();
 
     private float Frame()

@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Game.Tests.Support;
 
@@ -11,7 +12,8 @@ public sealed class SceneStepper
     private readonly HeadlessHost host;
 
     /// <param name="wallClock">The date and time the game reads; the system's by default.</param>
-    public SceneStepper(float frameSeconds = 1f / 60f, TimeProvider? wallClock = null) => host = new HeadlessHost(frameSeconds, wallClock: wallClock);
+    public SceneStepper(float frameSeconds = 1f / 60f, TimeProvider? wallClock = null) =>
+        host = new HeadlessHost(GameHostOptions.Create() with { FrameSeconds = frameSeconds, WallClock = wallClock ?? TimeProvider.System });
 
     public float FrameSeconds => host.FrameSeconds;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Gatestorm.Engine;
+using Gatestorm.Game.Scenes;
 using Gatestorm.Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using Utilities;
@@ -135,7 +136,7 @@ public class CurrencyManagerTests
             CultureInfo.CurrentCulture = new CultureInfo(culture);
             var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 10, 23, 59, 30, TimeSpan.Zero));
             clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Test -03:00", TimeSpan.FromHours(-3), "Test", "Test"));
-            _ = new HeadlessHost(wallClock: clock);
+            _ = new HeadlessHost(GameHostOptions.Create() with { WallClock = clock });
             var moment = clock.GetLocalNow().DateTime.AddSeconds(-100).ToString(CultureInfo.CurrentCulture);
             clock.Advance(TimeSpan.FromSeconds(20));
 

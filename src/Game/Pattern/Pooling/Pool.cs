@@ -4,7 +4,7 @@ using Gatestorm.Engine;
 namespace Pattern.Pooling;
 
 /// <summary>
-/// The idle instances of one template, made lazily and kept for the whole process: scene loads
+/// The idle instances of one template, made lazily and kept for the life of the world: scene loads
 /// destroy the instances that lived in the scene (they are skipped when popped), never the pool.
 /// Game code reaches pools only through <see cref="PoolHelper"/>. During play a pool never
 /// destroys an instance and never shrinks; it grows by one when no live idle instance is left.
@@ -21,15 +21,10 @@ public sealed class Pool
 {
     public const int InitialSize = 128;
 
-    private static readonly Dictionary<GameObject, Pool> _prefabLookup = new(64);
-    private static readonly Dictionary<GameObject, Pool> _instanceLookup = new(512);
+    // The world keeps the tables: a new world's pools start empty, as its objects do.
+    private static Dictionary<GameObject, Pool> _prefabLookup => World.Current.Service<PoolTables>().ByPrefab;
 
-    // A runtime reset is a fresh process: its pools go with the objects it destroyed.
-    static Pool() => Runtime.ProcessReset += () =>
-    {
-        _prefabLookup.Clear();
-        _instanceLookup.Clear();
-    };
+    private static Dictionary<GameObject, Pool> _instanceLookup => World.Current.Service<PoolTables>().ByInstance;
 
     private GameObject _source;
     private Poolable _prototype;
@@ -257,5 +252,11 @@ public sealed class Pool
         for (var i = idle.Length - 1; i >= 0; i--)
             if (EngineObject.IsAlive(idle[i]))
                 _instances.Push(idle[i]);
+    }
+
+    private sealed class PoolTables
+    {
+        public readonly Dictionary<GameObject, Pool> ByPrefab = new(64);
+        public readonly Dictionary<GameObject, Pool> ByInstance = new(512);
     }
 }

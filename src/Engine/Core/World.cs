@@ -1,0 +1,69 @@
+namespace Gatestorm.Engine;
+
+/// <summary>
+/// One run of the engine, made by a host from its options: a fresh runtime, and the services
+/// the game keeps for as long as the run lasts (its caches, pools, timers). Making a world is the
+/// only reset: the one before it, with every service it made, is dropped. The engine's static API
+/// (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/>, ...) works on the current
+/// world. There is one at a time, on the main thread; tests that make worlds run one after another.
+/// </summary>
+public sealed class World
+{
+    private readonly Dictionary<Type, object> services = new();
+
+    // Volatile: a stop signal asks from another thread.
+    private volatile bool quitRequested;
+
+    private World(HostOptions options)
+    {
+        Options = options;
+        Input = new InputState(options.ViewWidth, options.ViewHeight);
+    }
+
+    /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
+    public static World Current { get; private set; } = new(new HostOptions());
+
+    public HostOptions Options { get; }
+
+    internal FrameClock Clock { get; } = new();
+
+    internal InputState Input { get; }
+
+    internal int TargetFrameRate { get; set; } = -1;
+
+    internal bool IsFocused { get; set; } = true;
+
+    internal bool QuitRequested
+    {
+        get => quitRequested;
+        set => quitRequested = value;
+    }
+
+    /// <summary>Makes the current world from <paramref name="options"/>; the previous one ends.</summary>
+    internal static World Start(HostOptions options)
+    {
+        // The old world's objects go first, their teardown still seeing the world they lived in.
+        Runtime.Reset();
+        Current = new World(options);
+        return Current;
+    }
+
+    /// <summary>This world's one <typeparamref name="T"/>, made when first asked for.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (ReferenceEquals(ServiceSlot<T>.Owner, this))
+            return ServiceSlot<T>.Value!;
+        if (!services.TryGetValue(typeof(T), out var service))
+            services[typeof(T)] = service = new T();
+        ServiceSlot<T>.Owner = this;
+        ServiceSlot<T>.Value = (T)service;
+        return (T)service;
+    }
+
+    // The last world to hand out a T and its T: the hot paths (pools) skip the dictionary.
+    private static class ServiceSlot<T> where T : class
+    {
+        public static World? Owner;
+        public static T? Value;
+    }
+}
