@@ -398,9 +398,9 @@ public class PoolTests
     public void A_fresh_runtime_starts_with_fresh_pools()
     {
         var template = GameObject.CreateTemplate("ResetTemplate");
-        new SceneStepper();
+        _ = new SceneStepper();
         Assert.NotNull(template.Reuse());
-        new SceneStepper(); // destroys the private prototype with everything else
+        _ = new SceneStepper(); // destroys the private prototype with everything else
         Assert.NotNull(template.Reuse());
     }
 
