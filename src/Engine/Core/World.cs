@@ -25,6 +25,8 @@ public sealed class World
 
     public HostOptions Options { get; }
 
+    internal RuntimeState Runtime { get; } = new();
+
     internal FrameClock Clock { get; } = new();
 
     internal InputState Input { get; }
@@ -43,7 +45,7 @@ public sealed class World
     internal static World Start(HostOptions options)
     {
         // The old world's objects go first, their teardown still seeing the world they lived in.
-        Runtime.Reset();
+        Engine.Runtime.Reset();
         Current = new World(options);
         return Current;
     }
