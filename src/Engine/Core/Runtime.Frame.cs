@@ -126,9 +126,7 @@ public static partial class Runtime
     internal static void Reset()
     {
         DestroySceneObjects(includeSurvivors: true);
-        PhysicsWorld.Reset();
-        TweenRunner.Reset();
-        SceneManager.Reset();
-        Audio.Reset();
+        PhysicsWorld.Detach();
+        TweenRunner.KillAll();
     }
 }

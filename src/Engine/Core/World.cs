@@ -18,6 +18,7 @@ public sealed class World
     {
         Options = options;
         Input = new InputState(options.ViewWidth, options.ViewHeight);
+        AudioBackend = options.AudioBackend ?? new HeadlessAudioBackend();
     }
 
     /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
@@ -28,6 +29,15 @@ public sealed class World
     internal RuntimeState Runtime { get; } = new();
 
     internal FrameClock Clock { get; } = new();
+
+    internal SceneState Scenes { get; } = new();
+
+    internal PhysicsWorld.State Physics { get; } = new();
+
+    internal IAudioBackend AudioBackend { get; set; }
+
+    /// <summary>The running tweens, in the order they were made.</summary>
+    internal List<Tween> Tweens { get; } = new();
 
     internal InputState Input { get; }
 

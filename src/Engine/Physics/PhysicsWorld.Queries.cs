@@ -71,10 +71,10 @@ internal static partial class PhysicsWorld
         FlushPending();
         radius = MathF.Max(0f, radius);
         var lengthSquared = direction.LengthSquared();
-        if (lengthSquared < 1e-12f || !(maxDistance >= 0f) || colliders.Count == 0)
+        if (lengthSquared < 1e-12f || !(maxDistance >= 0f) || S.Colliders.Count == 0)
             return false;
         direction /= MathF.Sqrt(lengthSquared);
-        if (!RayBox(origin, direction, worldMin - new Vector3(radius), worldMax + new Vector3(radius), out var worldExit))
+        if (!RayBox(origin, direction, S.WorldMin - new Vector3(radius), S.WorldMax + new Vector3(radius), out var worldExit))
             return false;
         var limit = MathF.Min(maxDistance, worldExit);
 
@@ -82,7 +82,7 @@ internal static partial class PhysicsWorld
         var start = WorldShape.Sphere(origin, radius);
         Collider? best = null;
         var bestDistance = float.PositiveInfinity;
-        var big = hash.Big;
+        var big = S.Hash.Big;
         for (var i = 0; i < big.Count; i++)
         {
             big[i].queryStamp = stamp;
@@ -100,7 +100,7 @@ internal static partial class PhysicsWorld
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    var items = hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
+                    var items = S.Hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
                     for (var i = 0; i < count; i++)
                     {
                         var c = items[i]!;
