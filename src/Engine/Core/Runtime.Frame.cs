@@ -104,11 +104,12 @@ public static partial class Runtime
     /// </summary>
     public static void SetApplicationFocus(bool hasFocus)
     {
+        var state = S;
         if (Application.IsFocused == hasFocus)
             return;
         Application.IsFocused = hasFocus;
         var snapshot = new List<Behaviour>();
-        foreach (var go in S.Objects)
+        foreach (var go in state.Objects)
         {
             if (go is null || !go.ActiveInHierarchy)
                 continue;
@@ -118,7 +119,7 @@ public static partial class Runtime
         }
         foreach (var b in snapshot)
             Call(b, x => x.OnApplicationFocus(hasFocus));
-        if (!hasFocus && !S.Ticking)
+        if (!hasFocus && !state.Ticking)
             Prefs.Flush();
     }
 

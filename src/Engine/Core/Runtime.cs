@@ -21,7 +21,11 @@ public static partial class Runtime
     internal static InvocationScheduler Invocations => S.Invocations;
 
     /// <summary>When true, an exception from a callback is rethrown after it is logged (tests); otherwise the frame goes on.</summary>
-    public static bool RethrowExceptions { get; set; }
+    public static bool RethrowExceptions
+    {
+        get => S.RethrowExceptions;
+        set => S.RethrowExceptions = value;
+    }
 
     /// <summary>Number of live scene S.Objects.</summary>
     public static int ObjectCount => S.Objects.Count - S.ObjectHoles;
@@ -33,35 +37,38 @@ public static partial class Runtime
     /// </summary>
     public static void Batch(Action build)
     {
-        S.BatchDepth++;
+        var state = S;
+        state.BatchDepth++;
         try
         {
             build();
         }
         finally
         {
-            S.BatchDepth--;
+            state.BatchDepth--;
         }
-        if (S.BatchDepth == 0)
+        if (state.BatchDepth == 0)
             FlushDeferredAwake();
     }
 
     internal static void Register(GameObject go)
     {
-        go.RegistrySlot = S.Objects.Count;
-        S.Objects.Add(go);
+        var state = S;
+        go.RegistrySlot = state.Objects.Count;
+        state.Objects.Add(go);
     }
 
     internal static void OnComponentAdded(Component component)
     {
-        if (component is not Behaviour b || S.Cloning > 0)
+        var state = S;
+        if (component is not Behaviour b || state.Cloning > 0)
             return;
         var go = component.GameObject;
         if (go.IsTemplate || !go.ActiveInHierarchy)
             return;
-        if (S.BatchDepth > 0)
+        if (state.BatchDepth > 0)
         {
-            S.DeferredAwake.Add(b);
+            state.DeferredAwake.Add(b);
             return;
         }
         Wake(b);
@@ -88,6 +95,7 @@ public static partial class Runtime
 
     private static void Activate(GameObject go)
     {
+        var state = S;
         // Index loops: callbacks may add components or children while we walk.
         for (var i = 0; i < go.components.Count; i++)
         {
@@ -95,8 +103,8 @@ public static partial class Runtime
                 return;
             if (go.components[i] is not Behaviour b || b.IsDestroyed)
                 continue;
-            if (S.BatchDepth > 0 && !b.awoken)
-                S.DeferredAwake.Add(b);
+            if (state.BatchDepth > 0 && !b.awoken)
+                state.DeferredAwake.Add(b);
             else
                 Wake(b);
         }
@@ -164,10 +172,11 @@ public static partial class Runtime
 
     private static void FlushDeferredAwake()
     {
-        if (S.DeferredAwake.Count == 0)
+        var state = S;
+        if (state.DeferredAwake.Count == 0)
             return;
-        var batch = S.DeferredAwake.ToArray();
-        S.DeferredAwake.Clear();
+        var batch = state.DeferredAwake.ToArray();
+        state.DeferredAwake.Clear();
         // Stable sort by execution order; creation order breaks ties.
         var ordered = batch.Select((b, i) => (b, i))
             .OrderBy(x => BehaviourTypeInfo.Of(x.b.GetType()).ExecutionOrder)
@@ -191,9 +200,10 @@ public static partial class Runtime
 
     internal static void ScheduleDestroy(EngineObject target, float delay)
     {
+        var state = S;
         if (delay > 0f)
         {
-            S.DelayedDestroy.Add((target, Time.GameTimeAsDouble + delay));
+            state.DelayedDestroy.Add((target, Time.GameTimeAsDouble + delay));
             return;
         }
         if (target is GameObject { IsTemplate: true } or Component { GameObject.IsTemplate: true })
@@ -201,22 +211,23 @@ public static partial class Runtime
             DestroyNow(target);
             return;
         }
-        S.PendingDestroy.Add(target);
+        state.PendingDestroy.Add(target);
     }
 
     private static void ProcessDestroys()
     {
-        for (var i = S.DelayedDestroy.Count - 1; i >= 0; i--)
+        var state = S;
+        for (var i = state.DelayedDestroy.Count - 1; i >= 0; i--)
         {
-            if (S.DelayedDestroy[i].time > Time.GameTimeAsDouble + TimeEpsilon)
+            if (state.DelayedDestroy[i].time > Time.GameTimeAsDouble + TimeEpsilon)
                 continue;
-            S.PendingDestroy.Add(S.DelayedDestroy[i].target);
-            S.DelayedDestroy.RemoveAt(i);
+            state.PendingDestroy.Add(state.DelayedDestroy[i].target);
+            state.DelayedDestroy.RemoveAt(i);
         }
         // Destroy callbacks may destroy more; those go in the same pass.
-        for (var i = 0; i < S.PendingDestroy.Count; i++)
-            DestroyNow(S.PendingDestroy[i]);
-        S.PendingDestroy.Clear();
+        for (var i = 0; i < state.PendingDestroy.Count; i++)
+            DestroyNow(state.PendingDestroy[i]);
+        state.PendingDestroy.Clear();
     }
 
     private static void DestroyNow(EngineObject target)
@@ -244,6 +255,7 @@ public static partial class Runtime
 
     private static void Teardown(GameObject go, bool active)
     {
+        var state = S;
         var children = go.Transform.children;
         for (var i = children.Count - 1; i >= 0; i--)
             Teardown(children[i].GameObject, active && children[i].GameObject.ActiveSelf);
@@ -256,9 +268,9 @@ public static partial class Runtime
         go.IsDestroyed = true;
         if (go.RegistrySlot >= 0)
         {
-            S.Objects[go.RegistrySlot] = null;
+            state.Objects[go.RegistrySlot] = null;
             go.RegistrySlot = -1;
-            S.ObjectHoles++;
+            state.ObjectHoles++;
         }
     }
 
@@ -273,34 +285,36 @@ public static partial class Runtime
 
     private static void CompactObjects()
     {
-        if (S.ObjectHoles == 0)
+        var state = S;
+        if (state.ObjectHoles == 0)
             return;
         var write = 0;
-        for (var read = 0; read < S.Objects.Count; read++)
+        for (var read = 0; read < state.Objects.Count; read++)
         {
-            var go = S.Objects[read];
+            var go = state.Objects[read];
             if (go is null)
                 continue;
             go.RegistrySlot = write;
-            S.Objects[write++] = go;
+            state.Objects[write++] = go;
         }
-        S.Objects.RemoveRange(write, S.Objects.Count - write);
-        S.ObjectHoles = 0;
+        state.Objects.RemoveRange(write, state.Objects.Count - write);
+        state.ObjectHoles = 0;
     }
 
     /// <summary>Destroys every live object not marked to survive scene loads (a scene replacement).</summary>
     internal static void DestroySceneObjects(bool includeSurvivors)
     {
-        for (var i = 0; i < S.Objects.Count; i++)
+        var state = S;
+        for (var i = 0; i < state.Objects.Count; i++)
         {
-            var go = S.Objects[i];
+            var go = state.Objects[i];
             if (go is null || go.IsDestroyed || go.Transform.Parent is not null)
                 continue;
             if (go.SurvivesSceneLoad && !includeSurvivors)
                 continue;
             DestroyNow(go);
         }
-        S.DelayedDestroy.RemoveAll(d => !EngineObject.IsAlive(d.target));
+        state.DelayedDestroy.RemoveAll(d => !EngineObject.IsAlive(d.target));
         CompactObjects();
     }
 

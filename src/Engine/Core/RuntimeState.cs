@@ -11,6 +11,7 @@ internal sealed class RuntimeState
     public int BatchDepth;
     public int Cloning;
     public bool Ticking;
+    public bool RethrowExceptions;
 
     public readonly BehaviourList Updates = new(b => b.updateSlot, (b, s) => b.updateSlot = s);
     public readonly BehaviourList FixedUpdates = new(b => b.fixedSlot, (b, s) => b.fixedSlot = s);

@@ -19,10 +19,11 @@ public sealed class World
         Options = options;
         Input = new InputState(options.ViewWidth, options.ViewHeight);
         AudioBackend = options.AudioBackend ?? new HeadlessAudioBackend();
+        Runtime.RethrowExceptions = options.RethrowExceptions;
     }
 
     /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
-    public static World Current { get; private set; } = new(new HostOptions());
+    public static World Current { get; private set; } = new(new HostOptions { RethrowExceptions = false });
 
     public HostOptions Options { get; }
 

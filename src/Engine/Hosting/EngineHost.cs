@@ -12,7 +12,6 @@ public class EngineHost
     {
         Options = options;
         World = World.Start(options);
-        Runtime.RethrowExceptions = options.RethrowExceptions;
     }
 
     public HostOptions Options { get; }

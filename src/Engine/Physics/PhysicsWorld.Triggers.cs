@@ -31,20 +31,21 @@ internal static partial class PhysicsWorld
     /// </summary>
     private static void FindTriggerContacts()
     {
-        for (var i = 0; i < S.Colliders.Count; i++)
+        var state = S;
+        for (var i = 0; i < state.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = state.Colliders[i];
             if (c.body is null)
                 continue;
             var visitor = new TriggerVisitor(c);
             VisitCandidates(c.shape.Min, c.shape.Max, ref visitor);
         }
 
-        foreach (var (key, pair) in S.Pairs)
+        foreach (var (key, pair) in state.Pairs)
         {
             if (pair.Step == stepCount)
             {
-                S.Events.Add(new PendingEvent(ContactEvent.Stay, key, pair.A, pair.B));
+                state.Events.Add(new PendingEvent(ContactEvent.Stay, key, pair.A, pair.B));
                 continue;
             }
             End(key, pair);
@@ -53,11 +54,12 @@ internal static partial class PhysicsWorld
 
     private static void End(long key, in TriggerPair pair)
     {
+        var state = S;
         if (pair.Entered)
-            S.Events.Add(new PendingEvent(ContactEvent.Exit, key, pair.A, pair.B));
+            state.Events.Add(new PendingEvent(ContactEvent.Exit, key, pair.A, pair.B));
         pair.A.pairCount--;
         pair.B.pairCount--;
-        S.Pairs.Remove(key);
+        state.Pairs.Remove(key);
     }
 
     private readonly struct TriggerVisitor(Collider self) : ICandidateVisitor
@@ -78,9 +80,10 @@ internal static partial class PhysicsWorld
 
     private static void Touch(Collider c, Collider other)
     {
+        var state = S;
         var (a, b) = c.worldId < other.worldId ? (c, other) : (other, c);
         var key = ((long)a.worldId << 32) | (uint)b.worldId;
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(S.Pairs, key, out var existed);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(state.Pairs, key, out var existed);
         pair.Step = stepCount;
         if (existed)
             return;
@@ -89,7 +92,7 @@ internal static partial class PhysicsWorld
         pair.Entered = false;
         a.pairCount++;
         b.pairCount++;
-        S.Events.Add(new PendingEvent(ContactEvent.Enter, key, a, b));
+        state.Events.Add(new PendingEvent(ContactEvent.Enter, key, a, b));
     }
 
     /// <summary>A collider leaving the world ends its contacts; the exits are reported with the next trigger callbacks.</summary>
@@ -111,14 +114,15 @@ internal static partial class PhysicsWorld
     /// </summary>
     private static void DispatchTriggerEvents()
     {
+        var state = S;
         try
         {
-            for (var i = 0; i < S.Events.Count; i++)
+            for (var i = 0; i < state.Events.Count; i++)
             {
-                var e = S.Events[i];
+                var e = state.Events[i];
                 if (e.Kind != ContactEvent.Exit)
                 {
-                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(S.Pairs, e.Key);
+                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(state.Pairs, e.Key);
                     if (Unsafe.IsNullRef(ref pair))
                         continue;
                     pair.Entered = true;
@@ -129,7 +133,7 @@ internal static partial class PhysicsWorld
         }
         finally
         {
-            S.Events.Clear();
+            state.Events.Clear();
         }
     }
 

@@ -39,58 +39,63 @@ internal static partial class PhysicsWorld
 
     internal static void Register(Collider collider)
     {
+        var state = S;
         if (collider.worldSlot >= 0)
             return;
-        collider.worldSlot = S.Colliders.Count;
+        collider.worldSlot = state.Colliders.Count;
         collider.worldId = ++nextColliderId;
-        S.Colliders.Add(collider);
+        state.Colliders.Add(collider);
         // Placed at the next query or step, so fields set right after AddComponent count.
         collider.pendingPlacement = true;
-        S.Pending.Add(collider);
+        state.Pending.Add(collider);
     }
 
     internal static void Unregister(Collider collider)
     {
+        var state = S;
         var slot = collider.worldSlot;
         if (slot < 0)
             return;
-        var last = S.Colliders[^1];
-        S.Colliders[slot] = last;
+        var last = state.Colliders[^1];
+        state.Colliders[slot] = last;
         last.worldSlot = slot;
-        S.Colliders.RemoveAt(S.Colliders.Count - 1);
+        state.Colliders.RemoveAt(state.Colliders.Count - 1);
         collider.worldSlot = -1;
         collider.pendingPlacement = false;
-        S.Hash.Remove(collider);
+        state.Hash.Remove(collider);
         EndContactsOf(collider);
     }
 
     internal static void Register(Rigidbody body)
     {
+        var state = S;
         if (body.worldSlot >= 0)
             return;
-        body.worldSlot = S.Bodies.Count;
-        S.Bodies.Add(body);
+        body.worldSlot = state.Bodies.Count;
+        state.Bodies.Add(body);
     }
 
     internal static void Unregister(Rigidbody body)
     {
+        var state = S;
         var slot = body.worldSlot;
         if (slot < 0)
             return;
-        var last = S.Bodies[^1];
-        S.Bodies[slot] = last;
+        var last = state.Bodies[^1];
+        state.Bodies[slot] = last;
         last.worldSlot = slot;
-        S.Bodies.RemoveAt(S.Bodies.Count - 1);
+        state.Bodies.RemoveAt(state.Bodies.Count - 1);
         body.worldSlot = -1;
     }
 
     internal static void Step(float deltaTime)
     {
+        var state = S;
         stepCount++;
         FlushPending();
         var gravity = Gravity;
-        for (var i = 0; i < S.Bodies.Count; i++)
-            S.Bodies[i].Integrate(deltaTime, gravity);
+        for (var i = 0; i < state.Bodies.Count; i++)
+            state.Bodies[i].Integrate(deltaTime, gravity);
         SyncAll();
         ResolveContacts();
         FindTriggerContacts();
@@ -100,13 +105,14 @@ internal static partial class PhysicsWorld
     /// <summary>The end of a world: its colliders and bodies leave it.</summary>
     internal static void Detach()
     {
-        foreach (var c in S.Colliders)
+        var state = S;
+        foreach (var c in state.Colliders)
         {
             c.worldSlot = -1;
             c.inHash = false;
             c.pairCount = 0;
         }
-        foreach (var b in S.Bodies)
+        foreach (var b in state.Bodies)
             b.worldSlot = -1;
     }
 
@@ -119,19 +125,20 @@ internal static partial class PhysicsWorld
 
     private static void FlushPending()
     {
-        if (S.Pending.Count == 0)
+        var state = S;
+        if (state.Pending.Count == 0)
             return;
-        for (var i = 0; i < S.Pending.Count; i++)
+        for (var i = 0; i < state.Pending.Count; i++)
         {
-            var c = S.Pending[i];
+            var c = state.Pending[i];
             if (c.worldSlot < 0 || !c.pendingPlacement)
                 continue;
             c.pendingPlacement = false;
             Place(c);
-            S.WorldMin = Vector3.Min(S.WorldMin, c.shape.Min);
-            S.WorldMax = Vector3.Max(S.WorldMax, c.shape.Max);
+            state.WorldMin = Vector3.Min(state.WorldMin, c.shape.Min);
+            state.WorldMax = Vector3.Max(state.WorldMax, c.shape.Max);
         }
-        S.Pending.Clear();
+        state.Pending.Clear();
     }
 
     private static void Place(Collider c)
@@ -143,29 +150,31 @@ internal static partial class PhysicsWorld
 
     private static void SyncAll()
     {
+        var state = S;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        for (var i = 0; i < S.Colliders.Count; i++)
+        for (var i = 0; i < state.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = state.Colliders[i];
             c.pendingPlacement = false;
             Place(c);
             min = Vector3.Min(min, c.shape.Min);
             max = Vector3.Max(max, c.shape.Max);
         }
-        S.WorldMin = min;
-        S.WorldMax = max;
+        state.WorldMin = min;
+        state.WorldMax = max;
     }
 
     /// <summary>Pushes movable bodies out of the solids they overlap, sharing the push by inverse mass.</summary>
     private static void ResolveContacts()
     {
+        var state = S;
         var moved = false;
         for (var iteration = 0; iteration < ContactIterations; iteration++)
         {
-            for (var i = 0; i < S.Colliders.Count; i++)
+            for (var i = 0; i < state.Colliders.Count; i++)
             {
-                var c = S.Colliders[i];
+                var c = state.Colliders[i];
                 if (c.isTrigger || c.body is not { CanMove: true } body)
                     continue;
                 var visitor = new ContactVisitor(c, body);
@@ -176,13 +185,13 @@ internal static partial class PhysicsWorld
         if (!moved)
             return;
         // Compound bodies: the other colliders of a pushed body follow it.
-        for (var i = 0; i < S.Colliders.Count; i++)
+        for (var i = 0; i < state.Colliders.Count; i++)
         {
-            var c = S.Colliders[i];
+            var c = state.Colliders[i];
             if (c.body is { CanMove: true })
             {
                 c.shape = c.ComputeShape();
-                S.Hash.Place(c);
+                state.Hash.Place(c);
             }
         }
     }
@@ -245,8 +254,9 @@ internal static partial class PhysicsWorld
     /// </summary>
     private static void VisitCandidates<T>(Vector3 min, Vector3 max, ref T visitor) where T : struct, ICandidateVisitor
     {
+        var state = S;
         var stamp = ++candidateStamp;
-        var big = S.Hash.Big;
+        var big = state.Hash.Big;
         for (var i = 0; i < big.Count; i++)
         {
             var c = big[i];
@@ -255,12 +265,12 @@ internal static partial class PhysicsWorld
                 return;
         }
         SpatialHash.CellRange(min, max, out var minX, out var minZ, out var maxX, out var maxZ);
-        if (SpatialHash.CellsIn(minX, minZ, maxX, maxZ) > S.Colliders.Count)
+        if (SpatialHash.CellsIn(minX, minZ, maxX, maxZ) > state.Colliders.Count)
         {
             // A box wider than the world's population: walking every collider is cheaper.
-            for (var i = 0; i < S.Colliders.Count; i++)
+            for (var i = 0; i < state.Colliders.Count; i++)
             {
-                var c = S.Colliders[i];
+                var c = state.Colliders[i];
                 if (c.queryStamp != stamp && c.inHash && c.shape.AabbOverlaps(min, max) && !visitor.Visit(c))
                     return;
             }
@@ -270,7 +280,7 @@ internal static partial class PhysicsWorld
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                var items = S.Hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
+                var items = state.Hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
                 for (var i = 0; i < count; i++)
                 {
                     var c = items[i]!;

@@ -82,33 +82,35 @@ public static class SceneManager
 
     internal static void ProcessPendingLoads()
     {
-        for (var i = 0; i < S.AsyncLoads.Count; i++)
+        var state = S;
+        for (var i = 0; i < state.AsyncLoads.Count; i++)
         {
-            var operation = S.AsyncLoads[i];
+            var operation = state.AsyncLoads[i];
             operation.LoadedSeconds += Time.UnscaledDeltaTime;
             var loaded = AsyncLoadSeconds <= 0f ? 1f : (float)(operation.LoadedSeconds / AsyncLoadSeconds);
             operation.Progress = MathF.Min(0.9f, 0.9f * loaded);
-            if (operation.Progress >= 0.9f && operation.AllowSceneActivation && S.PendingLoad is null)
+            if (operation.Progress >= 0.9f && operation.AllowSceneActivation && state.PendingLoad is null)
             {
-                S.AsyncLoads.RemoveAt(i);
+                state.AsyncLoads.RemoveAt(i);
                 Replace(operation.Scene);
                 operation.Progress = 1f;
                 operation.IsDone = true;
                 return;
             }
         }
-        if (S.PendingLoad is { } scene)
+        if (state.PendingLoad is { } scene)
         {
-            S.PendingLoad = null;
+            state.PendingLoad = null;
             Replace(scene);
         }
     }
 
     private static void Replace(Scene scene)
     {
+        var state = S;
         Runtime.DestroySceneObjects(includeSurvivors: false);
-        S.ActiveScene = scene;
+        state.ActiveScene = scene;
         Runtime.Batch(scene.Build);
-        S.SceneLoaded?.Invoke(scene);
+        state.SceneLoaded?.Invoke(scene);
     }
 }
