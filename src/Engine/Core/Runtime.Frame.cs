@@ -123,8 +123,8 @@ public static partial class Runtime
             Prefs.Flush();
     }
 
-    /// <summary>The end of a world: destroys every object (survivors too) and clears the subsystems still kept outside it.</summary>
-    internal static void Reset()
+    /// <summary>The end of a world: every object is destroyed (survivors too), its colliders leave the physics world and its tweens stop.</summary>
+    internal static void TearDown()
     {
         DestroySceneObjects(includeSurvivors: true);
         PhysicsWorld.Detach();

@@ -56,7 +56,7 @@ public sealed class World
     internal static World Start(HostOptions options)
     {
         // The old world's objects go first, their teardown still seeing the world they lived in.
-        Engine.Runtime.Reset();
+        Engine.Runtime.TearDown();
         Current = new World(options);
         return Current;
     }
