@@ -20,7 +20,7 @@ internal sealed class TrackBenchmark : IBenchmark
         SceneManager.Register(0, "Empty", () => { });
         GameContent.RegisterAll();
 
-        var levels = Json.FromJson<GameLevels>(Resources.Load<TextAsset>("Data")!.Text);
+        var levels = LevelFileReader.Read(Resources.Load<TextAsset>("Data")!.Text, []);
         var longest = levels.LevelConfig.MaxBy(l => l.path!.Count)!;
         var root = LevelConfigManager.LoadLevel(longest.lv - 1);
         Console.WriteLine($"  level {longest.lv}: {longest.path!.Count} pieces, {root.GetComponent<NavMeshSurface>()!.WalkableCellCount} walkable cells");

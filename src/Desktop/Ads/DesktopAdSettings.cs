@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop.Ads;
@@ -8,7 +9,7 @@ namespace Gatestorm.Desktop.Ads;
 /// be tried: from <see cref="FileName"/> in the data folder, or from a command-line value read by
 /// <see cref="Parse"/>. A rewarded video is ready unless told otherwise.
 /// </summary>
-public sealed record DesktopAdSettings(DesktopAdKinds Ready)
+public sealed partial record DesktopAdSettings(DesktopAdKinds Ready)
 {
     public const string FileName = "ads.json";
 
@@ -59,7 +60,7 @@ public sealed record DesktopAdSettings(DesktopAdKinds Ready)
                 Write(path, new SettingsFile());
                 return Default;
             }
-            return Json.FromJson<SettingsFile>(File.ReadAllText(path)).ToSettings();
+            return json.FromJson<SettingsFile>(File.ReadAllText(path)).ToSettings();
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -73,16 +74,22 @@ public sealed record DesktopAdSettings(DesktopAdKinds Ready)
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // Written aside and moved in, so a crash never leaves half a file.
         var temporary = path + ".tmp";
-        File.WriteAllText(temporary, Json.ToJson(file));
+        File.WriteAllText(temporary, json.ToJson(file));
         File.Move(temporary, path, overwrite: true);
     }
+
+    private static readonly Json json = new(SettingsJson.Default);
+
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(SettingsFile))]
+    private sealed partial class SettingsJson : JsonSerializerContext;
 
     /// <summary>The file's shape: one switch per kind, so it reads plainly when edited by hand.</summary>
     private sealed class SettingsFile
     {
         public bool rewardedVideo = true;
-        public bool rewardedInterstitial = false;
-        public bool interstitial = false;
+        public bool rewardedInterstitial;
+        public bool interstitial;
 
         public DesktopAdSettings ToSettings() => new(
             (rewardedVideo ? DesktopAdKinds.RewardedVideo : 0)

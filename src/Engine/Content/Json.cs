@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Gatestorm.Engine;
@@ -7,21 +8,27 @@ namespace Gatestorm.Engine;
 /// <summary>
 /// JSON of plain records: public fields by name, in declaration order, compact. Fields that
 /// the text lacks keep the value a fresh record starts with. Bad text throws <see cref="JsonException"/>.
+/// The records' shapes come from a generated context (<c>[JsonSourceGenerationOptions(IncludeFields = true)]</c>
+/// and one <c>[JsonSerializable]</c> per record), so nothing is looked up by reflection at run time.
 /// </summary>
-public static class Json
+public sealed class Json(JsonSerializerContext context)
 {
-    private static readonly JsonSerializerOptions options = new()
+    private readonly JsonSerializerOptions options = new()
     {
         IncludeFields = true,
         WriteIndented = false,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = context.WithAddedModifier(FieldsOnly),
     };
 
-    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, options);
+    public string ToJson<T>(T value) => JsonSerializer.Serialize(value, TypeInfo<T>());
 
-    public static T FromJson<T>(string text) where T : new() =>
-        JsonSerializer.Deserialize<T>(text, options) ?? new T();
+    public T FromJson<T>(string text) where T : new() =>
+        JsonSerializer.Deserialize(text, TypeInfo<T>()) ?? new T();
+
+    /// <summary>The record's fields as written, in order, each with its getter and setter.</summary>
+    /// <exception cref="NotSupportedException">The context does not hold <typeparamref name="T"/>.</exception>
+    public JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)options.GetTypeInfo(typeof(T));
 
     private static void FieldsOnly(JsonTypeInfo info)
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Gatestorm.Engine;
 using Gatestorm.Game;
@@ -16,6 +15,8 @@ namespace DataPersistence;
 /// </summary>
 public static class DataPersistenceManager
 {
+    private static readonly Json json = new(SavedRecordsJson.Default);
+
     private const string USER_DATA = "user_data";
     private const string USER_STAT_DATA = "user_state_data";
     private const string PROGRESS_DATA = "progress_data";
@@ -184,40 +185,40 @@ public static class DataPersistenceManager
                     : $"Saved record '{key}' is unreadable ({e.Message}); kept as {backup}, starting it from defaults");
             }
         }
-        Prefs.SetString(key, Json.ToJson(defaults));
+        Prefs.SetString(key, json.ToJson(defaults));
         return defaults;
     }
 
     private static T ReadFields<T>(string key, JsonElement root, T defaults) where T : class, new()
     {
         var record = new T();
-        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var field in json.TypeInfo<T>().Properties)
         {
             if (!root.TryGetProperty(field.Name, out var value))
                 continue;
             if (value.ValueKind != JsonValueKind.Number)
             {
-                var fallback = field.GetValue(defaults);
+                var fallback = field.Get!(defaults);
                 Log.Warning($"Saved record '{key}': {field.Name} is {value.GetRawText()}, not a number; {fallback} is used");
-                field.SetValue(record, fallback);
+                field.Set!(record, fallback);
             }
             else if (value.TryGetInt32(out var whole))
             {
-                field.SetValue(record, whole);
+                field.Set!(record, whole);
             }
             else
             {
                 var cut = (int)Math.Clamp(Math.Truncate(value.GetDouble()), int.MinValue, int.MaxValue);
                 Log.Warning($"Saved record '{key}': {field.Name} is {value.GetRawText()}, not a 32-bit whole number; {cut} is used");
-                field.SetValue(record, cut);
+                field.Set!(record, cut);
             }
         }
         return record;
     }
 
-    private static void SaveUserData() => Prefs.SetString(USER_DATA, Json.ToJson(_userData));
+    private static void SaveUserData() => Prefs.SetString(USER_DATA, json.ToJson(_userData));
 
-    private static void SaveUserStatData() => Prefs.SetString(USER_STAT_DATA, Json.ToJson(_userStatData));
+    private static void SaveUserStatData() => Prefs.SetString(USER_STAT_DATA, json.ToJson(_userStatData));
 
-    private static void SaveProgressData() => Prefs.SetString(PROGRESS_DATA, Json.ToJson(_progressData));
+    private static void SaveProgressData() => Prefs.SetString(PROGRESS_DATA, json.ToJson(_progressData));
 }

@@ -13,6 +13,13 @@ public sealed class SelfDestruct : Behaviour
 {
     public void Initialize(float duration) => Invoke(nameof(Destruct), duration);
 
+    /// <summary>Asks for the delayed call once and takes it back, so its first real one in play makes nothing.</summary>
+    internal void Prepare()
+    {
+        Invoke(nameof(Destruct), 0f);
+        CancelInvoke(nameof(Destruct));
+    }
+
     public void Destruct()
     {
         CancelInvoke(nameof(Destruct));

@@ -13,21 +13,23 @@ public class ContentTests
         public int Ignored { get; set; } = 5;
     }
 
+    private static readonly Json json = new(ContentRecordsJson.Default);
+
     [Fact]
     public void Json_writes_public_fields_in_declaration_order_compactly()
     {
-        var text = Json.ToJson(new Record { coin = 150, music = 1, speed = 2.5f, name = "a" });
+        var text = json.ToJson(new Record { coin = 150, music = 1, speed = 2.5f, name = "a" });
         Assert.Equal("{\"coin\":150,\"music\":1,\"speed\":2.5,\"name\":\"a\"}", text);
     }
 
     [Fact]
     public void Json_leaves_missing_fields_at_their_fresh_values()
     {
-        var record = Json.FromJson<Record>("{\"music\":3}");
+        var record = json.FromJson<Record>("{\"music\":3}");
         Assert.Equal(0, record.coin);
         Assert.Equal(3, record.music);
         Assert.Equal("", record.name);
-        Assert.Throws<System.Text.Json.JsonException>(() => Json.FromJson<Record>("{oops"));
+        Assert.Throws<System.Text.Json.JsonException>(() => json.FromJson<Record>("{oops"));
     }
 
     [Fact]

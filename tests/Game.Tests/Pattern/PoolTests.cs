@@ -74,6 +74,26 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_filled_instance_asks_for_its_self_destruct_without_allocating_and_still_goes_back()
+    {
+        var template = Template();
+        template.AddComponent<global::Utilities.SelfDestruct>();
+        template.Populate(1);
+        stepper.Step();
+        var shot = template.Reuse();
+        var end = shot.GetComponent<global::Utilities.SelfDestruct>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        end.Initialize(0.1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        stepper.Step(10);
+
+        Assert.Equal(0, allocated);
+        Assert.False(shot.ActiveSelf);
+        Assert.Same(shot, template.Reuse());
+    }
+
+    [Fact]
     public void Release_tells_the_object_while_active_and_reuse_tells_it_before_activation()
     {
         var template = Template();
@@ -378,9 +398,9 @@ public class PoolTests
     public void A_fresh_runtime_starts_with_fresh_pools()
     {
         var template = GameObject.CreateTemplate("ResetTemplate");
-        new SceneStepper();
+        _ = new SceneStepper();
         Assert.NotNull(template.Reuse());
-        new SceneStepper(); // destroys the private prototype with everything else
+        _ = new SceneStepper(); // destroys the private prototype with everything else
         Assert.NotNull(template.Reuse());
     }
 

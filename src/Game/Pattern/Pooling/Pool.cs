@@ -191,6 +191,7 @@ public sealed class Pool
         {
             var instance = CreateInstance();
             instance.GameObject.SetActive(false);
+            instance.Prepare();
             if (reparent)
                 instance.Transform.SetParent(parent, worldPositionStays: false);
             if (instance.Transform.Parent is null)
