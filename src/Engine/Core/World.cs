@@ -18,14 +18,27 @@ public sealed class World
     {
         Options = options;
         Input = new InputState(options.ViewWidth, options.ViewHeight);
+        AudioBackend = options.AudioBackend ?? new HeadlessAudioBackend();
+        Runtime.RethrowExceptions = options.RethrowExceptions;
     }
 
     /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
-    public static World Current { get; private set; } = new(new HostOptions());
+    public static World Current { get; private set; } = new(new HostOptions { RethrowExceptions = false });
 
     public HostOptions Options { get; }
 
+    internal RuntimeState Runtime { get; } = new();
+
     internal FrameClock Clock { get; } = new();
+
+    internal SceneState Scenes { get; } = new();
+
+    internal PhysicsWorld.State Physics { get; } = new();
+
+    internal IAudioBackend AudioBackend { get; set; }
+
+    /// <summary>The running tweens, in the order they were made.</summary>
+    internal List<Tween> Tweens { get; } = new();
 
     internal InputState Input { get; }
 
@@ -43,7 +56,7 @@ public sealed class World
     internal static World Start(HostOptions options)
     {
         // The old world's objects go first, their teardown still seeing the world they lived in.
-        Runtime.Reset();
+        Engine.Runtime.TearDown();
         Current = new World(options);
         return Current;
     }
