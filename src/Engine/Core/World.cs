@@ -14,16 +14,19 @@ public sealed class World
     // Volatile: a stop signal asks from another thread.
     private volatile bool quitRequested;
 
-    private World(HostOptions options)
+    private World(HostOptions options, World? before)
     {
         Options = options;
+        Physics = new PhysicsWorld.State(before?.Physics);
+        // The tween list is emptied by the old world's teardown; its grown capacity is kept.
+        Tweens = before?.Tweens ?? new();
         Input = new InputState(options.ViewWidth, options.ViewHeight);
         AudioBackend = options.AudioBackend ?? new HeadlessAudioBackend();
         Runtime.RethrowExceptions = options.RethrowExceptions;
     }
 
     /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
-    public static World Current { get; private set; } = new(new HostOptions { RethrowExceptions = false });
+    public static World Current { get; private set; } = new(new HostOptions { RethrowExceptions = false }, null);
 
     public HostOptions Options { get; }
 
@@ -33,12 +36,12 @@ public sealed class World
 
     internal SceneState Scenes { get; } = new();
 
-    internal PhysicsWorld.State Physics { get; } = new();
+    internal PhysicsWorld.State Physics { get; }
 
     internal IAudioBackend AudioBackend { get; set; }
 
     /// <summary>The running tweens, in the order they were made.</summary>
-    internal List<Tween> Tweens { get; } = new();
+    internal List<Tween> Tweens { get; }
 
     internal InputState Input { get; }
 
@@ -57,7 +60,7 @@ public sealed class World
     {
         // The old world's objects go first, their teardown still seeing the world they lived in.
         Engine.Runtime.TearDown();
-        Current = new World(options);
+        Current = new World(options, Current);
         return Current;
     }
 

@@ -102,7 +102,7 @@ internal static partial class PhysicsWorld
         DispatchTriggerEvents();
     }
 
-    /// <summary>The end of a world: its colliders and bodies leave it.</summary>
+    /// <summary>The end of a world: its colliders and bodies leave it, and its containers are emptied for the next.</summary>
     internal static void Detach()
     {
         var state = S;
@@ -114,6 +114,12 @@ internal static partial class PhysicsWorld
         }
         foreach (var b in state.Bodies)
             b.worldSlot = -1;
+        state.Colliders.Clear();
+        state.Bodies.Clear();
+        state.Pending.Clear();
+        state.Hash.Clear();
+        state.Pairs.Clear();
+        state.Events.Clear();
     }
 
     /// <summary>Takes every collider's pose from its transform now (what each step does first).</summary>
@@ -294,19 +300,22 @@ internal static partial class PhysicsWorld
         }
     }
 
-    /// <summary>A world's bodies, colliders and contacts.</summary>
-    internal sealed class State
+    /// <summary>
+    /// A world's bodies, colliders and contacts. A new world takes the emptied containers of the
+    /// one before (see <see cref="Detach"/>), so its first frames do not grow them again.
+    /// </summary>
+    internal sealed class State(State? before)
     {
-        public readonly List<Collider> Colliders = new(256);
-        public readonly List<Rigidbody> Bodies = new(128);
-        public readonly List<Collider> Pending = new(64);
-        public readonly SpatialHash Hash = new();
+        public readonly List<Collider> Colliders = before?.Colliders ?? new(256);
+        public readonly List<Rigidbody> Bodies = before?.Bodies ?? new(128);
+        public readonly List<Collider> Pending = before?.Pending ?? new(64);
+        public readonly SpatialHash Hash = before?.Hash ?? new();
         public Vector3 WorldMin = new(float.PositiveInfinity);
         public Vector3 WorldMax = new(float.NegativeInfinity);
         public Vector3 Gravity = DefaultGravity;
 
         // Trigger pairs, keyed by the two colliders' world ids, lower first; and their pending callbacks.
-        public readonly Dictionary<long, TriggerPair> Pairs = new(512);
-        public readonly List<PendingEvent> Events = new(512);
+        public readonly Dictionary<long, TriggerPair> Pairs = before?.Pairs ?? new(512);
+        public readonly List<PendingEvent> Events = before?.Events ?? new(512);
     }
 }
