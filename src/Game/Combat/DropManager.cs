@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
@@ -7,7 +8,7 @@ namespace Gatestorm.Game;
 /// When told to, rolls its drop strategy and on success places a copy of its first loot template
 /// at its own position, 0.5 above the ground. Nothing in the game calls it; content may wire it.
 /// </summary>
-public class DropManager : Behaviour
+public class DropManager : Behaviour, IPoolPrepare
 {
     public enum DropStrategyType
     {
@@ -36,8 +37,12 @@ public class DropManager : Behaviour
 
     private const float DropHeight = 0.5f;
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    public void Prepare()
     {
+        if (dropStrategy is not null)
+            return;
         dropStrategy = dropStrategyType switch
         {
             DropStrategyType.Linear => new LinearDropStrategy(lowerLimit),

@@ -73,6 +73,33 @@ public class PoolTests
         Assert.True(shot.GameObject.ActiveSelf);
     }
 
+    private sealed class Prepared : Behaviour, IPoolPrepare
+    {
+        public int prepares;
+        public bool activeWhenPrepared;
+
+        public void Prepare()
+        {
+            prepares++;
+            activeWhenPrepared = GameObject.ActiveInHierarchy;
+        }
+    }
+
+    [Fact]
+    public void A_fill_prepares_its_instances_asleep_and_a_copy_made_in_play_is_not_prepared()
+    {
+        var template = Template();
+        template.AddComponent<Prepared>();
+        template.Populate(1);
+
+        var filled = template.Reuse<Prepared>()!;
+        var made = template.Reuse<Prepared>()!;
+
+        Assert.Equal(1, filled.prepares);
+        Assert.False(filled.activeWhenPrepared);
+        Assert.Equal(0, made.prepares);
+    }
+
     [Fact]
     public void A_filled_instance_asks_for_its_self_destruct_without_allocating_and_still_goes_back()
     {

@@ -1,5 +1,4 @@
 using Gatestorm.Engine;
-using Utilities;
 
 namespace Pattern.Pooling;
 
@@ -39,12 +38,15 @@ public sealed class Poolable : Behaviour
 
     /// <summary>
     /// Done when a fill makes the instance, in the level's build: what its first activation would
-    /// make (the list of its poolables, its self-destruct's delayed call) is made then, not in play.
+    /// make (the list of its poolables, its animators' layers, its components' own) is made then, not in play.
     /// </summary>
     internal void Prepare()
     {
         Capture();
-        GetComponent<SelfDestruct>()?.Prepare();
+        foreach (var animator in GetComponentsInChildren<Animator>(includeInactive: true))
+            animator.Rebind();
+        foreach (var component in GetComponentsInChildren<IPoolPrepare>(includeInactive: true))
+            component.Prepare();
     }
 
     private void Capture()
