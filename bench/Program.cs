@@ -13,7 +13,9 @@ IBenchmark[] benchmarks = [new PhysicsBenchmark(), new NavigationBenchmark(), ne
 if (args.Length > 0 && args[0] == "micro")
 {
     var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance));
-    BenchmarkSwitcher.FromTypes([typeof(PhysicsQueries), typeof(NavigationPaths)]).Run(args[1..], config);
+    // Without options, all of them: the switcher would otherwise ask on the terminal.
+    string[] options = args.Length > 1 ? args[1..] : ["--filter", "*"];
+    BenchmarkSwitcher.FromTypes([typeof(PhysicsQueries), typeof(NavigationPaths)]).Run(options, config);
     return 0;
 }
 
