@@ -9,7 +9,7 @@ namespace Gatestorm.Game;
 /// the counter, which banks its 50 on landing. Removed by the game-wide refresh event too. A dropped
 /// coin goes back to its pool instead, its motion paused until it is taken again.
 /// </summary>
-public class CoinCollision : Behaviour, IPoolable
+public class CoinCollision : Behaviour, IPoolable, IPoolPrepare
 {
     [Configured] internal Transform coinChild = null!;
 
@@ -26,7 +26,20 @@ public class CoinCollision : Behaviour, IPoolable
         this.RegisterListener(EventID.RefreshEvent, refreshHandler);
     }
 
-    protected override void Start() => (bob, turn) = PickupMotion.Play(coinChild);
+    // A pool's fill makes the motion with the coin, paused; the first frame plays it.
+    public void Prepare()
+    {
+        (bob, turn) = PickupMotion.Play(coinChild);
+        bob.Pause();
+        turn.Pause();
+    }
+
+    protected override void Start()
+    {
+        if (bob is null || turn is null)
+            (bob, turn) = PickupMotion.Play(coinChild);
+        OnReuse();
+    }
 
     public void OnReuse()
     {
