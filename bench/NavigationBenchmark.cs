@@ -4,8 +4,8 @@ using Gatestorm.Engine;
 namespace Gatestorm.Bench;
 
 /// <summary>
-/// The navigation bake of a long track with turns, walls and obstacles, path planning across
-/// it, and a frame of 40 agents chasing targets.
+/// A frame of 40 agents chasing targets across a long track with turns, walls and obstacles
+/// (its bake and single paths are measured in <see cref="NavigationPaths"/>).
 /// </summary>
 internal sealed class NavigationBenchmark : IBenchmark
 {
@@ -13,7 +13,7 @@ internal sealed class NavigationBenchmark : IBenchmark
 
     public string Name => "navigation";
 
-    public string Description => "bake of a 16-piece track; planning paths; 40 chasing agents per frame";
+    public string Description => "40 agents chasing targets over a 16-piece track, per frame";
 
     public void Run()
     {
@@ -21,7 +21,7 @@ internal sealed class NavigationBenchmark : IBenchmark
         var random = new Random(5);
         var surface = BuildTrack(random, out var centers);
 
-        Harness.Measure("BuildNavMesh of the track", 1, surface.BuildNavMesh, "bake");
+        surface.BuildNavMesh();
         Console.WriteLine($"  {surface.WalkableCellCount} walkable cells of {surface.cellSize} units");
 
         var agents = new NavMeshAgent[40];
@@ -32,27 +32,6 @@ internal sealed class NavigationBenchmark : IBenchmark
             agents[i] = go.AddComponent<NavMeshAgent>();
             agents[i].speed = 10f;
         }
-        var targets = new Vector3[256];
-        for (var i = 0; i < targets.Length; i++)
-            targets[i] = centers[random.Next(Pieces)] + Jitter(random);
-
-        var next = 0;
-        Harness.Measure("SetDestination to anywhere on the track (worst case)", agents.Length, () =>
-        {
-            foreach (var agent in agents)
-                agent.SetDestination(targets[next++ & 255]);
-        }, "path");
-        // What grunts do: chase the nearest soldier, a piece away at most.
-        Harness.Measure("SetDestination around obstacles to the next piece", agents.Length, () =>
-        {
-            for (var i = 0; i < agents.Length; i++)
-            {
-                var piece = i % (Pieces - 1);
-                agents[i].Warp(centers[piece]);
-                agents[i].SetDestination(centers[piece + 1] + Jitter(random));
-            }
-        }, "path");
-
         // A chase: each frame every agent asks again for a target that moves a little.
         for (var i = 0; i < agents.Length; i++)
             agents[i].Warp(centers[random.Next(Pieces)] + Jitter(random));
@@ -74,10 +53,10 @@ internal sealed class NavigationBenchmark : IBenchmark
         }, "frame");
     }
 
-    private static Vector3 Jitter(Random random) => new((float)(random.NextDouble() - 0.5) * 14f, 0, (float)(random.NextDouble() - 0.5) * 14f);
+    internal static Vector3 Jitter(Random random) => new((float)(random.NextDouble() - 0.5) * 14f, 0, (float)(random.NextDouble() - 0.5) * 14f);
 
     /// <summary>Road slabs laid as the track builder does, with side walls, obstacles and gate triggers.</summary>
-    private static NavMeshSurface BuildTrack(Random random, out Vector3[] centers)
+    internal static NavMeshSurface BuildTrack(Random random, out Vector3[] centers)
     {
         var root = new GameObject("Road1");
         var surface = root.AddComponent<NavMeshSurface>();

@@ -4,93 +4,19 @@ using Gatestorm.Engine;
 namespace Gatestorm.Bench;
 
 /// <summary>
-/// Queries against 100, 1,000 and 10,000 colliders spread over a track-sized area, and the
-/// physics step of a heavy battle: 130 soldiers, 40 enemies, 150 flying projectiles.
+/// The physics step of a heavy battle: 130 soldiers, 40 enemies, 150 flying projectiles (single
+/// queries are measured in <see cref="PhysicsQueries"/>).
 /// </summary>
 internal sealed class PhysicsBenchmark : IBenchmark
 {
-    // A track: about fifteen 20-unit road pieces in a row.
-    private const float TrackWidth = 24f;
-    private const float TrackLength = 320f;
-    private const int QueryPoints = 1024;
-
     public string Name => "physics";
 
-    public string Description => "sphere overlap and cast queries at three collider counts; the step of a full battle";
+    public string Description => "the physics step of a full battle";
 
     public void Run()
     {
-        foreach (var count in new[] { 100, 1_000, 10_000 })
-            Queries(count);
         BattleStep();
     }
-
-    private static void Queries(int count)
-    {
-        _ = new HeadlessHost(Time.DefaultFixedDeltaTime);
-        var random = new Random(7);
-        for (var i = 0; i < count; i++)
-        {
-            var go = new GameObject("c" + i) { Layer = 6 + i % 4 };
-            go.Transform.Position = PointOnTrack(random, 0.5f + (float)random.NextDouble());
-            switch (i % 3)
-            {
-                case 0:
-                    go.AddComponent<SphereCollider>().radius = 0.3f + 0.4f * (float)random.NextDouble();
-                    break;
-                case 1:
-                    go.AddComponent<BoxCollider>().size = new Vector3(0.5f + (float)random.NextDouble(), 1f, 0.5f + (float)random.NextDouble());
-                    go.Transform.EulerAngles = new Vector3(0, random.Next(360), 0);
-                    break;
-                default:
-                    var capsule = go.AddComponent<CapsuleCollider>();
-                    capsule.radius = 0.3f;
-                    capsule.height = 1.8f;
-                    break;
-            }
-        }
-        Physics.SyncTransforms();
-
-        var points = new Vector3[QueryPoints];
-        var directions = new Vector3[QueryPoints];
-        for (var i = 0; i < QueryPoints; i++)
-        {
-            points[i] = PointOnTrack(random, 1f);
-            var angle = (float)(random.NextDouble() * Math.Tau);
-            directions[i] = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle));
-        }
-        // Room for every hit: a full buffer stops the query early and would flatter it.
-        var buffer = new Collider[count];
-        var mask = (1 << 6) | (1 << 7) | (1 << 8) | (1 << 9);
-        var found = 0L;
-        var hits = 0L;
-
-        Console.WriteLine($"  {count} colliders on {TrackWidth} x {TrackLength} units");
-        Harness.Measure("OverlapSphereNonAlloc r=5 (blast), every hit", QueryPoints, () =>
-        {
-            for (var i = 0; i < QueryPoints; i++)
-                found += Physics.OverlapSphereNonAlloc(points[i], 5f, buffer, mask);
-        }, "query");
-        Harness.Measure("OverlapSphereNonAlloc r=15 (soldier search), every hit", QueryPoints, () =>
-        {
-            for (var i = 0; i < QueryPoints; i++)
-                found += Physics.OverlapSphereNonAlloc(points[i], 15f, buffer, mask);
-        }, "query");
-        Harness.Measure("SphereCast r=0.2 over 2 units (projectile)", QueryPoints, () =>
-        {
-            for (var i = 0; i < QueryPoints; i++)
-                hits += Physics.SphereCast(points[i], 0.2f, directions[i], out _, 2f, mask) ? 1 : 0;
-        }, "query");
-        Harness.Measure("SphereCast r=0.2 over 40 units", QueryPoints, () =>
-        {
-            for (var i = 0; i < QueryPoints; i++)
-                hits += Physics.SphereCast(points[i], 0.2f, directions[i], out _, 40f, mask) ? 1 : 0;
-        }, "query");
-        GC.KeepAlive(found + hits);
-    }
-
-    private static Vector3 PointOnTrack(Random random, float y) =>
-        new((float)(random.NextDouble() - 0.5) * TrackWidth, y, -(float)random.NextDouble() * TrackLength);
 
     /// <summary>A battle at the end of a track, stepped one physics step per frame.</summary>
     private static void BattleStep()

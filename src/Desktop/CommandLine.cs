@@ -240,8 +240,10 @@ internal static class CommandLine
         Arity = ArgumentArity.ZeroOrMore,
         CustomParser = result =>
         {
+            // One value per mention: a mention left without one is a mistake, even beside others.
+            var mentions = result.Parent is OptionResult option ? option.IdentifierTokenCount : 1;
             var text = result.Tokens.Count > 0 ? result.Tokens[^1].Value : "";
-            if (text.Length > 0)
+            if (text.Length > 0 && result.Tokens.Count >= mentions)
                 return read(text, result);
             result.AddError($"{name} needs a value");
             return default;

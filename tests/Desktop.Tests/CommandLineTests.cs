@@ -41,6 +41,7 @@ public class CommandLineTests
     [InlineData("--bogus", "unknown option --bogus")]
     [InlineData("stray", "unexpected argument stray")]
     [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 10 --frames", "--frames needs a value")]
     [InlineData("--frames 0", "at least 1")]
     [InlineData("--frames -3", "at least 1")]
     [InlineData("--frames ten", "'ten'")]

@@ -88,8 +88,8 @@ public sealed partial record DesktopAdSettings(DesktopAdKinds Ready)
     private sealed class SettingsFile
     {
         public bool rewardedVideo = true;
-        public bool rewardedInterstitial = false;
-        public bool interstitial = false;
+        public bool rewardedInterstitial;
+        public bool interstitial;
 
         public DesktopAdSettings ToSettings() => new(
             (rewardedVideo ? DesktopAdKinds.RewardedVideo : 0)

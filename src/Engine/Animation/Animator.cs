@@ -133,7 +133,8 @@ public sealed class Animator : Behaviour
         EnsureLayers(0);
     }
 
-    protected internal override void Awake() => Rebind();
+    // Layers made before the first activation (a pool's fill rebinds its instances) are kept.
+    protected internal override void Awake() => EnsureLayers(0);
 
     protected internal override void LateUpdate() => Advance(Time.DeltaTime);
 

@@ -19,7 +19,11 @@ public sealed class CameraBrain : Behaviour
     private CameraPose blendFrom;
 
     /// <summary>The brain enabled last (the renderer's camera), or null.</summary>
-    public static CameraBrain? Main { get; private set; }
+    public static CameraBrain? Main
+    {
+        get => World.Current.Service<MainBrain>().Brain;
+        private set => World.Current.Service<MainBrain>().Brain = value;
+    }
 
     /// <summary>Seconds of the ease from one virtual camera to the next; 0 cuts.</summary>
     public float BlendSeconds { get => blendSeconds; set => blendSeconds = MathF.Max(value, 0f); }
@@ -74,4 +78,10 @@ public sealed class CameraBrain : Behaviour
     }
 
     private CameraPose Shown => new(Transform.Position, Transform.Rotation, FieldOfView);
+
+    // Kept by the world, as its objects are.
+    private sealed class MainBrain
+    {
+        public CameraBrain? Brain;
+    }
 }

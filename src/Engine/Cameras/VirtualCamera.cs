@@ -13,7 +13,8 @@ namespace Gatestorm.Engine;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    private static readonly List<VirtualCamera> enabledCameras = new();
+    // Kept by the world, as its objects are; the activation count is the process's, so orders never repeat.
+    private static List<VirtualCamera> EnabledCameras => World.Current.Service<CameraSet>().List;
     private static int lastActivation;
 
     [Configured] private int priority = 10;
@@ -32,7 +33,7 @@ public sealed class VirtualCamera : Behaviour
         get
         {
             VirtualCamera? best = null;
-            foreach (var camera in enabledCameras)
+            foreach (var camera in EnabledCameras)
                 if (best is null || camera.priority > best.priority || camera.priority == best.priority && camera.activation > best.activation)
                     best = camera;
             return best;
@@ -61,10 +62,10 @@ public sealed class VirtualCamera : Behaviour
     {
         activation = ++lastActivation;
         snap = true;
-        enabledCameras.Add(this);
+        EnabledCameras.Add(this);
     }
 
-    protected internal override void OnDisable() => enabledCameras.Remove(this);
+    protected internal override void OnDisable() => EnabledCameras.Remove(this);
 
     /// <summary>Places and turns the camera for this frame; once a frame however many brains ask.</summary>
     internal void UpdateState(float deltaTime)
@@ -88,5 +89,10 @@ public sealed class VirtualCamera : Behaviour
         var noise = Noise;
         if (noise is not null)
             output = noise.Apply(output, deltaTime);
+    }
+
+    private sealed class CameraSet
+    {
+        public readonly List<VirtualCamera> List = new();
     }
 }

@@ -5,8 +5,6 @@ public static partial class Runtime
     /// <summary>Waits that end "after t seconds" end when the clock is within this of t.</summary>
     internal const double TimeEpsilon = 1e-5;
 
-    private static bool ticking;
-
     /// <summary>At most this many physics steps run in one frame; the rest of the backlog is dropped.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
@@ -21,14 +19,15 @@ public static partial class Runtime
     /// </summary>
     public static void Tick(float realDeltaSeconds)
     {
-        ticking = true;
+        var state = S;
+        state.Ticking = true;
         try
         {
             RunFrame(realDeltaSeconds);
         }
         finally
         {
-            ticking = false;
+            state.Ticking = false;
         }
         Prefs.EndFrame();
     }
@@ -105,11 +104,12 @@ public static partial class Runtime
     /// </summary>
     public static void SetApplicationFocus(bool hasFocus)
     {
+        var state = S;
         if (Application.IsFocused == hasFocus)
             return;
         Application.IsFocused = hasFocus;
         var snapshot = new List<Behaviour>();
-        foreach (var go in objects)
+        foreach (var go in state.Objects)
         {
             if (go is null || !go.ActiveInHierarchy)
                 continue;
@@ -119,28 +119,15 @@ public static partial class Runtime
         }
         foreach (var b in snapshot)
             Call(b, x => x.OnApplicationFocus(hasFocus));
-        if (!hasFocus && !ticking)
+        if (!hasFocus && !state.Ticking)
             Prefs.Flush();
     }
 
-    /// <summary>Destroys every object (survivors too) and resets clocks, schedulers and subsystems, for a new <see cref="World"/>.</summary>
-    internal static void Reset()
+    /// <summary>The end of a world: every object is destroyed (survivors too), its colliders leave the physics world and its tweens stop.</summary>
+    internal static void TearDown()
     {
         DestroySceneObjects(includeSurvivors: true);
-        pendingDestroy.Clear();
-        delayedDestroy.Clear();
-        deferredAwake.Clear();
-        batchDepth = 0;
-        cloning = 0;
-        updates.Clear();
-        fixedUpdates.Clear();
-        lateUpdates.Clear();
-        pendingStarts.Clear();
-        Routines.Clear();
-        Invocations.Clear();
-        PhysicsWorld.Reset();
-        TweenRunner.Reset();
-        SceneManager.Reset();
-        Audio.Reset();
+        PhysicsWorld.Detach();
+        TweenRunner.KillAll();
     }
 }

@@ -3,70 +3,72 @@ using System.Reflection;
 namespace Gatestorm.Engine;
 
 /// <summary>
-/// The object registry and the lifecycle of live objects: creation, activation, enabling,
+/// The object registry and the lifecycle of live S.Objects: creation, activation, enabling,
 /// first-frame calls, destruction at the end of the frame. <see cref="Tick"/> runs one frame.
 /// All of it runs on the main thread; nothing is locked.
 /// </summary>
 public static partial class Runtime
 {
-    private static readonly List<GameObject?> objects = new();
-    private static int objectHoles;
-    private static readonly List<EngineObject> pendingDestroy = new();
-    private static readonly List<(EngineObject target, double time)> delayedDestroy = new();
-    private static readonly List<Behaviour> deferredAwake = new();
-    private static int batchDepth;
-    private static int cloning;
+    // The current world's S.Objects, lists and schedulers.
+    private static RuntimeState S => World.Current.Runtime;
 
-    internal static readonly BehaviourList updates = new(b => b.updateSlot, (b, s) => b.updateSlot = s);
-    internal static readonly BehaviourList fixedUpdates = new(b => b.fixedSlot, (b, s) => b.fixedSlot = s);
-    internal static readonly BehaviourList lateUpdates = new(b => b.lateSlot, (b, s) => b.lateSlot = s);
-    internal static readonly BehaviourList pendingStarts = new(b => b.startSlot, (b, s) => b.startSlot = s);
+    internal static BehaviourList updates => S.Updates;
+    internal static BehaviourList fixedUpdates => S.FixedUpdates;
+    internal static BehaviourList lateUpdates => S.LateUpdates;
+    internal static BehaviourList pendingStarts => S.PendingStarts;
 
-    internal static RoutineScheduler Routines { get; } = new();
-    internal static InvocationScheduler Invocations { get; } = new();
+    internal static RoutineScheduler Routines => S.Routines;
+    internal static InvocationScheduler Invocations => S.Invocations;
 
     /// <summary>When true, an exception from a callback is rethrown after it is logged (tests); otherwise the frame goes on.</summary>
-    public static bool RethrowExceptions { get; set; }
+    public static bool RethrowExceptions
+    {
+        get => S.RethrowExceptions;
+        set => S.RethrowExceptions = value;
+    }
 
-    /// <summary>Number of live scene objects.</summary>
-    public static int ObjectCount => objects.Count - objectHoles;
+    /// <summary>Number of live scene S.Objects.</summary>
+    public static int ObjectCount => S.Objects.Count - S.ObjectHoles;
 
     /// <summary>
-    /// Builds objects as a scene load does: creation and enable callbacks of everything added
+    /// Builds S.Objects as a scene load does: creation and enable callbacks of everything added
     /// inside <paramref name="build"/> run after it returns, in execution order, so a builder
     /// can set fields first.
     /// </summary>
     public static void Batch(Action build)
     {
-        batchDepth++;
+        var state = S;
+        state.BatchDepth++;
         try
         {
             build();
         }
         finally
         {
-            batchDepth--;
+            state.BatchDepth--;
         }
-        if (batchDepth == 0)
+        if (state.BatchDepth == 0)
             FlushDeferredAwake();
     }
 
     internal static void Register(GameObject go)
     {
-        go.RegistrySlot = objects.Count;
-        objects.Add(go);
+        var state = S;
+        go.RegistrySlot = state.Objects.Count;
+        state.Objects.Add(go);
     }
 
     internal static void OnComponentAdded(Component component)
     {
-        if (component is not Behaviour b || cloning > 0)
+        var state = S;
+        if (component is not Behaviour b || state.Cloning > 0)
             return;
         var go = component.GameObject;
         if (go.IsTemplate || !go.ActiveInHierarchy)
             return;
-        if (batchDepth > 0)
+        if (state.BatchDepth > 0)
         {
-            deferredAwake.Add(b);
+            state.DeferredAwake.Add(b);
             return;
         }
         Wake(b);
@@ -74,7 +76,7 @@ public static partial class Runtime
 
     internal static void OnReparented(GameObject go, bool wasActive)
     {
-        if (cloning > 0 || go.IsTemplate)
+        if (S.Cloning > 0 || go.IsTemplate)
             return;
         var isActive = go.ActiveInHierarchy;
         if (wasActive != isActive)
@@ -83,7 +85,7 @@ public static partial class Runtime
 
     internal static void OnHierarchyActivationChanged(GameObject go, bool active)
     {
-        if (cloning > 0 || go.IsTemplate)
+        if (S.Cloning > 0 || go.IsTemplate)
             return;
         if (active)
             Activate(go);
@@ -93,6 +95,7 @@ public static partial class Runtime
 
     private static void Activate(GameObject go)
     {
+        var state = S;
         // Index loops: callbacks may add components or children while we walk.
         for (var i = 0; i < go.components.Count; i++)
         {
@@ -100,8 +103,8 @@ public static partial class Runtime
                 return;
             if (go.components[i] is not Behaviour b || b.IsDestroyed)
                 continue;
-            if (batchDepth > 0 && !b.awoken)
-                deferredAwake.Add(b);
+            if (state.BatchDepth > 0 && !b.awoken)
+                state.DeferredAwake.Add(b);
             else
                 Wake(b);
         }
@@ -169,10 +172,11 @@ public static partial class Runtime
 
     private static void FlushDeferredAwake()
     {
-        if (deferredAwake.Count == 0)
+        var state = S;
+        if (state.DeferredAwake.Count == 0)
             return;
-        var batch = deferredAwake.ToArray();
-        deferredAwake.Clear();
+        var batch = state.DeferredAwake.ToArray();
+        state.DeferredAwake.Clear();
         // Stable sort by execution order; creation order breaks ties.
         var ordered = batch.Select((b, i) => (b, i))
             .OrderBy(x => BehaviourTypeInfo.Of(x.b.GetType()).ExecutionOrder)
@@ -183,9 +187,9 @@ public static partial class Runtime
                 Wake(b);
     }
 
-    internal static void BeginCloning() => cloning++;
+    internal static void BeginCloning() => S.Cloning++;
 
-    internal static void EndCloning() => cloning--;
+    internal static void EndCloning() => S.Cloning--;
 
     /// <summary>Runs the creation and enable callbacks of a freshly copied hierarchy.</summary>
     internal static void ActivateCopy(GameObject root)
@@ -196,9 +200,10 @@ public static partial class Runtime
 
     internal static void ScheduleDestroy(EngineObject target, float delay)
     {
+        var state = S;
         if (delay > 0f)
         {
-            delayedDestroy.Add((target, Time.GameTimeAsDouble + delay));
+            state.DelayedDestroy.Add((target, Time.GameTimeAsDouble + delay));
             return;
         }
         if (target is GameObject { IsTemplate: true } or Component { GameObject.IsTemplate: true })
@@ -206,22 +211,23 @@ public static partial class Runtime
             DestroyNow(target);
             return;
         }
-        pendingDestroy.Add(target);
+        state.PendingDestroy.Add(target);
     }
 
     private static void ProcessDestroys()
     {
-        for (var i = delayedDestroy.Count - 1; i >= 0; i--)
+        var state = S;
+        for (var i = state.DelayedDestroy.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroy[i].time > Time.GameTimeAsDouble + TimeEpsilon)
+            if (state.DelayedDestroy[i].time > Time.GameTimeAsDouble + TimeEpsilon)
                 continue;
-            pendingDestroy.Add(delayedDestroy[i].target);
-            delayedDestroy.RemoveAt(i);
+            state.PendingDestroy.Add(state.DelayedDestroy[i].target);
+            state.DelayedDestroy.RemoveAt(i);
         }
         // Destroy callbacks may destroy more; those go in the same pass.
-        for (var i = 0; i < pendingDestroy.Count; i++)
-            DestroyNow(pendingDestroy[i]);
-        pendingDestroy.Clear();
+        for (var i = 0; i < state.PendingDestroy.Count; i++)
+            DestroyNow(state.PendingDestroy[i]);
+        state.PendingDestroy.Clear();
     }
 
     private static void DestroyNow(EngineObject target)
@@ -249,6 +255,7 @@ public static partial class Runtime
 
     private static void Teardown(GameObject go, bool active)
     {
+        var state = S;
         var children = go.Transform.children;
         for (var i = children.Count - 1; i >= 0; i--)
             Teardown(children[i].GameObject, active && children[i].GameObject.ActiveSelf);
@@ -261,9 +268,9 @@ public static partial class Runtime
         go.IsDestroyed = true;
         if (go.RegistrySlot >= 0)
         {
-            objects[go.RegistrySlot] = null;
+            state.Objects[go.RegistrySlot] = null;
             go.RegistrySlot = -1;
-            objectHoles++;
+            state.ObjectHoles++;
         }
     }
 
@@ -278,40 +285,42 @@ public static partial class Runtime
 
     private static void CompactObjects()
     {
-        if (objectHoles == 0)
+        var state = S;
+        if (state.ObjectHoles == 0)
             return;
         var write = 0;
-        for (var read = 0; read < objects.Count; read++)
+        for (var read = 0; read < state.Objects.Count; read++)
         {
-            var go = objects[read];
+            var go = state.Objects[read];
             if (go is null)
                 continue;
             go.RegistrySlot = write;
-            objects[write++] = go;
+            state.Objects[write++] = go;
         }
-        objects.RemoveRange(write, objects.Count - write);
-        objectHoles = 0;
+        state.Objects.RemoveRange(write, state.Objects.Count - write);
+        state.ObjectHoles = 0;
     }
 
     /// <summary>Destroys every live object not marked to survive scene loads (a scene replacement).</summary>
     internal static void DestroySceneObjects(bool includeSurvivors)
     {
-        for (var i = 0; i < objects.Count; i++)
+        var state = S;
+        for (var i = 0; i < state.Objects.Count; i++)
         {
-            var go = objects[i];
+            var go = state.Objects[i];
             if (go is null || go.IsDestroyed || go.Transform.Parent is not null)
                 continue;
             if (go.SurvivesSceneLoad && !includeSurvivors)
                 continue;
             DestroyNow(go);
         }
-        delayedDestroy.RemoveAll(d => !EngineObject.IsAlive(d.target));
+        state.DelayedDestroy.RemoveAll(d => !EngineObject.IsAlive(d.target));
         CompactObjects();
     }
 
     internal static GameObject? FindWithTag(string tag)
     {
-        foreach (var go in objects)
+        foreach (var go in S.Objects)
             if (go is not null && go.Tag == tag && go.ActiveInHierarchy)
                 return go;
         return null;
@@ -320,7 +329,7 @@ public static partial class Runtime
     internal static GameObject[] FindAllWithTag(string tag)
     {
         var found = new List<GameObject>();
-        foreach (var go in objects)
+        foreach (var go in S.Objects)
             if (go is not null && go.Tag == tag && go.ActiveInHierarchy)
                 found.Add(go);
         return found.ToArray();
@@ -328,7 +337,7 @@ public static partial class Runtime
 
     internal static GameObject? FindByName(string name)
     {
-        foreach (var go in objects)
+        foreach (var go in S.Objects)
             if (go is not null && go.Name == name && go.ActiveInHierarchy)
                 return go;
         return null;
@@ -336,7 +345,7 @@ public static partial class Runtime
 
     internal static T? FindFirstObjectByType<T>() where T : class
     {
-        foreach (var go in objects)
+        foreach (var go in S.Objects)
         {
             if (go is null || !go.ActiveInHierarchy)
                 continue;
@@ -350,7 +359,7 @@ public static partial class Runtime
     /// <summary>Every live object, in creation order (for renderers and tools).</summary>
     public static void CollectObjects(List<GameObject> results)
     {
-        foreach (var go in objects)
+        foreach (var go in S.Objects)
             if (go is not null && !go.IsDestroyed)
                 results.Add(go);
     }

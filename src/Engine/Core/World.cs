@@ -14,18 +14,34 @@ public sealed class World
     // Volatile: a stop signal asks from another thread.
     private volatile bool quitRequested;
 
-    private World(HostOptions options)
+    private World(HostOptions options, World? before)
     {
         Options = options;
+        Physics = new PhysicsWorld.State(before?.Physics);
+        // The tween list is emptied by the old world's teardown; its grown capacity is kept.
+        Tweens = before?.Tweens ?? new();
         Input = new InputState(options.ViewWidth, options.ViewHeight);
+        AudioBackend = options.AudioBackend ?? new HeadlessAudioBackend();
+        Runtime.RethrowExceptions = options.RethrowExceptions;
     }
 
     /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
-    public static World Current { get; private set; } = new(new HostOptions());
+    public static World Current { get; private set; } = new(new HostOptions { RethrowExceptions = false }, null);
 
     public HostOptions Options { get; }
 
+    internal RuntimeState Runtime { get; } = new();
+
     internal FrameClock Clock { get; } = new();
+
+    internal SceneState Scenes { get; } = new();
+
+    internal PhysicsWorld.State Physics { get; }
+
+    internal IAudioBackend AudioBackend { get; set; }
+
+    /// <summary>The running tweens, in the order they were made.</summary>
+    internal List<Tween> Tweens { get; }
 
     internal InputState Input { get; }
 
@@ -43,8 +59,8 @@ public sealed class World
     internal static World Start(HostOptions options)
     {
         // The old world's objects go first, their teardown still seeing the world they lived in.
-        Runtime.Reset();
-        Current = new World(options);
+        Engine.Runtime.TearDown();
+        Current = new World(options, Current);
         return Current;
     }
 

@@ -16,8 +16,10 @@ public enum LogLevel
 /// The engine's log: every line goes to the console, to the log file once one is opened,
 /// and to <see cref="MessageLogged"/> listeners (tests). Warnings and errors are marked; debug
 /// lines reach the console and the file only with <see cref="DebugLines"/> (the environment
-/// variable GATESTORM_LOG=debug). The file never stops the program: it is written unbuffered,
-/// so closing it has nothing left to fail on; a line that would take it past
+/// variable GATESTORM_LOG=debug). The file never stops the program. Lines are gathered in memory
+/// and written together: at once for a warning or an error, otherwise with the first line a
+/// second after the last write, when the buffer is full, and when the file is closed (a boss
+/// battle's line per hit is then not a write per hit); a line that would take it past
 /// <see cref="MaxFileBytes"/> first renames it to "*.1" (the one old file kept) and starts it again; it stops, with one line on the console,
 /// when the disk has less than <see cref="ReserveBytes"/> free or refuses a line.
 /// </summary>
@@ -48,6 +50,15 @@ public static class Log
     // Guarded by the gate; grown when a longer line comes.
     private static char[] lineBuffer = new char[256];
     private static byte[] byteBuffer = new byte[1024];
+
+    // Lines not yet written to the file, and when it was last written.
+    private const long FlushSeconds = 1;
+    private static byte[] pending = new byte[16 << 10];
+    private static int pendingCount;
+    private static long lastFlush;
+
+    // A normal exit writes what waits even if the host did not close the file.
+    static Log() => AppDomain.CurrentDomain.ProcessExit += (_, _) => CloseFile();
 
     /// <summary>Raised for every line, debug lines too, after it was written.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
@@ -102,6 +113,7 @@ public static class Log
                 file = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
                 fileBytes = file.Length;
                 bytesSinceSpaceCheck = 0;
+                lastFlush = Time.WallClock.GetTimestamp();
                 FilePath = path;
                 if (fileBytes >= MaxFileBytes)
                     Rotate();
@@ -159,10 +171,10 @@ public static class Log
         if (file is null)
             return;
         buffer[end] = '\n';
-        WriteToFile(buffer[..(end + 1)]);
+        WriteToFile(buffer[..(end + 1)], urgent: level >= LogLevel.Warning);
     }
 
-    private static void WriteToFile(ReadOnlySpan<char> line)
+    private static void WriteToFile(ReadOnlySpan<char> line, bool urgent)
     {
         var size = Encoding.UTF8.GetMaxByteCount(line.Length);
         if (byteBuffer.Length < size)
@@ -181,15 +193,33 @@ public static class Log
             }
             // A line that would take the file past its cap starts the next one.
             if (fileBytes > 0 && fileBytes + count > MaxFileBytes)
+            {
+                FlushPending();
                 Rotate();
-            file!.Write(byteBuffer, 0, count);
+            }
+            if (pendingCount + count > pending.Length)
+                FlushPending();
+            if (count > pending.Length)
+                pending = new byte[count];
+            byteBuffer.AsSpan(0, count).CopyTo(pending.AsSpan(pendingCount));
+            pendingCount += count;
             fileBytes += count;
             bytesSinceSpaceCheck += count;
+            if (urgent || Time.WallClock.GetElapsedTime(lastFlush).TotalSeconds >= FlushSeconds)
+                FlushPending();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Stop(e.Message);
         }
+    }
+
+    private static void FlushPending()
+    {
+        if (pendingCount > 0)
+            file!.Write(pending, 0, pendingCount);
+        pendingCount = 0;
+        lastFlush = Time.WallClock.GetTimestamp();
     }
 
     // The current file becomes the one old file; a new one starts.
@@ -205,6 +235,8 @@ public static class Log
     private static void Stop(string reason)
     {
         var path = FilePath;
+        // What waits would go into the room kept for the saved data, or to a disk that refuses it.
+        pendingCount = 0;
         CloseQuietly();
         ConsoleLine(true, $"[warning] the log stops writing to {path}: {reason}");
     }
@@ -213,12 +245,15 @@ public static class Log
     {
         try
         {
+            if (file is not null)
+                FlushPending();
             file?.Dispose();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing is buffered; a refusing disk cannot lose more than it already has.
+            // A refusing disk loses what waited; the game goes on.
         }
+        pendingCount = 0;
         file = null;
         drive = null;
         FilePath = null;

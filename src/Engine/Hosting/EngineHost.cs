@@ -12,9 +12,6 @@ public class EngineHost
     {
         Options = options;
         World = World.Start(options);
-        Runtime.RethrowExceptions = options.RethrowExceptions;
-        if (options.AudioBackend is not null)
-            Audio.Backend = options.AudioBackend;
     }
 
     public HostOptions Options { get; }

@@ -28,8 +28,9 @@ public sealed class NavMeshAgent : Behaviour
     [Configured] public bool autoBraking = true;
     [Configured] public bool updateRotation = true;
 
-    private readonly List<Vector3> corners = new();
-    private readonly List<int> nodePath = new();
+    // Room for a long path from the start: an agent's first plans must not grow them in play.
+    private readonly List<Vector3> corners = new(32);
+    private readonly List<int> nodePath = new(256);
     private NavMeshData? pathData;
     private int planVersion;
     private int goalNode = -1;

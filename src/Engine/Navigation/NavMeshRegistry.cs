@@ -9,21 +9,22 @@ namespace Gatestorm.Engine;
 /// </summary>
 internal static class NavMeshRegistry
 {
-    private static readonly List<NavMeshData> active = new();
+    // Kept by the world, as its surfaces are; the version is the process's, so an agent never mistakes a new world's grids for the old.
+    private static List<NavMeshData> Active => World.Current.Service<GridSet>().List;
 
     public static int Version { get; private set; }
 
     public static void Add(NavMeshData data)
     {
-        if (active.Contains(data))
+        if (Active.Contains(data))
             return;
-        active.Add(data);
+        Active.Add(data);
         Version++;
     }
 
     public static void Remove(NavMeshData data)
     {
-        if (active.Remove(data))
+        if (Active.Remove(data))
             Version++;
     }
 
@@ -33,16 +34,21 @@ internal static class NavMeshRegistry
         data = null;
         node = -1;
         var best = float.PositiveInfinity;
-        for (var i = 0; i < active.Count; i++)
+        for (var i = 0; i < Active.Count; i++)
         {
-            var candidate = active[i].FindNearest(position, maxHorizontal, maxVertical, out var d2);
+            var candidate = Active[i].FindNearest(position, maxHorizontal, maxVertical, out var d2);
             if (candidate >= 0 && d2 < best)
             {
                 best = d2;
-                data = active[i];
+                data = Active[i];
                 node = candidate;
             }
         }
         return data is not null;
+    }
+
+    private sealed class GridSet
+    {
+        public readonly List<NavMeshData> List = new();
     }
 }

@@ -18,7 +18,8 @@ public sealed class ParticleSystem : Behaviour
     // A cycle must take time, or a looping system would emit forever within one frame.
     private const float MinimumDuration = 0.05f;
 
-    private static readonly List<ParticleSystem> activeSystems = new();
+    // Kept by the world, as its objects are.
+    private static List<ParticleSystem> Running => World.Current.Service<SystemSet>().List;
 
     [Configured] private float duration = 1f;
     [Configured] private bool looping;
@@ -48,7 +49,7 @@ public sealed class ParticleSystem : Behaviour
     private uint randomState = 1;
 
     /// <summary>Enabled systems, in the order they were enabled (for the renderer; index it, do not keep it).</summary>
-    public static IReadOnlyList<ParticleSystem> ActiveSystems => activeSystems;
+    public static IReadOnlyList<ParticleSystem> ActiveSystems => Running;
 
     /// <summary>Seconds of one emission cycle (at least 0.05).</summary>
     public float Duration { get => duration; set => duration = MathF.Max(value, MinimumDuration); }
@@ -155,14 +156,14 @@ public sealed class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        activeSystems.Add(this);
+        Running.Add(this);
         if (playOnAwake)
             PlaySelf();
     }
 
     protected internal override void OnDisable()
     {
-        activeSystems.Remove(this);
+        Running.Remove(this);
         StopSelf();
         ClearSelf();
     }
@@ -364,5 +365,10 @@ public sealed class ParticleSystem : Behaviour
         x ^= x << 5;
         randomState = x;
         return (x >> 8) * (1f / (1 << 24));
+    }
+
+    private sealed class SystemSet
+    {
+        public readonly List<ParticleSystem> List = new();
     }
 }

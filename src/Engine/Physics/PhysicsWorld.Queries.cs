@@ -67,14 +67,15 @@ internal static partial class PhysicsWorld
     /// </summary>
     internal static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers)
     {
+        var state = S;
         hit = default;
         FlushPending();
         radius = MathF.Max(0f, radius);
         var lengthSquared = direction.LengthSquared();
-        if (lengthSquared < 1e-12f || !(maxDistance >= 0f) || colliders.Count == 0)
+        if (lengthSquared < 1e-12f || !(maxDistance >= 0f) || state.Colliders.Count == 0)
             return false;
         direction /= MathF.Sqrt(lengthSquared);
-        if (!RayBox(origin, direction, worldMin - new Vector3(radius), worldMax + new Vector3(radius), out var worldExit))
+        if (!RayBox(origin, direction, state.WorldMin - new Vector3(radius), state.WorldMax + new Vector3(radius), out var worldExit))
             return false;
         var limit = MathF.Min(maxDistance, worldExit);
 
@@ -82,7 +83,7 @@ internal static partial class PhysicsWorld
         var start = WorldShape.Sphere(origin, radius);
         Collider? best = null;
         var bestDistance = float.PositiveInfinity;
-        var big = hash.Big;
+        var big = state.Hash.Big;
         for (var i = 0; i < big.Count; i++)
         {
             big[i].queryStamp = stamp;
@@ -100,7 +101,7 @@ internal static partial class PhysicsWorld
             {
                 for (var z = minZ; z <= maxZ; z++)
                 {
-                    var items = hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
+                    var items = state.Hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
                     for (var i = 0; i < count; i++)
                     {
                         var c = items[i]!;

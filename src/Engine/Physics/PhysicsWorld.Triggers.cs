@@ -5,14 +5,14 @@ namespace Gatestorm.Engine;
 
 internal static partial class PhysicsWorld
 {
-    private enum ContactEvent : byte
+    internal enum ContactEvent : byte
     {
         Enter,
         Stay,
         Exit,
     }
 
-    private struct TriggerPair
+    internal struct TriggerPair
     {
         public Collider A;
         public Collider B;
@@ -21,11 +21,8 @@ internal static partial class PhysicsWorld
         public bool Entered;
     }
 
-    private readonly record struct PendingEvent(ContactEvent Kind, long Key, Collider A, Collider B);
+    internal readonly record struct PendingEvent(ContactEvent Kind, long Key, Collider A, Collider B);
 
-    // Keyed by the two colliders' world ids, lower first.
-    private static readonly Dictionary<long, TriggerPair> pairs = new(512);
-    private static readonly List<PendingEvent> events = new(512);
 
     /// <summary>
     /// Every pair of a trigger and another collider that touch, where at least one side has a
@@ -34,20 +31,21 @@ internal static partial class PhysicsWorld
     /// </summary>
     private static void FindTriggerContacts()
     {
-        for (var i = 0; i < colliders.Count; i++)
+        var state = S;
+        for (var i = 0; i < state.Colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = state.Colliders[i];
             if (c.body is null)
                 continue;
             var visitor = new TriggerVisitor(c);
             VisitCandidates(c.shape.Min, c.shape.Max, ref visitor);
         }
 
-        foreach (var (key, pair) in pairs)
+        foreach (var (key, pair) in state.Pairs)
         {
             if (pair.Step == stepCount)
             {
-                events.Add(new PendingEvent(ContactEvent.Stay, key, pair.A, pair.B));
+                state.Events.Add(new PendingEvent(ContactEvent.Stay, key, pair.A, pair.B));
                 continue;
             }
             End(key, pair);
@@ -56,11 +54,12 @@ internal static partial class PhysicsWorld
 
     private static void End(long key, in TriggerPair pair)
     {
+        var state = S;
         if (pair.Entered)
-            events.Add(new PendingEvent(ContactEvent.Exit, key, pair.A, pair.B));
+            state.Events.Add(new PendingEvent(ContactEvent.Exit, key, pair.A, pair.B));
         pair.A.pairCount--;
         pair.B.pairCount--;
-        pairs.Remove(key);
+        state.Pairs.Remove(key);
     }
 
     private readonly struct TriggerVisitor(Collider self) : ICandidateVisitor
@@ -81,9 +80,10 @@ internal static partial class PhysicsWorld
 
     private static void Touch(Collider c, Collider other)
     {
+        var state = S;
         var (a, b) = c.worldId < other.worldId ? (c, other) : (other, c);
         var key = ((long)a.worldId << 32) | (uint)b.worldId;
-        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out var existed);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(state.Pairs, key, out var existed);
         pair.Step = stepCount;
         if (existed)
             return;
@@ -92,7 +92,7 @@ internal static partial class PhysicsWorld
         pair.Entered = false;
         a.pairCount++;
         b.pairCount++;
-        events.Add(new PendingEvent(ContactEvent.Enter, key, a, b));
+        state.Events.Add(new PendingEvent(ContactEvent.Enter, key, a, b));
     }
 
     /// <summary>A collider leaving the world ends its contacts; the exits are reported with the next trigger callbacks.</summary>
@@ -100,7 +100,7 @@ internal static partial class PhysicsWorld
     {
         if (collider.pairCount == 0)
             return;
-        foreach (var (key, pair) in pairs)
+        foreach (var (key, pair) in S.Pairs)
         {
             if (ReferenceEquals(pair.A, collider) || ReferenceEquals(pair.B, collider))
                 End(key, pair);
@@ -114,14 +114,15 @@ internal static partial class PhysicsWorld
     /// </summary>
     private static void DispatchTriggerEvents()
     {
+        var state = S;
         try
         {
-            for (var i = 0; i < events.Count; i++)
+            for (var i = 0; i < state.Events.Count; i++)
             {
-                var e = events[i];
+                var e = state.Events[i];
                 if (e.Kind != ContactEvent.Exit)
                 {
-                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, e.Key);
+                    ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(state.Pairs, e.Key);
                     if (Unsafe.IsNullRef(ref pair))
                         continue;
                     pair.Entered = true;
@@ -132,7 +133,7 @@ internal static partial class PhysicsWorld
         }
         finally
         {
-            events.Clear();
+            state.Events.Clear();
         }
     }
 

@@ -18,102 +18,108 @@ internal static partial class PhysicsWorld
     private const int ContactIterations = 2;
     private const float ContactSlop = 1e-4f;
 
-    private static readonly List<Collider> colliders = new(256);
-    private static readonly List<Rigidbody> bodies = new(128);
-    private static readonly List<Collider> pending = new(64);
-    private static readonly SpatialHash hash = new();
+    // Process-wide counters: ids and stamps stay unique across worlds.
     private static int nextColliderId;
     private static int candidateStamp;
     private static int stepCount;
-    private static Vector3 worldMin = new(float.PositiveInfinity);
-    private static Vector3 worldMax = new(float.NegativeInfinity);
 
-    internal static Vector3 Gravity { get; set; } = DefaultGravity;
+    // The current world's bodies, colliders and contacts.
+    private static State S => World.Current.Physics;
 
-    internal static int ColliderCount => colliders.Count;
+    internal static Vector3 Gravity
+    {
+        get => S.Gravity;
+        set => S.Gravity = value;
+    }
+
+    internal static int ColliderCount => S.Colliders.Count;
 
     /// <summary>Every collider in the world (enabled on an active object), placed or not yet.</summary>
-    internal static void CollectColliders(List<Collider> results) => results.AddRange(colliders);
+    internal static void CollectColliders(List<Collider> results) => results.AddRange(S.Colliders);
 
     internal static void Register(Collider collider)
     {
+        var state = S;
         if (collider.worldSlot >= 0)
             return;
-        collider.worldSlot = colliders.Count;
+        collider.worldSlot = state.Colliders.Count;
         collider.worldId = ++nextColliderId;
-        colliders.Add(collider);
+        state.Colliders.Add(collider);
         // Placed at the next query or step, so fields set right after AddComponent count.
         collider.pendingPlacement = true;
-        pending.Add(collider);
+        state.Pending.Add(collider);
     }
 
     internal static void Unregister(Collider collider)
     {
+        var state = S;
         var slot = collider.worldSlot;
         if (slot < 0)
             return;
-        var last = colliders[^1];
-        colliders[slot] = last;
+        var last = state.Colliders[^1];
+        state.Colliders[slot] = last;
         last.worldSlot = slot;
-        colliders.RemoveAt(colliders.Count - 1);
+        state.Colliders.RemoveAt(state.Colliders.Count - 1);
         collider.worldSlot = -1;
         collider.pendingPlacement = false;
-        hash.Remove(collider);
+        state.Hash.Remove(collider);
         EndContactsOf(collider);
     }
 
     internal static void Register(Rigidbody body)
     {
+        var state = S;
         if (body.worldSlot >= 0)
             return;
-        body.worldSlot = bodies.Count;
-        bodies.Add(body);
+        body.worldSlot = state.Bodies.Count;
+        state.Bodies.Add(body);
     }
 
     internal static void Unregister(Rigidbody body)
     {
+        var state = S;
         var slot = body.worldSlot;
         if (slot < 0)
             return;
-        var last = bodies[^1];
-        bodies[slot] = last;
+        var last = state.Bodies[^1];
+        state.Bodies[slot] = last;
         last.worldSlot = slot;
-        bodies.RemoveAt(bodies.Count - 1);
+        state.Bodies.RemoveAt(state.Bodies.Count - 1);
         body.worldSlot = -1;
     }
 
     internal static void Step(float deltaTime)
     {
+        var state = S;
         stepCount++;
         FlushPending();
         var gravity = Gravity;
-        for (var i = 0; i < bodies.Count; i++)
-            bodies[i].Integrate(deltaTime, gravity);
+        for (var i = 0; i < state.Bodies.Count; i++)
+            state.Bodies[i].Integrate(deltaTime, gravity);
         SyncAll();
         ResolveContacts();
         FindTriggerContacts();
         DispatchTriggerEvents();
     }
 
-    internal static void Reset()
+    /// <summary>The end of a world: its colliders and bodies leave it, and its containers are emptied for the next.</summary>
+    internal static void Detach()
     {
-        foreach (var c in colliders)
+        var state = S;
+        foreach (var c in state.Colliders)
         {
             c.worldSlot = -1;
             c.inHash = false;
             c.pairCount = 0;
         }
-        foreach (var b in bodies)
+        foreach (var b in state.Bodies)
             b.worldSlot = -1;
-        colliders.Clear();
-        bodies.Clear();
-        pending.Clear();
-        hash.Clear();
-        pairs.Clear();
-        events.Clear();
-        Gravity = DefaultGravity;
-        worldMin = new Vector3(float.PositiveInfinity);
-        worldMax = new Vector3(float.NegativeInfinity);
+        state.Colliders.Clear();
+        state.Bodies.Clear();
+        state.Pending.Clear();
+        state.Hash.Clear();
+        state.Pairs.Clear();
+        state.Events.Clear();
     }
 
     /// <summary>Takes every collider's pose from its transform now (what each step does first).</summary>
@@ -125,53 +131,56 @@ internal static partial class PhysicsWorld
 
     private static void FlushPending()
     {
-        if (pending.Count == 0)
+        var state = S;
+        if (state.Pending.Count == 0)
             return;
-        for (var i = 0; i < pending.Count; i++)
+        for (var i = 0; i < state.Pending.Count; i++)
         {
-            var c = pending[i];
+            var c = state.Pending[i];
             if (c.worldSlot < 0 || !c.pendingPlacement)
                 continue;
             c.pendingPlacement = false;
             Place(c);
-            worldMin = Vector3.Min(worldMin, c.shape.Min);
-            worldMax = Vector3.Max(worldMax, c.shape.Max);
+            state.WorldMin = Vector3.Min(state.WorldMin, c.shape.Min);
+            state.WorldMax = Vector3.Max(state.WorldMax, c.shape.Max);
         }
-        pending.Clear();
+        state.Pending.Clear();
     }
 
     private static void Place(Collider c)
     {
         c.body = c.FindBody();
         c.shape = c.ComputeShape();
-        hash.Place(c);
+        S.Hash.Place(c);
     }
 
     private static void SyncAll()
     {
+        var state = S;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < state.Colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = state.Colliders[i];
             c.pendingPlacement = false;
             Place(c);
             min = Vector3.Min(min, c.shape.Min);
             max = Vector3.Max(max, c.shape.Max);
         }
-        worldMin = min;
-        worldMax = max;
+        state.WorldMin = min;
+        state.WorldMax = max;
     }
 
     /// <summary>Pushes movable bodies out of the solids they overlap, sharing the push by inverse mass.</summary>
     private static void ResolveContacts()
     {
+        var state = S;
         var moved = false;
         for (var iteration = 0; iteration < ContactIterations; iteration++)
         {
-            for (var i = 0; i < colliders.Count; i++)
+            for (var i = 0; i < state.Colliders.Count; i++)
             {
-                var c = colliders[i];
+                var c = state.Colliders[i];
                 if (c.isTrigger || c.body is not { CanMove: true } body)
                     continue;
                 var visitor = new ContactVisitor(c, body);
@@ -182,13 +191,13 @@ internal static partial class PhysicsWorld
         if (!moved)
             return;
         // Compound bodies: the other colliders of a pushed body follow it.
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < state.Colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = state.Colliders[i];
             if (c.body is { CanMove: true })
             {
                 c.shape = c.ComputeShape();
-                hash.Place(c);
+                state.Hash.Place(c);
             }
         }
     }
@@ -251,8 +260,9 @@ internal static partial class PhysicsWorld
     /// </summary>
     private static void VisitCandidates<T>(Vector3 min, Vector3 max, ref T visitor) where T : struct, ICandidateVisitor
     {
+        var state = S;
         var stamp = ++candidateStamp;
-        var big = hash.Big;
+        var big = state.Hash.Big;
         for (var i = 0; i < big.Count; i++)
         {
             var c = big[i];
@@ -261,12 +271,12 @@ internal static partial class PhysicsWorld
                 return;
         }
         SpatialHash.CellRange(min, max, out var minX, out var minZ, out var maxX, out var maxZ);
-        if (SpatialHash.CellsIn(minX, minZ, maxX, maxZ) > colliders.Count)
+        if (SpatialHash.CellsIn(minX, minZ, maxX, maxZ) > state.Colliders.Count)
         {
             // A box wider than the world's population: walking every collider is cheaper.
-            for (var i = 0; i < colliders.Count; i++)
+            for (var i = 0; i < state.Colliders.Count; i++)
             {
-                var c = colliders[i];
+                var c = state.Colliders[i];
                 if (c.queryStamp != stamp && c.inHash && c.shape.AabbOverlaps(min, max) && !visitor.Visit(c))
                     return;
             }
@@ -276,7 +286,7 @@ internal static partial class PhysicsWorld
         {
             for (var z = minZ; z <= maxZ; z++)
             {
-                var items = hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
+                var items = state.Hash.BucketItems(SpatialHash.Bucket(x, z), out var count);
                 for (var i = 0; i < count; i++)
                 {
                     var c = items[i]!;
@@ -288,5 +298,24 @@ internal static partial class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A world's bodies, colliders and contacts. A new world takes the emptied containers of the
+    /// one before (see <see cref="Detach"/>), so its first frames do not grow them again.
+    /// </summary>
+    internal sealed class State(State? before)
+    {
+        public readonly List<Collider> Colliders = before?.Colliders ?? new(256);
+        public readonly List<Rigidbody> Bodies = before?.Bodies ?? new(128);
+        public readonly List<Collider> Pending = before?.Pending ?? new(64);
+        public readonly SpatialHash Hash = before?.Hash ?? new();
+        public Vector3 WorldMin = new(float.PositiveInfinity);
+        public Vector3 WorldMax = new(float.NegativeInfinity);
+        public Vector3 Gravity = DefaultGravity;
+
+        // Trigger pairs, keyed by the two colliders' world ids, lower first; and their pending callbacks.
+        public readonly Dictionary<long, TriggerPair> Pairs = before?.Pairs ?? new(512);
+        public readonly List<PendingEvent> Events = before?.Events ?? new(512);
     }
 }

@@ -25,7 +25,7 @@ internal sealed class SpatialHash
         // Room for an army's worth in one cell beside the track's own colliders: a run entering
         // new cells would otherwise grow a bucket every few frames.
         for (var i = 0; i < BucketCount; i++)
-            buckets[i] = new Collider?[32];
+            buckets[i] = new Collider?[64];
     }
 
     public List<Collider> Big => big;

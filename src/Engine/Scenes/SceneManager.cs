@@ -8,18 +8,23 @@ namespace Gatestorm.Engine;
 /// </summary>
 public static class SceneManager
 {
+    // The registrations are the program's, as its content is; what is loaded is the world's.
     private static readonly Dictionary<int, Scene> byIndex = new();
     private static readonly Dictionary<string, Scene> byName = new();
-    private static readonly List<SceneLoadOperation> asyncLoads = new();
-    private static Scene? pendingLoad;
+
+    private static SceneState S => World.Current.Scenes;
 
     /// <summary>Unscaled seconds an asynchronous load takes to reach 0.9.</summary>
     public static float AsyncLoadSeconds { get; set; } = 0.3f;
 
-    public static Scene? ActiveScene { get; private set; }
+    public static Scene? ActiveScene => S.ActiveScene;
 
     /// <summary>Raised after a scene has been built.</summary>
-    public static event Action<Scene>? SceneLoaded;
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
 
     public static void Register(int buildIndex, string name, Action build)
     {
@@ -55,7 +60,7 @@ public static class SceneManager
     private static void Queue(Scene? scene)
     {
         if (scene is not null)
-            pendingLoad = scene;
+            S.PendingLoad = scene;
     }
 
     private static SceneLoadOperation? StartAsync(Scene? scene)
@@ -63,7 +68,7 @@ public static class SceneManager
         if (scene is null)
             return null;
         var operation = new SceneLoadOperation(scene);
-        asyncLoads.Add(operation);
+        S.AsyncLoads.Add(operation);
         return operation;
     }
 
@@ -77,41 +82,35 @@ public static class SceneManager
 
     internal static void ProcessPendingLoads()
     {
-        for (var i = 0; i < asyncLoads.Count; i++)
+        var state = S;
+        for (var i = 0; i < state.AsyncLoads.Count; i++)
         {
-            var operation = asyncLoads[i];
+            var operation = state.AsyncLoads[i];
             operation.LoadedSeconds += Time.UnscaledDeltaTime;
             var loaded = AsyncLoadSeconds <= 0f ? 1f : (float)(operation.LoadedSeconds / AsyncLoadSeconds);
             operation.Progress = MathF.Min(0.9f, 0.9f * loaded);
-            if (operation.Progress >= 0.9f && operation.AllowSceneActivation && pendingLoad is null)
+            if (operation.Progress >= 0.9f && operation.AllowSceneActivation && state.PendingLoad is null)
             {
-                asyncLoads.RemoveAt(i);
+                state.AsyncLoads.RemoveAt(i);
                 Replace(operation.Scene);
                 operation.Progress = 1f;
                 operation.IsDone = true;
                 return;
             }
         }
-        if (pendingLoad is { } scene)
+        if (state.PendingLoad is { } scene)
         {
-            pendingLoad = null;
+            state.PendingLoad = null;
             Replace(scene);
         }
     }
 
     private static void Replace(Scene scene)
     {
+        var state = S;
         Runtime.DestroySceneObjects(includeSurvivors: false);
-        ActiveScene = scene;
+        state.ActiveScene = scene;
         Runtime.Batch(scene.Build);
-        SceneLoaded?.Invoke(scene);
-    }
-
-    internal static void Reset()
-    {
-        asyncLoads.Clear();
-        pendingLoad = null;
-        ActiveScene = null;
-        SceneLoaded = null;
+        state.SceneLoaded?.Invoke(scene);
     }
 }

@@ -8,24 +8,25 @@ namespace Gatestorm.Engine;
 /// </summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> tweens = new();
+    private static List<Tween> Running => World.Current.Tweens;
 
-    internal static int Count => tweens.Count;
+    internal static int Count => Running.Count;
 
     internal static void Add(Tween tween)
     {
         tween.createdFrame = Time.FrameCount;
         tween.inRunner = true;
-        tweens.Add(tween);
+        Running.Add(tween);
     }
 
     internal static void Update(float deltaTime, float unscaledDeltaTime)
     {
         var frame = Time.FrameCount;
-        var count = tweens.Count;
+        var running = Running;
+        var count = running.Count;
         for (var i = 0; i < count; i++)
         {
-            var tween = tweens[i];
+            var tween = running[i];
             if (!tween.IsActive || tween.sequenced || tween.createdFrame == frame)
                 continue;
             if (tween.TargetDestroyed)
@@ -52,29 +53,31 @@ internal static class TweenRunner
     }
 
     /// <summary>The root tweens, killed ones included until the next pass; callers only read and mark.</summary>
-    internal static List<Tween> All => tweens;
+    internal static List<Tween> All => Running;
 
-    internal static void Reset()
+    /// <summary>The end of a world: its tweens stop, without their kill callbacks.</summary>
+    internal static void KillAll()
     {
-        foreach (var tween in tweens)
+        foreach (var tween in Running)
         {
             tween.Die(withKillCallback: false);
             tween.inRunner = false;
         }
-        tweens.Clear();
+        Running.Clear();
     }
 
     private static void Compact()
     {
         var write = 0;
-        for (var read = 0; read < tweens.Count; read++)
+        var running = Running;
+        for (var read = 0; read < running.Count; read++)
         {
-            var tween = tweens[read];
+            var tween = running[read];
             if (tween.IsActive && !tween.sequenced)
-                tweens[write++] = tween;
+                running[write++] = tween;
             else
                 tween.inRunner = false;
         }
-        tweens.RemoveRange(write, tweens.Count - write);
+        running.RemoveRange(write, running.Count - write);
     }
 }

@@ -6,19 +6,25 @@ namespace Gatestorm.Engine;
 /// A path from a start point through waypoints, sampled once when its tween starts so that
 /// evaluating it each frame is a binary search over its length (no allocation).
 /// </summary>
-internal sealed class WaypointPath(Vector3[] waypoints, PathType type, int resolution)
+internal sealed class WaypointPath
 {
-    private Vector3[] samples = [];
-    private float[] distances = [];
+    private readonly Vector3[] waypoints;
+    private readonly int perSegment;
+    // Made with the path, so the tween's start (a frame later) fills them without allocating.
+    private readonly Vector3[] samples;
+    private readonly float[] distances;
+
+    public WaypointPath(Vector3[] waypoints, PathType type, int resolution)
+    {
+        this.waypoints = waypoints;
+        perSegment = type == PathType.CatmullRom ? resolution : 1;
+        samples = new Vector3[waypoints.Length * perSegment + 1];
+        distances = new float[samples.Length];
+    }
 
     public void Build(Vector3 start)
     {
-        var points = new Vector3[waypoints.Length + 1];
-        points[0] = start;
-        waypoints.CopyTo(points, 1);
-        var segments = points.Length - 1;
-        var perSegment = type == PathType.CatmullRom ? resolution : 1;
-        samples = new Vector3[segments * perSegment + 1];
+        var segments = waypoints.Length;
         samples[0] = start;
         for (var s = 0; s < segments; s++)
         {
@@ -26,14 +32,17 @@ internal sealed class WaypointPath(Vector3[] waypoints, PathType type, int resol
             {
                 // Ends of segments are the waypoints themselves, exactly.
                 samples[s * perSegment + i] = i == perSegment
-                    ? points[s + 1]
-                    : CatmullRom(points[Math.Max(s - 1, 0)], points[s], points[s + 1], points[Math.Min(s + 2, segments)], (float)i / perSegment);
+                    ? waypoints[s]
+                    : CatmullRom(Point(start, Math.Max(s - 1, 0)), Point(start, s), waypoints[s], Point(start, Math.Min(s + 2, segments)), (float)i / perSegment);
             }
         }
-        distances = new float[samples.Length];
+        distances[0] = 0f;
         for (var i = 1; i < samples.Length; i++)
             distances[i] = distances[i - 1] + Vector3.Distance(samples[i - 1], samples[i]);
     }
+
+    // The start, then the waypoints.
+    private Vector3 Point(Vector3 start, int index) => index == 0 ? start : waypoints[index - 1];
 
     /// <summary>The point at <paramref name="progress"/> of the length; whole numbers beyond 1 repeat the path from its end.</summary>
     public Vector3 Evaluate(float progress)

@@ -23,7 +23,11 @@ public sealed class EventSystem : Behaviour
     private int hitFrame = -1;
     private GameObject? frameHit;
 
-    public static EventSystem? Current { get; private set; }
+    public static EventSystem? Current
+    {
+        get => World.Current.Service<CurrentSystem>().System;
+        private set => World.Current.Service<CurrentSystem>().System = value;
+    }
 
     /// <summary>Whether the pointer is over a UI raycast target this frame (game input then leaves the touch to the UI).</summary>
     public static bool IsPointerOverUi => Current is { IsActiveAndEnabled: true } system && system.HitThisFrame() is not null;
@@ -160,5 +164,11 @@ public sealed class EventSystem : Behaviour
                 Runtime.ReportException(component, e);
             }
         }
+    }
+
+    // Kept by the world, as its objects are.
+    private sealed class CurrentSystem
+    {
+        public EventSystem? System;
     }
 }

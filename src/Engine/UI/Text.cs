@@ -7,7 +7,11 @@ namespace Gatestorm.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    [Configured] private string value = "";
+    // Null while the label shows its own letters below (a count-up writes them there every frame
+    // instead of making a string per amount); made from them only when asked for.
+    [Configured] private string? value = "";
+    [Configured] private char[]? letters;
+    [Configured] private int letterCount;
     [Configured] private float fontSize = 36f;
     [Configured] private TextAnchor alignment = TextAnchor.MiddleCenter;
     [Configured] private bool bold;
@@ -19,8 +23,23 @@ public sealed class Text : Graphic
     /// <summary>The string shown (never null).</summary>
     public string Value
     {
-        get => value;
+        get => value ??= new string(letters!, 0, letterCount);
         set => this.value = value ?? "";
+    }
+
+    /// <summary>The letters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Letters => value is not null ? value.AsSpan() : letters.AsSpan(0, letterCount);
+
+    /// <summary>Shows <paramref name="text"/> by copying it into the label's own letters: no string is made.</summary>
+    public void SetLetters(ReadOnlySpan<char> text)
+    {
+        if (Letters.SequenceEqual(text))
+            return;
+        if (letters is null || letters.Length < text.Length)
+            letters = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(letters);
+        letterCount = text.Length;
+        value = null;
     }
 
     /// <summary>Letter height in canvas units.</summary>

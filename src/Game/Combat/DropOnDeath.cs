@@ -1,4 +1,5 @@
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
@@ -7,15 +8,19 @@ namespace Gatestorm.Game;
 /// manager to roll, while enabled, so a pooled body rolls once per life. Subscribed once for the
 /// object's life: adding and removing a handler at every reuse would copy the event's list each time.
 /// </summary>
-public class DropOnDeath : Behaviour
+public class DropOnDeath : Behaviour, IPoolPrepare
 {
     [Configured] internal DropManager drop = null!;
 
     private IDamageable? damageable;
     private IDamageable.DeathEvent? onDeath;
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    public void Prepare()
     {
+        if (onDeath is not null)
+            return;
         damageable = GetComponent<IDamageable>();
         onDeath = () =>
         {

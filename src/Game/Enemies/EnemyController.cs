@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
 using Utilities;
 
 namespace Gatestorm.Game;
@@ -9,7 +10,7 @@ namespace Gatestorm.Game;
 /// navigation mesh and, on reaching it, destroys the soldier and itself in one blow. Its state
 /// machine runs only while the game is Playing. A dead grunt is destroyed 0.75 s later, never pooled.
 /// </summary>
-public class EnemyController : Behaviour
+public class EnemyController : Behaviour, IPoolPrepare
 {
     /// <summary>Overwritten with the object's own health component when created.</summary>
     [Configured] internal HealthComponent health = null!;
@@ -46,8 +47,13 @@ public class EnemyController : Behaviour
 
     private Tweener<Vector3>? rise;
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    /// <summary>Finds its parts and builds its state machine; the machine enters its first state at the first frame.</summary>
+    public void Prepare()
     {
+        if (stateMachine is not null)
+            return;
         health = GetComponent<HealthComponent>()!;
         capsuleCollider = GetComponent<CapsuleCollider>()!;
         navMeshAgent = GetComponent<NavMeshAgent>()!;
@@ -55,6 +61,10 @@ public class EnemyController : Behaviour
         playerHealth = player?.GetComponent<HealthComponent>();
         onAppearDone = OnAppearDone;
         health.OnDeath += HandleDeathEvent;
+        // Made now and stopped: each appearance restarts it.
+        rise = Transform.TweenMove(Transform.Position, 1f).OnComplete(onAppearDone);
+        rise.Kill();
+        SetupStateMachine();
     }
 
     protected override void OnEnable()
@@ -70,7 +80,7 @@ public class EnemyController : Behaviour
         capsuleCollider.Enabled = false;
     }
 
-    protected override void Start() => SetupStateMachine();
+    protected override void Start() => stateMachine.Init();
 
     protected override void Update()
     {
@@ -95,8 +105,6 @@ public class EnemyController : Behaviour
         At(EnemyState.Idle, EnemyState.Attack, ShouldAttack);
         At(EnemyState.Chase, EnemyState.Attack, ShouldAttack);
         stateMachine.AddTwoWayTransition(EnemyState.Death, EnemyState.Appear, _ => IsAlive);
-
-        stateMachine.Init();
     }
 
     private void OnAppear(EnemyStateBase state)
@@ -170,8 +178,9 @@ public class EnemyController : Behaviour
         navMeshAgent.ResetPath();
         navMeshAgent.Enabled = false;
         RocketSpawnManager.RemoveEnemy(GameObject);
-        // Killed before its first frame, the machine is not built yet; it will leave Appear for Death.
-        stateMachine?.RequestStateChange(EnemyState.Death, forceInstantly: true);
+        // Killed before its first frame, the machine has not started yet; it will leave Appear for Death.
+        if (stateMachine.IsInitialised)
+            stateMachine.RequestStateChange(EnemyState.Death, forceInstantly: true);
         GameObject.GetOrAdd<SelfDestruct>().Initialize(0.75f);
     }
 

@@ -42,10 +42,23 @@ public class LevelDirector : Behaviour
         player = GameObject.FindWithTag("Player")?.Transform;
         player?.GameObject.GetComponent<PlayerController>()?.SetMovePoint(moveWayPoints);
         activeWaypointIndex = 0;
+        WakeEnemyPoints();
         StopRoutine(waypointRoutine);
         waypointRoutine = StartRoutine(UpdateWaypoints());
         finalMissionDirector = GetComponentInChildren<FinalMissionDirector>(true);
         finalMissionDirector?.InitializeFinalMission();
+    }
+
+    // Their spawners' creation callbacks run here, once, not at each point's wake in the run.
+    private void WakeEnemyPoints()
+    {
+        foreach (var point in enemyWaypoints)
+        {
+            if (point.GameObject.ActiveSelf)
+                continue;
+            point.GameObject.SetActive(true);
+            point.GameObject.SetActive(false);
+        }
     }
 
     private IEnumerator UpdateWaypoints()

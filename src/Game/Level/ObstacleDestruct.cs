@@ -22,6 +22,9 @@ public class ObstacleDestruct : Behaviour
     private Transform player = null!;
 
     private bool destructed;
+    // Kept so that unhooking at the end does not make new delegates.
+    private IDamageable.DeathEvent onDeath = null!;
+    private IDamageable.TakeDamageEvent onTakingDamage = null!;
 
     protected override void Awake()
     {
@@ -29,8 +32,10 @@ public class ObstacleDestruct : Behaviour
         health.Refresh();
         if (healthText is not null)
             healthText.Text = NumberTexts.Of(health.MaxHealth, CultureInfo.InvariantCulture);
-        health.OnDeath += HandleDestructEvent;
-        health.OnTakingDamage += HandleTakingDamageEvent;
+        onDeath = HandleDestructEvent;
+        onTakingDamage = HandleTakingDamageEvent;
+        health.OnDeath += onDeath;
+        health.OnTakingDamage += onTakingDamage;
         player = GameObject.FindWithTag("Player")?.Transform!;
     }
 
@@ -44,8 +49,8 @@ public class ObstacleDestruct : Behaviour
     {
         if (health is null)
             return;
-        health.OnDeath -= HandleDestructEvent;
-        health.OnTakingDamage -= HandleTakingDamageEvent;
+        health.OnDeath -= onDeath;
+        health.OnTakingDamage -= onTakingDamage;
     }
 
     private void HandleTakingDamageEvent(float damage)

@@ -49,7 +49,7 @@ public class RocketSpawnManager : EntitySpawnManager
         SetupTimers();
     }
 
-    protected override void OnEnable() => enemyPool = new List<GameObject>();
+    protected override void OnEnable() => enemyPool = new List<GameObject>(64);
 
     protected override void Start() => GameEventManager.Instance.BattleEvent.EnemyBattleCompletedEvent += preformDropRocket;
 

@@ -21,12 +21,14 @@ public class SquareSpawnPointStrategy : ISpawnPointStrategy
     {
         this.spawnPoints = spawnPoints;
         this.squareSize = squareSize;
+        // Made with its spawner (when the level wakes its enemy points), not at the first spawn.
+        marker = new GameObject("Spawn Marker").Transform;
     }
 
     public Transform NextSpawnPoint()
     {
         var point = spawnPoints[Randomizer.Range(0, spawnPoints.Length)];
-        // Made in the scene of the first spawn; it goes with that scene, and a later one makes its own.
+        // It goes with the scene it was made in; a spawner of a later scene makes its own.
         if (!EngineObject.IsAlive(marker))
             marker = new GameObject("Spawn Marker").Transform;
         marker!.Position = point.Position + CalculateRandomSpawnPointInSquare();

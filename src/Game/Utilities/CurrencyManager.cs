@@ -30,26 +30,64 @@ public static class CurrencyManager
     {
         if (input < 1000)
         {
-            // Adding 0 turns the -0 of a small negative amount into 0, which prints without a sign.
-            var whole = Math.Round(input, MidpointRounding.ToEven) + 0d;
+            var whole = Whole(input);
             return whole is >= 0 and < 1000 ? NumberTexts.Of((float)whole, invariant) : whole.ToString(invariant);
         }
-        var a = input;
+        if (Unit(input, out var rounded) is not { } unit)
+            return Bare(input);
+        var key = unit * 100_000L + (long)Math.Round(rounded * 10);
+        if (!large.TryGetValue(key, out var made))
+        {
+            made = (rounded.ToString(invariant) + format[unit]).Replace('.', ',');
+            large[key] = made;
+        }
+        return made;
+    }
+
+    /// <summary>Shows <see cref="Convert"/>'s text of <paramref name="input"/> in the label's own letters: a count-up makes no string per amount.</summary>
+    public static void Show(Text label, double input)
+    {
+        Span<char> letters = stackalloc char[40];
+        int length;
+        if (input < 1000)
+            Whole(input).TryFormat(letters, out length, default, invariant);
+        else if (Unit(input, out var rounded) is { } unit)
+        {
+            rounded.TryFormat(letters, out length, default, invariant);
+            format[unit].AsSpan().CopyTo(letters[length..]);
+            letters[..length].Replace('.', ',');
+            length += format[unit].Length;
+        }
+        else
+        {
+            label.Value = Bare(input);
+            return;
+        }
+        label.SetLetters(letters[..length]);
+    }
+
+    // Adding 0 turns the -0 of a small negative amount into 0, which prints without a sign.
+    private static double Whole(double input) => Math.Round(input, MidpointRounding.ToEven) + 0d;
+
+    /// <summary>The suffix's index for an amount of 1000 or more, and the amount in that unit, rounded; null past the last suffix.</summary>
+    private static int? Unit(double input, out double rounded)
+    {
         for (var i = 0; i < format.Length; i++)
         {
-            a = input / Math.Pow(1000, i + 1);
+            var a = input / Math.Pow(1000, i + 1);
             if (a < 1000)
             {
-                var rounded = Math.Round(a, a < 100 ? 1 : 0, MidpointRounding.ToEven);
-                var key = i * 100_000L + (long)Math.Round(rounded * 10);
-                if (!large.TryGetValue(key, out var made))
-                {
-                    made = (rounded.ToString(invariant) + format[i]).Replace('.', ',');
-                    large[key] = made;
-                }
-                return made;
+                rounded = Math.Round(a, a < 100 ? 1 : 0, MidpointRounding.ToEven);
+                return i;
             }
         }
+        rounded = input / Math.Pow(1000, format.Length);
+        return null;
+    }
+
+    private static string Bare(double input)
+    {
+        Unit(input, out var a);
         var text = a.ToString(invariant).Replace('.', ',');
         Log.Info("offline: " + text);
         return text;

@@ -9,9 +9,16 @@ namespace Utilities;
 /// Deactivation alone does not cancel it. An object a pool made goes back to its pool (under the
 /// parent it has) instead of being destroyed, so the next one taken is not a new copy.
 /// </summary>
-public sealed class SelfDestruct : Behaviour
+public sealed class SelfDestruct : Behaviour, IPoolPrepare
 {
     public void Initialize(float duration) => Invoke(nameof(Destruct), duration);
+
+    /// <summary>Asks for the delayed call once and takes it back, so its first real one in play makes nothing.</summary>
+    public void Prepare()
+    {
+        Invoke(nameof(Destruct), 0f);
+        CancelInvoke(nameof(Destruct));
+    }
 
     public void Destruct()
     {

@@ -215,7 +215,7 @@ public class CameraRigTests
         Assert.True(shaking.Count(f => f.degrees > 0.5f) > 20);
 
         // The same frames give the same shake.
-        new HeadlessHost(1f / 60f);
+        _ = new HeadlessHost(1f / 60f);
         new GameObject("Main Camera").AddComponent<CameraBrain>();
         Assert.Equal(frames, Shake(out _));
     }

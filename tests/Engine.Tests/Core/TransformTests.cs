@@ -86,8 +86,8 @@ public class TransformTests
         var piece = new GameObject("P000").Transform;
         var enemy = new GameObject("Enemy", piece).Transform;
         var born = new GameObject("BornPos", enemy).Transform;
-        new GameObject("0", born);
-        new GameObject("1", born);
+        _ = new GameObject("0", born);
+        _ = new GameObject("1", born);
 
         Assert.Same(born, piece.Find("Enemy/BornPos"));
         Assert.Null(piece.Find("Enemy/Missing"));

@@ -118,6 +118,34 @@ public class LogTests
     }
 
     [Fact]
+    public void Lines_wait_in_memory_until_a_second_passed_a_warning_comes_or_the_file_closes()
+    {
+        using var folder = new LogFolder();
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 3, 10, 3, 30, 0, TimeSpan.Zero));
+        _ = new HeadlessHost(new HostOptions { WallClock = clock });
+        string Written() => File.ReadAllText(folder.LogPath);
+        Log.OpenFile(folder.LogPath);
+
+        Log.Info("held");
+        var afterHeld = Written();
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Log.Info("a second later");
+        var afterSecond = Written();
+        Log.Info("held again");
+        Log.Warning("trouble");
+        var afterWarning = Written();
+        Log.Info("last");
+        Log.CloseFile();
+
+        Assert.Equal("", afterHeld);
+        Assert.Contains("held", afterSecond);
+        Assert.Contains("a second later", afterSecond);
+        Assert.Contains("held again", afterWarning);
+        Assert.Contains("[warning] trouble", afterWarning);
+        Assert.EndsWith(" last\n", Written());
+    }
+
+    [Fact]
     public void A_log_path_that_is_not_a_regular_file_is_refused_without_opening_it()
     {
         using var folder = new LogFolder();

@@ -37,7 +37,7 @@ public class EngineHostTests
         Assert.Same(clock, Time.WallClock);
         Assert.Same(audio, Engine.Audio.Backend);
 
-        new GameObject("Left over");
+        _ = new GameObject("Left over");
         Application.Quit();
         _ = new HeadlessHost(new HostOptions { ViewWidth = 10, ViewHeight = 20 });
         Assert.Equal(0, Runtime.ObjectCount);

@@ -144,7 +144,7 @@ public class GunTests
     {
         var model = GameObject.CreateTemplate("Model");
         new GameObject("Muzzle", model.Transform).Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
-        new GameObject("Grip", model.Transform);
+        _ = new GameObject("Grip", model.Transform);
         model.Transform.LocalPosition = new Vector3(0.1f, 0f, 0f);
         var factory = new GenericGunFactory { gunPrefab = model, damage = 3f, shootingConfig = config };
         var hand = Muzzle(new Vector3(0f, 1f, 0f), 0f);

@@ -55,7 +55,7 @@ public class SpawnPointStrategyTests
     {
         var point = Points(1)[0];
         point.Rotation = Mathx.Euler(0f, 45f, 0f);
-        new GameObject("Child", point);
+        _ = new GameObject("Child", point);
         var strategy = new SquareSpawnPointStrategy([point], 8f);
 
         var offsets = Enumerable.Range(0, 40).Select(_ => strategy.NextSpawnPoint().Position - point.Position).ToList();

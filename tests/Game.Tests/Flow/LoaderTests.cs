@@ -14,7 +14,7 @@ public class LoaderTests
     {
         SceneManager.AsyncLoadSeconds = 0f; // the engine reaches 0.9 at once; the bar must still climb
         SceneManager.Register((int)Loader.Scene.LoadingScene, "LoadingScene", LoadingSceneBuilder.Build);
-        SceneManager.Register((int)Loader.Scene.GameScene, "GameScene", () => new GameObject("Game Marker"));
+        SceneManager.Register((int)Loader.Scene.GameScene, "GameScene", () => _ = new GameObject("Game Marker"));
     }
 
     private int FramesUntilGameScene()

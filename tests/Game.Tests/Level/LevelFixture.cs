@@ -53,9 +53,11 @@ internal static class LevelFixture
     public static string WithoutEnemies(LevelData level) =>
         Only(new LevelData { lv = level.lv, path = level.path, enemy = new List<string[]?>(), prop = level.prop });
 
+    private static readonly JsonSerializerOptions FileOptions = new() { IncludeFields = true };
+
     /// <summary>A level file of just this level.</summary>
     public static string Only(LevelData level) =>
-        JsonSerializer.Serialize(new { LevelConfig = new[] { level } }, new JsonSerializerOptions { IncludeFields = true });
+        JsonSerializer.Serialize(new { LevelConfig = new[] { level } }, FileOptions);
 
     private static GameObject Piece(bool withProp, bool withBornPos)
     {

@@ -73,6 +73,53 @@ public class PoolTests
         Assert.True(shot.GameObject.ActiveSelf);
     }
 
+    private sealed class Prepared : Behaviour, IPoolPrepare
+    {
+        public int prepares;
+        public bool activeWhenPrepared;
+
+        public void Prepare()
+        {
+            prepares++;
+            activeWhenPrepared = GameObject.ActiveInHierarchy;
+        }
+    }
+
+    [Fact]
+    public void A_fill_prepares_its_instances_asleep_and_a_copy_made_in_play_is_not_prepared()
+    {
+        var template = Template();
+        template.AddComponent<Prepared>();
+        template.Populate(1);
+
+        var filled = template.Reuse<Prepared>()!;
+        var made = template.Reuse<Prepared>()!;
+
+        Assert.Equal(1, filled.prepares);
+        Assert.False(filled.activeWhenPrepared);
+        Assert.Equal(0, made.prepares);
+    }
+
+    [Fact]
+    public void A_filled_instance_asks_for_its_self_destruct_without_allocating_and_still_goes_back()
+    {
+        var template = Template();
+        template.AddComponent<global::Utilities.SelfDestruct>();
+        template.Populate(1);
+        stepper.Step();
+        var shot = template.Reuse();
+        var end = shot.GetComponent<global::Utilities.SelfDestruct>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        end.Initialize(0.1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        stepper.Step(10);
+
+        Assert.Equal(0, allocated);
+        Assert.False(shot.ActiveSelf);
+        Assert.Same(shot, template.Reuse());
+    }
+
     [Fact]
     public void Release_tells_the_object_while_active_and_reuse_tells_it_before_activation()
     {
@@ -378,9 +425,9 @@ public class PoolTests
     public void A_fresh_runtime_starts_with_fresh_pools()
     {
         var template = GameObject.CreateTemplate("ResetTemplate");
-        new SceneStepper();
+        _ = new SceneStepper();
         Assert.NotNull(template.Reuse());
-        new SceneStepper(); // destroys the private prototype with everything else
+        _ = new SceneStepper(); // destroys the private prototype with everything else
         Assert.NotNull(template.Reuse());
     }
 

@@ -7,6 +7,8 @@ namespace Gatestorm.Game.Tests.Screens;
 
 public sealed class ViewSwitchTests
 {
+    private static readonly string[] PageNames = ["Menu", "InGame", "Victory", "Over"];
+
     private readonly SceneStepper stepper = new();
     private readonly List<string> calls = new();
     private PageContainer container = null!;
@@ -22,7 +24,7 @@ public sealed class ViewSwitchTests
             var canvas = UiKit.Canvas("Canvas");
             container = canvas.GameObject.AddComponent<PageContainer>();
             switcher = canvas.GameObject.AddComponent<UIEventManager>();
-            foreach (var name in new[] { "Menu", "InGame", "Victory", "Over" })
+            foreach (var name in PageNames)
             {
                 var page = UiKit.Fill(name, canvas.Transform).GameObject.AddComponent<Page>();
                 page.PrePushAction.AddListener(() => calls.Add(name + " enter"));

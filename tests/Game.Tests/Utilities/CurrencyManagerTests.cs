@@ -32,9 +32,15 @@ public class CurrencyManagerTests
     [InlineData(4.2e20, "420ab")]
     [InlineData(2.5e90, "2,5az")]
     [InlineData(9.99e92, "999az")]
-    public void Convert_writes_compact_amounts(double amount, string expected)
+    public void Convert_and_Show_write_compact_amounts(double amount, string expected)
     {
+        _ = new HeadlessHost();
+        var label = new GameObject("amount").AddComponent<Text>();
+
+        CurrencyManager.Show(label, amount);
+
         Assert.Equal(expected, CurrencyManager.Convert(amount));
+        Assert.Equal(expected, label.Value);
     }
 
     [Fact]
@@ -43,6 +49,10 @@ public class CurrencyManagerTests
         using var log = new LogCapture();
 
         Assert.Equal("1500", CurrencyManager.Convert(1.5e93));
+        _ = new HeadlessHost();
+        var label = new GameObject("amount").AddComponent<Text>();
+        CurrencyManager.Show(label, 1.5e93);
+        Assert.Equal("1500", label.Value);
 
         Assert.Contains((LogLevel.Info, "offline: 1500"), log.Lines);
     }

@@ -119,7 +119,7 @@ internal sealed unsafe class CanvasRenderer
 
     private void DrawText(Text label, int height)
     {
-        var value = label.Value;
+        var value = label.Letters;
         var color = label.DrawColor;
         if (value.Length == 0 || color.A <= 0f)
             return;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Gatestorm.Engine;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
 /// <summary>Content wiring: a puff of the enemy's colour when its health dies.</summary>
-internal sealed class EnemyDeathBurst : Behaviour
+internal sealed class EnemyDeathBurst : Behaviour, IPoolPrepare
 {
     [Configured] internal ParticleSystem puff = null!;
     private HealthComponent? health;
@@ -29,8 +30,12 @@ internal sealed class EnemyDeathBurst : Behaviour
 
     // Subscribed once for the object's life and heard only while enabled: adding and removing a
     // handler at every reuse of a pooled grunt would copy the death event's list each time.
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    public void Prepare()
     {
+        if (onDeath is not null)
+            return;
         health = GetComponent<HealthComponent>();
         onDeath = Burst;
         if (health is not null)

@@ -43,7 +43,8 @@ public sealed class EventDispatcher : Behaviour
             return;
         if (!_listeners.TryGetValue(eventID, out var list))
         {
-            list = new List<Action<object?>>();
+            // Room for a level's coins and grunts on the refresh event: no growth as they wake in play.
+            list = new List<Action<object?>>(256);
             _listeners[eventID] = list;
         }
         list.Add(callback);

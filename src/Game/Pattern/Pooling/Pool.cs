@@ -22,9 +22,9 @@ public sealed class Pool
     public const int InitialSize = 128;
 
     // The world keeps the tables: a new world's pools start empty, as its objects do.
-    private static Dictionary<GameObject, Pool> _prefabLookup => World.Current.Service<PoolTables>().ByPrefab;
+    private static Dictionary<GameObject, Pool> PrefabLookup => World.Current.Service<PoolTables>().ByPrefab;
 
-    private static Dictionary<GameObject, Pool> _instanceLookup => World.Current.Service<PoolTables>().ByInstance;
+    private static Dictionary<GameObject, Pool> InstanceLookup => World.Current.Service<PoolTables>().ByInstance;
 
     private GameObject _source;
     private Poolable _prototype;
@@ -53,14 +53,14 @@ public sealed class Pool
         _prototype = prototype;
         _instances = new Stack<Poolable>(InitialSize);
         _allInstances = new List<GameObject>(InitialSize);
-        _prefabLookup.Add(_source, this);
+        PrefabLookup.Add(_source, this);
         _rotation = prefab.Transform.Rotation;
         _scale = prefab.Transform.LocalScale;
     }
 
     public static Pool? GetPoolByPrefab(GameObject prefab, bool create = true)
     {
-        if (_prefabLookup.TryGetValue(prefab, out var pool))
+        if (PrefabLookup.TryGetValue(prefab, out var pool))
             return pool;
         return create ? new Pool(prefab) : null;
     }
@@ -68,16 +68,16 @@ public sealed class Pool
     /// <summary>The pool that made <paramref name="instance"/>; a destroyed instance has none (and is forgotten here).</summary>
     public static bool GetPoolByInstance(GameObject instance, out Pool? pool)
     {
-        if (!_instanceLookup.TryGetValue(instance, out pool))
+        if (!InstanceLookup.TryGetValue(instance, out pool))
             return false;
         if (EngineObject.IsAlive(instance))
             return true;
-        _instanceLookup.Remove(instance);
+        InstanceLookup.Remove(instance);
         pool = null;
         return false;
     }
 
-    public static void Remove(GameObject instance) => _instanceLookup.Remove(instance);
+    public static void Remove(GameObject instance) => InstanceLookup.Remove(instance);
 
     /// <summary>
     /// Fills every pool, when a scene is built, with as many idle instances as the busiest scene
@@ -86,7 +86,7 @@ public sealed class Pool
     /// </summary>
     public static void RefillAll(Transform? parent)
     {
-        foreach (var pool in _prefabLookup.Values.ToArray())
+        foreach (var pool in PrefabLookup.Values.ToArray())
             pool.Refill(parent);
     }
 
@@ -115,10 +115,10 @@ public sealed class Pool
     /// </summary>
     public void Clear(bool destroyActive)
     {
-        _prefabLookup.Remove(_source);
+        PrefabLookup.Remove(_source);
         foreach (var instance in _allInstances)
         {
-            _instanceLookup.Remove(instance);
+            InstanceLookup.Remove(instance);
             if (!EngineObject.IsAlive(instance))
                 continue;
             if (destroyActive || !instance.ActiveInHierarchy)
@@ -191,6 +191,7 @@ public sealed class Pool
         {
             var instance = CreateInstance();
             instance.GameObject.SetActive(false);
+            instance.Prepare();
             if (reparent)
                 instance.Transform.SetParent(parent, worldPositionStays: false);
             if (instance.Transform.Parent is null)
@@ -225,7 +226,7 @@ public sealed class Pool
             ForgetDead();
         var instance = EngineObject.Instantiate(_prototype);
         _madeInScene++;
-        _instanceLookup.Add(instance.GameObject, this);
+        InstanceLookup.Add(instance.GameObject, this);
         _allInstances.Add(instance.GameObject);
         return instance;
     }
@@ -240,7 +241,7 @@ public sealed class Pool
             if (EngineObject.IsAlive(instance))
                 _allInstances[live++] = instance;
             else
-                _instanceLookup.Remove(instance);
+                InstanceLookup.Remove(instance);
         }
         if (live == _allInstances.Count)
             return;

@@ -49,9 +49,9 @@ public class CoinCountingUtils : Behaviour
         Tweens.Kill(coinText);
         var from = shown.TryGetValue(coinText, out var current) ? current : target;
         shown[coinText] = from;
-        Tweens.To(() => shown[coinText], v => { shown[coinText] = v; coinText.Value = CurrencyManager.Convert(v); }, target, seconds)
+        Tweens.To(() => shown[coinText], v => { shown[coinText] = v; CurrencyManager.Show(coinText, v); }, target, seconds)
             .SetEase(Ease.Linear).SetTarget(coinText)
-            .OnComplete(() => coinText.Value = CurrencyManager.Convert(shown[coinText] = target));
+            .OnComplete(() => CurrencyManager.Show(coinText, shown[coinText] = target));
     }
 
     /// <summary>Puts the label on the balance at once, ending any count.</summary>

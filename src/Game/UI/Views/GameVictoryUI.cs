@@ -77,7 +77,7 @@ public class GameVictoryUI : LevelEndUI
         multiplierText.Value = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
         multiplierText.GameObject.SetActive(true);
         var shown = before;
-        Tweens.To(() => shown, v => { shown = v; rewardText.Value = CurrencyManager.Convert(v); }, reward, CountUpSeconds)
+        Tweens.To(() => shown, v => { shown = v; CurrencyManager.Show(rewardText, v); }, reward, CountUpSeconds)
             .SetEase(Ease.Linear).SetTarget(rewardText);
         CoinFlying.Instance?.CountUpToBalance();
         Invoke(nameof(Hide), CountUpSeconds + LingerSeconds);

@@ -24,6 +24,8 @@ public class StatUpgradeSystemUI : Behaviour
 
     private Action<bool, string?>? onAdComplete;
     private int coinsShown;
+    // The label of each stat as last made: the coins change often, the stats seldom.
+    private readonly (float Value, string? Label)[] labels = new (float, string?)[3];
 
     protected override void Awake() => owner = GameObject.FindWithTag("Player")!.GetComponent<PlayerStat>()!;
 
@@ -103,11 +105,20 @@ public class StatUpgradeSystemUI : Behaviour
         owner.EarnExperience();
     }
 
-    public void UpdateInfoOfPower() => UpdateButton(StatType.Power, "Dmg: " + StatValue(StatType.Power));
+    public void UpdateInfoOfPower() => UpdateButton(StatType.Power, Label(StatType.Power, "Dmg: ", ""));
 
-    public void UpdateInfoOfArmySize() => UpdateButton(StatType.ArmySize, "Lv: " + StatValue(StatType.ArmySize));
+    public void UpdateInfoOfArmySize() => UpdateButton(StatType.ArmySize, Label(StatType.ArmySize, "Lv: ", ""));
 
-    public void UpdateInfoOfCritical() => UpdateButton(StatType.Critical, "Lv: " + StatValue(StatType.Critical) + "%");
+    public void UpdateInfoOfCritical() => UpdateButton(StatType.Critical, Label(StatType.Critical, "Lv: ", "%"));
+
+    private string Label(StatType type, string prefix, string suffix)
+    {
+        var value = owner.StatSystem.GetStatAt(type);
+        ref var cached = ref labels[(int)type];
+        if (cached.Label is null || !cached.Value.Equals(value))
+            cached = (value, prefix + value.ToString(CultureInfo.InvariantCulture) + suffix);
+        return cached.Label!;
+    }
 
     private void UpdateButton(StatType type, string label)
     {
@@ -133,8 +144,6 @@ public class StatUpgradeSystemUI : Behaviour
 
     /// <summary>The table entry a press of the stat's button would buy now, or null past the end of its table.</summary>
     internal static StatUpgrade? NextUpgrade(StatType type) => Entry(type, SavedLevel(type) + 1);
-
-    private string StatValue(StatType type) => owner.StatSystem.GetStatAt(type).ToString(CultureInfo.InvariantCulture);
 
     private static int SavedLevel(StatType type) => type switch
     {
