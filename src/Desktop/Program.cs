@@ -15,6 +15,8 @@ public static class Program
     public const string LogFileName = "gatestorm.log";
     public const string NoDisplayMessage = "no display; run under xvfb-run or use --headless";
 
+    private static StopSignals? stopSignals;
+
     public static int Main(string[] args)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -45,7 +47,7 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
-        using var signals = new StopSignals();
+        var signals = stopSignals ??= new StopSignals();
         using var folderLock = UseDataDirectory(options.DataDirectory, out error);
         if (folderLock is null)
         {

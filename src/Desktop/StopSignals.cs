@@ -7,10 +7,12 @@ namespace Gatestorm.Desktop;
 /// SIGTERM and SIGINT end the run as a quit does: the frame in progress finishes, its saved data
 /// is written with it, and the program exits 0. The handler only raises a flag (it runs on
 /// another thread, where touching the game could write half a change of state). A second
-/// signal, when the game does not stop, ends the process at once as usual.
+/// signal, when the game does not stop, ends the process at once as usual. The handlers stay for
+/// the whole process: a signal while the program is ending must not cut its exit short.
 /// </summary>
-internal sealed class StopSignals : IDisposable
+internal sealed class StopSignals
 {
+    // Held so the registrations live as long as the process.
     private readonly PosixSignalRegistration[] registrations;
     private volatile string? received;
 
@@ -22,12 +24,6 @@ internal sealed class StopSignals : IDisposable
 
     /// <summary>The signal that asked the run to stop ("SIGTERM", "SIGINT"), or null.</summary>
     public string? Received => received;
-
-    public void Dispose()
-    {
-        foreach (var registration in registrations)
-            registration.Dispose();
-    }
 
     private void Handle(PosixSignalContext context)
     {

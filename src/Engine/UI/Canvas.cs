@@ -18,7 +18,8 @@ public sealed class Canvas : Behaviour
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
     // Enabled root canvases in draw order.
-    private static readonly List<Canvas> roots = new();
+    // Kept by the world, as its objects are.
+    private static List<Canvas> Roots => World.Current.Service<RootSet>().List;
     private static int syncedWidth;
     private static int syncedHeight;
 
@@ -34,7 +35,7 @@ public sealed class Canvas : Behaviour
             if (value == sortingOrder)
                 return;
             sortingOrder = value;
-            if (roots.Remove(this))
+            if (Roots.Remove(this))
                 Insert(this);
         }
     }
@@ -80,6 +81,7 @@ public sealed class Canvas : Behaviour
     {
         results.Clear();
         SyncScreenSize();
+        var roots = Roots;
         for (var i = 0; i < roots.Count; i++)
             Collect(roots[i].Transform, results, raycast: false);
     }
@@ -89,6 +91,7 @@ public sealed class Canvas : Behaviour
     {
         results.Clear();
         SyncScreenSize();
+        var roots = Roots;
         for (var i = 0; i < roots.Count; i++)
             Collect(roots[i].Transform, results, raycast: true);
     }
@@ -101,6 +104,7 @@ public sealed class Canvas : Behaviour
         // Recorded first: laying out reads positions, which come back here.
         syncedWidth = Input.ScreenWidth;
         syncedHeight = Input.ScreenHeight;
+        var roots = Roots;
         for (var i = 0; i < roots.Count; i++)
             roots[i].Apply();
     }
@@ -118,23 +122,23 @@ public sealed class Canvas : Behaviour
         Apply();
     }
 
-    protected internal override void OnDisable() => roots.Remove(this);
+    protected internal override void OnDisable() => Roots.Remove(this);
 
     // Plain position reads (tweens, world-to-UI flights) bypass the layout, so once a frame the
     // whole tree is brought into step: resizes, new parents, fresh copies.
     protected internal override void Update()
     {
         SyncScreenSize();
-        if (roots.Contains(this))
+        if (Roots.Contains(this))
             RectTransform.SyncTree();
     }
 
     private static void Insert(Canvas canvas)
     {
-        var index = roots.Count;
-        while (index > 0 && roots[index - 1].sortingOrder > canvas.sortingOrder)
+        var index = Roots.Count;
+        while (index > 0 && Roots[index - 1].sortingOrder > canvas.sortingOrder)
             index--;
-        roots.Insert(index, canvas);
+        Roots.Insert(index, canvas);
     }
 
     private static void Collect(Transform t, List<Graphic> results, bool raycast)
@@ -155,7 +159,7 @@ public sealed class Canvas : Behaviour
 
     private void Relayout()
     {
-        if (IsActiveAndEnabled && roots.Contains(this))
+        if (IsActiveAndEnabled && Roots.Contains(this))
             Apply();
     }
 
@@ -164,5 +168,10 @@ public sealed class Canvas : Behaviour
         var screen = new Vector2(Input.ScreenWidth, Input.ScreenHeight);
         var scale = ScaleFactor;
         RectTransform.DriveAsCanvas(screen / scale, screen * 0.5f, scale);
+    }
+
+    private sealed class RootSet
+    {
+        public readonly List<Canvas> List = new();
     }
 }

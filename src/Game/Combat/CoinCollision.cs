@@ -1,18 +1,24 @@
 using Gatestorm.Engine;
 using Pattern.Observer;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game;
 
 /// <summary>
 /// A coin on the track: bobs and spins from its first frame; the player touching it flies one icon to
-/// the counter, which banks its 50 on landing. Removed by the game-wide refresh event too.
+/// the counter, which banks its 50 on landing. Removed by the game-wide refresh event too. A dropped
+/// coin goes back to its pool instead, its motion paused until it is taken again.
 /// </summary>
-public class CoinCollision : Behaviour
+public class CoinCollision : Behaviour, IPoolable, IPoolPrepare
 {
     [Configured] internal Transform coinChild = null!;
 
     // One delegate for registering and removing, so the removal finds it.
     private Action<object?>? refreshHandler;
+
+    // Its motion, paused while the coin waits in its pool.
+    private Tween? bob;
+    private Tween? turn;
 
     protected override void OnEnable()
     {
@@ -20,7 +26,30 @@ public class CoinCollision : Behaviour
         this.RegisterListener(EventID.RefreshEvent, refreshHandler);
     }
 
-    protected override void Start() => CoinMovementAnimation();
+    // A pool's fill makes the motion with the coin, paused; the first frame plays it.
+    public void Prepare()
+    {
+        (bob, turn) = PickupMotion.Play(coinChild);
+        bob.Pause();
+        turn.Pause();
+    }
+
+    protected override void Start()
+    {
+        if (bob is null || turn is null)
+            (bob, turn) = PickupMotion.Play(coinChild);
+        OnReuse();
+    }
+
+    public void OnReuse()
+    {
+        bob?.Play();
+        turn?.Play();
+    }
+
+    public void OnRelease()
+    {
+    }
 
     protected override void OnDisable()
     {
@@ -36,16 +65,16 @@ public class CoinCollision : Behaviour
         // well would have the level's reward pay it a second time.
         CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 1);
         SoundManager.Instance.PlayGetItem();
-        coinChild.KillTweens();
-        Destroy(GameObject);
+        Leave();
     }
 
-    private void CoinMovementAnimation() => PickupMotion.Play(coinChild);
-
     /// <summary>Listener of the refresh event.</summary>
-    private void Refresh(object? param)
+    private void Refresh(object? param) => Leave();
+
+    private void Leave()
     {
-        coinChild.KillTweens();
-        Destroy(GameObject);
+        bob?.Pause();
+        turn?.Pause();
+        GameObject.Release();
     }
 }

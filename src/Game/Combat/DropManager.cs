@@ -5,8 +5,8 @@ using Pattern.Pooling;
 namespace Gatestorm.Game;
 
 /// <summary>
-/// When told to, rolls its drop strategy and on success places a copy of its first loot template
-/// at its own position, 0.5 above the ground. Nothing in the game calls it; content may wire it.
+/// When told to, rolls its drop strategy and on success places its first loot template, taken
+/// from its pool, at its own position, 0.5 above the ground. Nothing in the game calls it; content may wire it.
 /// </summary>
 public class DropManager : Behaviour, IPoolPrepare
 {
@@ -57,6 +57,6 @@ public class DropManager : Behaviour, IPoolPrepare
         if (dropStrategy is null || data.Length == 0 || !dropStrategy.CalculatorDropRate())
             return;
         var position = Transform.Position with { Y = DropHeight };
-        Instantiate(data[0], position, Quaternion.Identity);
+        data[0].Reuse(position, Quaternion.Identity);
     }
 }

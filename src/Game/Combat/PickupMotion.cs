@@ -10,11 +10,12 @@ internal static class PickupMotion
     internal const float BobSeconds = 1.5f;
     internal const float TurnSeconds = 3f;
 
-    internal static void Play(Transform target)
+    internal static (Tween Bob, Tween Turn) Play(Transform target)
     {
-        target.TweenLocalMoveY(BobHeight, BobSeconds).SetLoops(-1, LoopType.Yoyo);
-        target.TweenLocalRotate(new Vector3(0f, 360f, 0f), TurnSeconds, RotateMode.LocalAxisAdd)
+        var bob = target.TweenLocalMoveY(BobHeight, BobSeconds).SetLoops(-1, LoopType.Yoyo);
+        var turn = target.TweenLocalRotate(new Vector3(0f, 360f, 0f), TurnSeconds, RotateMode.LocalAxisAdd)
             .SetLoops(-1, LoopType.Restart)
             .SetEase(Ease.InOutSine);
+        return (bob, turn);
     }
 }

@@ -5,7 +5,7 @@ namespace Gatestorm.Game;
 
 /// <summary>
 /// The game scene's pools: what a first level's fights take up front (a crowd battle's grunts
-/// and portals, hits, blasts, rockets, damage numbers, gate texts), so even a first run copies
+/// and portals, hits, blasts, rockets, damage numbers, gate texts, dropped coins), so even a first run copies
 /// no template mid-frame. The soldiers and guns a level needs are filled by
 /// <see cref="LevelPools"/> once its track is built; later scenes also refill every pool to what
 /// the busiest scene before needed (see <see cref="Pool.RefillAll"/>).
@@ -23,6 +23,7 @@ internal static class PoolContent
         (ProjectileContent.DroneShotPath, 16),
         (ScreensContent.DamageNumberPath, 16),
         (ArmyContent.GateTextPath, 4),
+        (PickupContent.CoinPath, 8),
     ];
 
     public static void BuildInstaller()

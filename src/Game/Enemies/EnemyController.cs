@@ -61,6 +61,9 @@ public class EnemyController : Behaviour, IPoolPrepare
         playerHealth = player?.GetComponent<HealthComponent>();
         onAppearDone = OnAppearDone;
         health.OnDeath += HandleDeathEvent;
+        // Made now and stopped: each appearance restarts it.
+        rise = Transform.TweenMove(Transform.Position, 1f).OnComplete(onAppearDone);
+        rise.Kill();
         SetupStateMachine();
     }
 

@@ -14,7 +14,7 @@ namespace Gatestorm.Game;
 /// <see cref="MilitaryUnitManager.RemoveAgentOnDeath"/> and is destroyed 0.75 s later.
 /// Everything is reset each time it is enabled, so reuse from the pool starts clean.
 /// </summary>
-public class SoldierAgent : Behaviour
+public class SoldierAgent : Behaviour, IPoolPrepare
 {
     private SoldierAnimatorComponent soldierAnimatorComponent = null!;
     private HealthComponent health = null!;
@@ -71,8 +71,13 @@ public class SoldierAgent : Behaviour
     private WaitForSeconds? searchWait;
     private int lastGoalCount;
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    /// <summary>Finds its parts and makes its turns, walk and search wait (stopped); each use restarts them.</summary>
+    public void Prepare()
     {
+        if (arrived is not null)
+            return;
         soldierAnimatorComponent = GetComponent<SoldierAnimatorComponent>()!;
         health = GetComponent<HealthComponent>()!;
         capsuleCollider = GetComponent<CapsuleCollider>()!;
@@ -81,6 +86,15 @@ public class SoldierAgent : Behaviour
         arrived = OnArrived;
         readAimPoint = () => aimPoint;
         health.OnDeath += HandleDeathEvent;
+        searchWait = new WaitForSeconds(waitTime);
+        goalTurn = Transform.TweenLookAt(readAimPoint, angularSpeed, Vector3.UnitY);
+        frontTurn = Transform.TweenRotateQuaternion(Quaternion.Identity, angularSpeed);
+        walkTurn = Transform.TweenRotateQuaternion(Quaternion.Identity, angularSpeed);
+        walk = Transform.TweenMove(Transform.Position, speed).OnComplete(arrived);
+        goalTurn.Kill();
+        frontTurn.Kill();
+        walkTurn.Kill();
+        walk.Kill();
     }
 
     protected override void OnEnable()

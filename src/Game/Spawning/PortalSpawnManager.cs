@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gatestorm.Engine;
 using Pattern.Pooling;
@@ -10,7 +9,7 @@ namespace Gatestorm.Game;
 /// The track's spawner on an enemy born position: configured when the track is built, started when
 /// the level director wakes its point, then it brings out ⌈duration⌉ enemies through short-lived
 /// portal effects, each entered in the list of living enemies in the step that makes it. The
-/// routine runs only while the object is active; the director keeps the point awake until it is through.
+/// wave goes on only while the object is active; the director keeps the point awake until it is through.
 /// </summary>
 public class PortalSpawnManager : EntitySpawnManager
 {
@@ -35,10 +34,15 @@ public class PortalSpawnManager : EntitySpawnManager
 
     public EnemyType Type;
 
-    private Routine? wayRoutine;
+    // As the engine's waits: a wait ends when the clock is within this of its end.
+    private const double WaitEpsilon = 1e-5;
+    private bool releasing;
+    private int spawnedCount;
+    private double waitUntil;
+    private int spawnFrame;
 
     /// <summary>Started and not yet through its count: its point must stay awake until then.</summary>
-    public bool IsReleasing => wayRoutine is { IsRunning: true };
+    public bool IsReleasing => releasing;
 
     private static readonly Quaternion FacingBack = Mathx.Euler(0f, 180f, 0f);
 
@@ -61,50 +65,64 @@ public class PortalSpawnManager : EntitySpawnManager
         this.duration = duration;
     }
 
-    /// <summary>Sets the interval and starts the routine, whose first step runs inside this call.</summary>
+    /// <summary>Sets the interval and starts the wave, whose first enemy comes inside this call.</summary>
     public void StartCreateEnemy(float spawnInterval)
     {
         this.spawnInterval = spawnInterval;
-        wayRoutine = StartRoutine(WaySpawn());
+        releasing = true;
+        spawnedCount = 0;
+        if (SpawnNext())
+            waitUntil = Time.GameTimeAsDouble + spawnInterval;
+        spawnFrame = Time.FrameCount;
     }
 
-    /// <summary>The spawning routine; its pace is fixed by the interval at its first step.</summary>
-    public IEnumerator WaySpawn()
+    // The wave is timed here rather than by a routine: a level starts some fifty of them in the run,
+    // and a routine would be made for each.
+    protected override void Update()
     {
-        var timer = 0;
-        var wait = new WaitForSeconds(spawnInterval);
-        while (duration > timer)
-        {
-            var kinds = Type == EnemyType.Boss ? enemies_Boss : enemies;
-            // Missing content: nothing to bring out.
-            if (portals.Length == 0 || kinds.Length == 0)
-                yield break;
-
-            var p = SpawnPointStrategy.NextSpawnPoint().Position;
-            var effect = portals[Randomizer.Range(0, portals.Length)].prefab.Reuse(new Vector3(p.X, 0.05f, p.Z), Quaternion.Identity);
-            effect.GetOrAdd<SelfDestruct>().Initialize(1f);
-
-            var kind = kinds[Randomizer.Range(0, kinds.Length)].prefab;
-            GameObject enemy;
-            if (Type == EnemyType.Boss)
-            {
-                var ground = new Vector3(p.X, 0f, p.Z);
-                enemy = kind.Reuse(ground, FacingBack);
-                enemy.GetComponent<NavMeshAgent>()?.Warp(ground);
-            }
-            else
-            {
-                // Grunts rise to the ground in their appear state.
-                enemy = kind.Reuse(new Vector3(p.X, -2.5f, p.Z), FacingBack);
-            }
-            RocketSpawnManager.AddEnemy(enemy);
-
-            yield return wait;
-            timer++;
-        }
+        if (!releasing || spawnFrame == Time.FrameCount || Time.GameTimeAsDouble + WaitEpsilon < waitUntil)
+            return;
+        spawnedCount++;
+        spawnFrame = Time.FrameCount;
+        if (SpawnNext())
+            waitUntil = Time.GameTimeAsDouble + spawnInterval;
     }
 
-    /// <summary>Spawning goes through <see cref="WaySpawn"/> only.</summary>
+    // A wave stops for good when its point goes to sleep, as a routine of the object would.
+    protected override void OnDisable() => releasing = false;
+
+    /// <summary>Brings out the next enemy while the count is not reached (it is read at every step); false once the wave is through.</summary>
+    private bool SpawnNext()
+    {
+        var kinds = Type == EnemyType.Boss ? enemies_Boss : enemies;
+        // Missing content: nothing to bring out.
+        if (!(duration > spawnedCount) || portals.Length == 0 || kinds.Length == 0)
+        {
+            releasing = false;
+            return false;
+        }
+        var p = SpawnPointStrategy.NextSpawnPoint().Position;
+        var effect = portals[Randomizer.Range(0, portals.Length)].prefab.Reuse(new Vector3(p.X, 0.05f, p.Z), Quaternion.Identity);
+        effect.GetOrAdd<SelfDestruct>().Initialize(1f);
+
+        var kind = kinds[Randomizer.Range(0, kinds.Length)].prefab;
+        GameObject enemy;
+        if (Type == EnemyType.Boss)
+        {
+            var ground = new Vector3(p.X, 0f, p.Z);
+            enemy = kind.Reuse(ground, FacingBack);
+            enemy.GetComponent<NavMeshAgent>()?.Warp(ground);
+        }
+        else
+        {
+            // Grunts rise to the ground in their appear state.
+            enemy = kind.Reuse(new Vector3(p.X, -2.5f, p.Z), FacingBack);
+        }
+        RocketSpawnManager.AddEnemy(enemy);
+        return true;
+    }
+
+    /// <summary>Spawning goes through <see cref="StartCreateEnemy"/> only.</summary>
     public override void Spawn()
     {
     }

@@ -21,11 +21,12 @@ public class DropManagerTests
         return drop;
     }
 
+    // Placed loot: the pool's parked copy of the template is not in the scene's play.
     private static List<GameObject> Named(string name)
     {
         var all = new List<GameObject>();
         Runtime.CollectObjects(all);
-        return all.FindAll(o => o.Name == name);
+        return all.FindAll(o => o.Name == name && o.ActiveInHierarchy);
     }
 
     private static int CountNamed(string name) => Named(name).Count;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gatestorm.Engine;
 using Gatestorm.Game.Tests.Support;
 using Pattern.Observer;
+using Pattern.Pooling;
 
 namespace Gatestorm.Game.Tests.Combat;
 
@@ -98,6 +99,30 @@ public sealed class PickupTests : IDisposable
         stepper.Step();
         Assert.False(EngineObject.IsAlive(coin.GameObject));
         Assert.Equal(0f, game.Coin);
+    }
+
+    [Fact]
+    public void A_dropped_coin_goes_back_to_its_pool_when_cleared_and_bobs_again_when_dropped_again()
+    {
+        var template = GameObject.CreateTemplate("Dropped Coin");
+        template.AddComponent<SphereCollider>().isTrigger = true;
+        var disc = new GameObject("Disc", template.Transform);
+        template.AddComponent<CoinCollision>().coinChild = disc.Transform;
+        var coin = template.Reuse(Vector3.Zero, Quaternion.Identity);
+        stepper.Step(10);
+
+        EventDispatcher.Instance.PostEvent(EventID.RefreshEvent);
+        stepper.Step();
+        Assert.True(EngineObject.IsAlive(coin));
+        Assert.False(coin.ActiveSelf);
+
+        var again = template.Reuse(Vector3.Zero, Quaternion.Identity);
+        var child = again.Transform.GetChild(0);
+        var before = child.LocalPosition.Y;
+        stepper.Step(10);
+
+        Assert.Same(coin, again);
+        Assert.NotEqual(before, child.LocalPosition.Y);
     }
 
     [Fact]
