@@ -14,7 +14,10 @@ public class GameManager : Singleton<GameManager>
 {
     public GameState ActiveState { get; private set; } = GameState.None;
 
-    /// <summary>Coins picked up on the track during the current run.</summary>
+    /// <summary>
+    /// Coins of the current run not yet in the balance, which the end views add to their reward.
+    /// Track coins are banked as their icon lands (a quit never loses them), so none wait here.
+    /// </summary>
     public float Coin { get; set; }
 
     /// <summary>What the level that just ended paid, credited the moment it ended; the end views show it.</summary>
