@@ -22,7 +22,7 @@ internal sealed class ArmyBenchmark : IBenchmark
         var saves = Directory.CreateTempSubdirectory("gatestorm-bench-");
         try
         {
-            Gatestorm.Engine.Prefs.UseDirectory(saves.FullName);
+            Gatestorm.Engine.Storage.Prefs.UseDirectory(saves.FullName);
             Harness.WarmUpPasses(() => Measure(128));
             foreach (var size in Sizes)
                 Measure(size);

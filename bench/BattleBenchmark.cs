@@ -27,7 +27,7 @@ internal sealed class BattleBenchmark : IBenchmark
         var saves = Directory.CreateTempSubdirectory("gatestorm-bench-");
         try
         {
-            Gatestorm.Engine.Prefs.UseDirectory(saves.FullName);
+            Gatestorm.Engine.Storage.Prefs.UseDirectory(saves.FullName);
             Harness.WarmUpPasses(() =>
             {
                 CrowdBattle();
@@ -69,7 +69,7 @@ internal sealed class BattleBenchmark : IBenchmark
             rockets.Add(r);
             soldiers.Add(scene.Army.TroopCount);
         });
-        Console.WriteLine($"  crowd battle, peak (median): {BattleScene.Peak(soldiers)} soldiers, {BattleScene.Peak(grunts)} grunts, {BattleScene.Peak(shots)} shots and {BattleScene.Peak(rockets)} rockets in flight; state {Gatestorm.Game.GameManager.Instance.ActiveState}");
+        Console.WriteLine($"  crowd battle, peak (median): {BattleScene.Peak(soldiers)} soldiers, {BattleScene.Peak(grunts)} grunts, {BattleScene.Peak(shots)} shots and {BattleScene.Peak(rockets)} rockets in flight; state {Gatestorm.Game.Managers.GameManager.Instance.ActiveState}");
         Console.WriteLine($"  crowd battle frame (median of {Frames})                {result.Median:0.000} ms/frame  (90th {result.P90:0.000} ms)  {result.Bytes:0} B/frame");
     }
 
@@ -78,7 +78,7 @@ internal sealed class BattleBenchmark : IBenchmark
         var scene = BattleScene.Start(BattleScene.BossLevel, BattleScene.BossRound, roundLevel: 3, BossArmy);
         scene.Run();
         // Through the arena's own trigger: the rows, then the boss a second later.
-        if (!scene.Host.StepUntil(() => Gatestorm.Engine.EngineObject.FindFirstObjectByType<Gatestorm.Game.BossController>() is not null, 60 * 60))
+        if (!scene.Host.StepUntil(() => Gatestorm.Engine.Core.EngineObject.FindFirstObjectByType<Gatestorm.Game.Enemies.BossController>() is not null, 60 * 60))
         {
             Console.WriteLine("  the boss did not come out");
             return;
@@ -86,11 +86,11 @@ internal sealed class BattleBenchmark : IBenchmark
         // Ten seconds for the boss to rise and the fight to settle. The army is not topped up here:
         // soldiers added at the runner while the boss fells them push the runner out of the arena.
         scene.Host.Step(600);
-        var boss = Gatestorm.Engine.EngineObject.FindFirstObjectByType<Gatestorm.Game.BossController>()?.GetComponent<Gatestorm.Game.HealthComponent>();
+        var boss = Gatestorm.Engine.Core.EngineObject.FindFirstObjectByType<Gatestorm.Game.Enemies.BossController>()?.GetComponent<Gatestorm.Game.Combat.HealthComponent>();
         var healthBefore = boss?.Health ?? 0f;
         var soldiersBefore = scene.Army.TroopCount;
         var result = scene.Measure(Frames, null);
-        Console.WriteLine($"  boss battle: {soldiersBefore} soldiers, {scene.Army.TroopCount} at the end, the boss from {healthBefore:0} to {boss?.Health ?? 0f:0} health; state {Gatestorm.Game.GameManager.Instance.ActiveState}");
+        Console.WriteLine($"  boss battle: {soldiersBefore} soldiers, {scene.Army.TroopCount} at the end, the boss from {healthBefore:0} to {boss?.Health ?? 0f:0} health; state {Gatestorm.Game.Managers.GameManager.Instance.ActiveState}");
         Console.WriteLine($"  boss battle frame (median of {Frames})                 {result.Median:0.000} ms/frame  (90th {result.P90:0.000} ms)  {result.Bytes:0} B/frame");
     }
 }

@@ -2,9 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game;
-using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using Gatestorm.Game;
-using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Gatestorm.Engine;
-using Gatestorm.Game;
-using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 

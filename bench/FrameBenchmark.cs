@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game;
-using Gatestorm.Game.Autoplay;
-using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Bench;
 

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Gatestorm.Bench;
-using Gatestorm.Engine;
 
 // The battle benches put a level file of their own in place of the campaign: the game's own runs first.
 IBenchmark[] benchmarks = [new PhysicsBenchmark(), new NavigationBenchmark(), new MotionBenchmark(), new TrackBenchmark(), new EnemyBattleBenchmark(), new CombatBenchmark(), new FrameBenchmark(), new BattleBenchmark(), new ArmyBenchmark()];

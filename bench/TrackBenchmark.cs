@@ -1,7 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game;
-using Gatestorm.Game.Scenes;
-
 namespace Gatestorm.Bench;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Gatestorm.Engine;
-using Gatestorm.Game.Autoplay;
 
 namespace Gatestorm.Desktop;
 

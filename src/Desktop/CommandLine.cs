@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
-using Gatestorm.Desktop.Ads;
 
 namespace Gatestorm.Desktop;
 

@@ -1,9 +1,3 @@
-using Gatestorm.Desktop.Ads;
-using Gatestorm.Desktop.Stress;
-using Gatestorm.Engine;
-using Gatestorm.Game;
-using Gatestorm.Game.Scenes;
-
 namespace Gatestorm.Desktop;
 
 /// <summary>

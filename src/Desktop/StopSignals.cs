@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Gatestorm.Desktop.Rendering;
-using Gatestorm.Game.Autoplay;
 
 namespace Gatestorm.Desktop;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Gatestorm.Engine;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop;

@@ -1,4 +1,3 @@
-using Gatestorm.Engine;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop;

@@ -1,7 +1,3 @@
-using Gatestorm.Desktop.Audio;
-using Gatestorm.Desktop.Rendering;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Gatestorm.Desktop.Ads;
-using Gatestorm.Desktop.Rendering;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop;
 

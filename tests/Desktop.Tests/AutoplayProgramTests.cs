@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Gatestorm.Desktop.Tests.Support;
 
 namespace Gatestorm.Desktop.Tests;
 

@@ -1,6 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-
 namespace Gatestorm.Desktop.Tests;
 
 public class AutoplaySessionTests

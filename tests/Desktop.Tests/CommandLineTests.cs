@@ -1,5 +1,3 @@
-using Gatestorm.Desktop.Ads;
-
 namespace Gatestorm.Desktop.Tests;
 
 public class CommandLineTests

@@ -1,5 +1,3 @@
-using Gatestorm.Desktop.Tests.Support;
-
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>A level designer's own file, given on the command line.</summary>

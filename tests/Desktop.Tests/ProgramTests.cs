@@ -1,5 +1,3 @@
-using Gatestorm.Desktop.Tests.Support;
-
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>The built program, run as the user runs it.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Gatestorm.Desktop.Rendering;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop.Tests;
 

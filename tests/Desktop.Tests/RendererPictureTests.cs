@@ -1,7 +1,4 @@
 using System.Numerics;
-using Gatestorm.Desktop.Tests.Support;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Desktop.Tests;
 
@@ -10,11 +7,11 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
 {
     private readonly HeadlessHost host = new(GameHostOptions.Create());
 
-    private static MeshRenderer Thing(Mesh mesh, Engine.Color color, Vector3 position, Vector3? scale = null)
+    private static MeshRenderer Thing(Mesh mesh, Engine.Rendering.Color color, Vector3 position, Vector3? scale = null)
     {
         var r = new GameObject("Thing").AddComponent<MeshRenderer>();
         r.Mesh = mesh;
-        r.Material = new Engine.Material("Paint", color);
+        r.Material = new Engine.Rendering.Material("Paint", color);
         r.Transform.Position = position;
         r.Transform.LocalScale = scale ?? Vector3.One;
         return r;
@@ -35,9 +32,9 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     public void Looking_along_plus_z_plus_x_is_on_the_right_and_plus_y_is_up()
     {
         CameraAt(Vector3.Zero, Vector3.UnitZ);
-        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(3, 0, 10));
-        Thing(Meshes.Cube, new Engine.Color(0, 0, 1), new Vector3(-3, 0, 10));
-        Thing(Meshes.Cube, new Engine.Color(0, 1, 0), new Vector3(0, 3, 10));
+        Thing(Meshes.Cube, new Engine.Rendering.Color(1, 0, 0), new Vector3(3, 0, 10));
+        Thing(Meshes.Cube, new Engine.Rendering.Color(0, 0, 1), new Vector3(-3, 0, 10));
+        Thing(Meshes.Cube, new Engine.Rendering.Color(0, 1, 0), new Vector3(0, 3, 10));
 
         var picture = Picture.Take(window.View);
 
@@ -58,11 +55,11 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         CameraAt(Vector3.Zero, Vector3.UnitZ);
         var camera = EngineObject.FindFirstObjectByType<Camera>()!;
         camera.MirrorView = true;
-        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(1.5f, 0, 10));
-        Thing(Meshes.Cube, new Engine.Color(0, 0, 1), new Vector3(-1.5f, 0, 10));
+        Thing(Meshes.Cube, new Engine.Rendering.Color(1, 0, 0), new Vector3(1.5f, 0, 10));
+        Thing(Meshes.Cube, new Engine.Rendering.Color(0, 0, 1), new Vector3(-1.5f, 0, 10));
         var label = new GameObject("Label").AddComponent<TextMesh>();
         label.Text = "+10";
-        label.Color = new Engine.Color(1, 0, 1);
+        label.Color = new Engine.Rendering.Color(1, 0, 1);
         label.Transform.Position = new Vector3(1.5f, 2, 10);
         static bool Magenta(Raylib_cs.Color c) => c.R > 200 && c.B > 200 && c.G < 80;
 
@@ -88,8 +85,8 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     {
         CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));
         new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Mathx.Euler(90f, 0f, 0f);
-        Thing(Meshes.Plane, new Engine.Color(0.7f, 0.7f, 0.7f), Vector3.Zero, new Vector3(40, 1, 40)).CastShadow = false;
-        Thing(Meshes.Cube, Engine.Color.White, new Vector3(-2, 0.5f, 4));
+        Thing(Meshes.Plane, new Engine.Rendering.Color(0.7f, 0.7f, 0.7f), Vector3.Zero, new Vector3(40, 1, 40)).CastShadow = false;
+        Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-2, 0.5f, 4));
 
         var picture = Picture.Take(window.View);
 
@@ -102,8 +99,8 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     public void A_translucent_panel_tints_what_lies_behind_it()
     {
         CameraAt(new Vector3(0, 1, -6), new Vector3(0, 0.5f, 4));
-        Thing(Meshes.Cube, new Engine.Color(1, 0, 0), new Vector3(0, 0.5f, 4));
-        Thing(Meshes.Cube, new Engine.Color(0, 0, 1, 0.5f), new Vector3(0, 0.5f, 2), new Vector3(3, 3, 0.1f));
+        Thing(Meshes.Cube, new Engine.Rendering.Color(1, 0, 0), new Vector3(0, 0.5f, 4));
+        Thing(Meshes.Cube, new Engine.Rendering.Color(0, 0, 1, 0.5f), new Vector3(0, 0.5f, 2), new Vector3(3, 3, 0.1f));
 
         var behind = Picture.Take(window.View).At(new Vector3(0, 0.5f, 3.5f));
 
@@ -115,12 +112,12 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     public void An_outline_rings_only_the_renderer_that_has_one()
     {
         CameraAt(new Vector3(0, 3, -6), new Vector3(0, 0.5f, 4));
-        var flashed = Thing(Meshes.Cube, Engine.Color.White, new Vector3(-1.5f, 0.5f, 4));
-        var other = Thing(Meshes.Cube, Engine.Color.White, new Vector3(1.5f, 0.5f, 4));
+        var flashed = Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-1.5f, 0.5f, 4));
+        var other = Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(1.5f, 0.5f, 4));
         other.Material = flashed.Material;
         static bool Yellow(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B < 60;
 
-        flashed.OutlineColor = new Engine.Color(1, 1, 0);
+        flashed.OutlineColor = new Engine.Rendering.Color(1, 1, 0);
         flashed.OutlineWidth = 6f;
         var (count, centre) = Picture.Take(window.View).Find(Yellow);
         flashed.OutlineWidth = 0f;
@@ -140,7 +137,7 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         CameraAt(Vector3.Zero, Vector3.UnitZ);
         var label = new GameObject("Label").AddComponent<TextMesh>();
         label.Text = "+10";
-        label.Color = new Engine.Color(1, 0, 1);
+        label.Color = new Engine.Rendering.Color(1, 0, 1);
         label.Transform.Position = new Vector3(2, -1, 8);
         static bool Magenta(Raylib_cs.Color c) => c.R > 200 && c.B > 200 && c.G < 80;
 

@@ -1,6 +1,3 @@
-using Gatestorm.Desktop.Tests.Support;
-using Gatestorm.Engine;
-
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>The built program started on saved data a crash, an old version or a meddling user left behind.</summary>

@@ -1,8 +1,4 @@
 using System.Numerics;
-using Gatestorm.Desktop.Rendering;
-using Gatestorm.Desktop.Tests.Support;
-using Gatestorm.Engine;
-using Gatestorm.Game;
 
 namespace Gatestorm.Desktop.Tests;
 

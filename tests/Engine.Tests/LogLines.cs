@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Engine.Tests;
 
 /// <summary>The warnings and errors logged while it is open.</summary>

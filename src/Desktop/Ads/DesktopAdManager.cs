@@ -1,6 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game;
-
 namespace Gatestorm.Desktop.Ads;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop.Audio;
 

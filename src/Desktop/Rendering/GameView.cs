@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Desktop.Ads;
-using Gatestorm.Game.Scenes;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Gatestorm.Desktop.Rendering;
 
@@ -97,14 +96,14 @@ internal sealed class GameView : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Error($"Screenshot folder cannot be made: {e.Message}");
+            Engine.Diagnostics.Log.Error($"Screenshot folder cannot be made: {e.Message}");
             return false;
         }
         var image = Capture();
         var saved = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!saved)
-            Engine.Log.Error($"Screenshot {full} could not be written");
+            Engine.Diagnostics.Log.Error($"Screenshot {full} could not be written");
         return saved;
     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using EngineMesh = Gatestorm.Engine.Mesh;
+using Mesh = Raylib_cs.Mesh;
+using EngineMesh = Gatestorm.Engine.Rendering.Mesh;
 
 namespace Gatestorm.Desktop.Rendering;
 

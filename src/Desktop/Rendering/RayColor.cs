@@ -1,4 +1,4 @@
-using EngineColor = Gatestorm.Engine.Color;
+using EngineColor = Gatestorm.Engine.Rendering.Color;
 
 namespace Gatestorm.Desktop.Rendering;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Raylib_cs;
-using Camera = Gatestorm.Engine.Camera;
-using EngineColor = Gatestorm.Engine.Color;
-using Gatestorm.Desktop.Rendering.Ui;
+using Camera = Gatestorm.Engine.Rendering.Camera;
+using EngineColor = Gatestorm.Engine.Rendering.Color;
 using Material = Raylib_cs.Material;
 
 namespace Gatestorm.Desktop.Rendering;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Text;
-using Gatestorm.Desktop.Rendering.Ui;
-using Gatestorm.Engine;
 using Raylib_cs;
-using Camera = Gatestorm.Engine.Camera;
+using Camera = Gatestorm.Engine.Rendering.Camera;
 
 namespace Gatestorm.Desktop.Rendering;
 

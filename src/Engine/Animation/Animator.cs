@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Animation;
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/>, one per layer, for a renderer to pose

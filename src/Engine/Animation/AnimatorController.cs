@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Animation;
 
 /// <summary>
 /// An animation controller asset: layers of named states with their clip lengths and loop

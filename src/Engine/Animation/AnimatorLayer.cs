@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Animation;
 
 /// <summary>A layer of an animator controller: its states, one of them the default.</summary>
 public sealed class AnimatorLayer

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Animation;
 
 /// <summary>One named state of an animator controller: the clip it plays, how long and whether it loops.</summary>
 public sealed class AnimatorState

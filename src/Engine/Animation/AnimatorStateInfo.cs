@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Animation;
 
 /// <summary>What an animator layer plays at the moment: which state and how far into it.</summary>
 public readonly struct AnimatorStateInfo

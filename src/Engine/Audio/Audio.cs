@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>
 /// The sound output the engine plays through: the current world's, from the host's options (the

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>
 /// A sound held in memory: interleaved samples (float in [-1, 1] or signed 16-bit) at a

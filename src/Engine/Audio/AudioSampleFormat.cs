@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>How an <see cref="AudioClip"/> holds its samples.</summary>
 public enum AudioSampleFormat

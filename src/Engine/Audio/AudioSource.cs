@@ -1,6 +1,6 @@
-using Clock = Gatestorm.Engine.Time;
+using Clock = Gatestorm.Engine.Core.Time;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>
 /// Plays clips through <see cref="Audio.Backend"/> on the voice it owns. Whether its clip is

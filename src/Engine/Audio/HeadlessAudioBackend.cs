@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>
 /// The back end without a sound device: it records every sound it is asked to play, in

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>
 /// What the engine asks of the sound output. Each <see cref="AudioSource"/> owns one voice id:

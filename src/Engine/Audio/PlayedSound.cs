@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>One sound the <see cref="HeadlessAudioBackend"/> was asked to play.</summary>
 /// <param name="Volume">The volume it started at: the source's volume, times the scale for a one-shot.</param>

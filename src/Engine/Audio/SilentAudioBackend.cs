@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Sound;
 
 /// <summary>A back end that plays nothing: the fallback when there is no sound device.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Bridge;
 
 /// <summary>An instance of a registered platform class; an unknown method should throw <see cref="JavaException"/>.</summary>
 public interface IJavaInstance

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Bridge;
 
 /// <summary>
 /// The stand-in for the phone platform's class bridge: classes are registered by their fully

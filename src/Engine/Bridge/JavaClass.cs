@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Bridge;
 
 /// <summary>A handle of a platform class, for its static methods.</summary>
 public sealed class JavaClass(string className)

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Bridge;
 
 /// <summary>
 /// What a platform registers under a class name: how to create an instance and how to run

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Bridge;
 
 /// <summary>A handle of an object on the platform side, created by class name.</summary>
 public sealed class JavaObject

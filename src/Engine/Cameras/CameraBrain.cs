@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Cameras;
 
 /// <summary>
 /// Sits on the real camera's object. Each late frame callback it moves its transform to the

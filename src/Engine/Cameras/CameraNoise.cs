@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Cameras;
 
 /// <summary>
 /// Shakes the <see cref="VirtualCamera"/> it sits beside: a small offset along the camera's

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Cameras;
 
 /// <summary>
 /// Sits beside a <see cref="VirtualCamera"/> with a follow target and places that camera at

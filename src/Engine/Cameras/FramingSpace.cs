@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Cameras;
 
 /// <summary>The axes a <see cref="FramingBody"/>'s follow offset is measured along.</summary>
 public enum FramingSpace

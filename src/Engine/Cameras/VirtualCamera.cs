@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Cameras;
 
 /// <summary>
 /// One way of looking at the scene. A <see cref="CameraBrain"/> shows the <see cref="Active"/>

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Content;
 
 /// <summary>
 /// JSON of plain records: public fields by name, in declaration order, compact. Fields that

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Content;
 
 /// <summary>
 /// Content by path ("Road/P000", "Scriptable Objects/MinionsEnemies"): templates, text and

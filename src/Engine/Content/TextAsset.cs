@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Content;
 
 /// <summary>A text resource (the level file, for one).</summary>
 public sealed class TextAsset(string text) : DataAsset

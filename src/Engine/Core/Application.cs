@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>Facts about the running application that game code asks for, kept by the current world.</summary>
 public static class Application

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// A component with a lifecycle. The engine calls, per object:

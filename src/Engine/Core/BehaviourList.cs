@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// An ordered list of behaviours that a frame phase calls. Removal leaves a hole that is

@@ -3,7 +3,7 @@ using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// Copies an object's whole hierarchy: names, tags, layers, activation flags, local poses,

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>A part of a scene object. Alive while its object is alive and it was not destroyed itself.</summary>
 public abstract class Component : EngineObject

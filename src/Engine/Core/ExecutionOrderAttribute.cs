@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// When a scene (or a batch) is built, creation callbacks run in ascending order of this

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>A world's clocks, as <see cref="Time"/> shows them.</summary>
 internal sealed class FrameClock

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, a tag, a layer, an activation flag, a transform and components.

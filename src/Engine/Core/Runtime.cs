@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// The object registry and the lifecycle of live S.Objects: creation, activation, enabling,

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>A world's objects, frame lists and schedulers, as <see cref="Runtime"/> runs them.</summary>
 internal sealed class RuntimeState

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// The clocks of the current world. Game time is scaled by <see cref="TimeScale"/> and advances by at most

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Core;
 
 /// <summary>
 /// One run of the engine, made by a host from its options: a fresh runtime, and the services
@@ -59,7 +59,7 @@ public sealed class World
     internal static World Start(HostOptions options)
     {
         // The old world's objects go first, their teardown still seeing the world they lived in.
-        Engine.Runtime.TearDown();
+        Engine.Core.Runtime.TearDown();
         Current = new World(options, Current);
         return Current;
     }

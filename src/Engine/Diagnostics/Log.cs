@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Diagnostics;
 
 public enum LogLevel
 {

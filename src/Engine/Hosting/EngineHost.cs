@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Hosting;
 
 /// <summary>
 /// The one loop every host runs. Made from <see cref="HostOptions"/>, it starts a new

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: frames of a fixed length stepped as fast as the caller

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Hosting;
 
 /// <summary>
 /// What a host tells the engine about the application it runs: who it is, where its data goes,

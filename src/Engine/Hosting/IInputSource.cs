@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Hosting;
 
 /// <summary>A platform's input devices, read once before each frame into <see cref="Input"/>.</summary>
 public interface IInputSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Inputs;
 
 /// <summary>
 /// This frame's input, as game code reads it. Hosts set the raw state (the primary pointer:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Inputs;
 
 /// <summary>A world's input, as <see cref="Input"/> shows it.</summary>
 internal sealed class InputState

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Maths;
 
 /// <summary>
 /// Vector and rotation helpers that System.Numerics lacks. Angles are in degrees; Euler

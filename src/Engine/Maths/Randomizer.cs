@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Maths;
 
 /// <summary>
 /// The engine's random numbers: one seedable generator (xoshiro128**) shared by all game code.

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Navigation;
 
 /// <summary>Which colliders a <see cref="NavMeshSurface"/> bakes from.</summary>
 public enum CollectObjects

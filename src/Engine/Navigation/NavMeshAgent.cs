@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the baked navigation surfaces. <see cref="SetDestination"/> plans a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Navigation;
 
 /// <summary>
 /// Turns solid colliders into a <see cref="NavMeshData"/>. Each collider marks, in every cell

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Navigation;
 
 /// <summary>
 /// One baked navigation grid: square cells on the ground plane, each holding the walkable

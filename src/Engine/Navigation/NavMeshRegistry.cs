@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Navigation;
 
 /// <summary>
 /// The baked grids of the enabled surfaces. Agents look themselves and their destinations

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Navigation;
 
 /// <summary>
 /// Bakes walkable ground at run time. <see cref="BuildNavMesh"/> reads the solid colliders on

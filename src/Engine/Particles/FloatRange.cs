@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Particles;
 
 /// <summary>A value picked at random between <see cref="Min"/> and <see cref="Max"/>; a single number converts to a constant range.</summary>
 public readonly record struct FloatRange(float Min, float Max)

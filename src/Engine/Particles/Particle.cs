@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Particles;
 
 /// <summary>One live particle as the renderer sees it: world position, size, colour and age.</summary>
 public struct Particle

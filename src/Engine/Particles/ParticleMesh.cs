@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Particles;
 
 /// <summary>What the renderer draws for each particle.</summary>
 public enum ParticleMesh

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Particles;
 
 /// <summary>
 /// Where particles start and which way they fly, in the emitter's local frame. The

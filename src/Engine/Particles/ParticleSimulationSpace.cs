@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Particles;
 
 /// <summary>Whether live particles move with their emitter (local) or stay where they were emitted (world).</summary>
 public enum ParticleSimulationSpace

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Particles;
 
 /// <summary>
 /// A particle effect: emits particles over <see cref="Duration"/> (again and again when

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>An axis-aligned box in world space, by centre and half size.</summary>
 public struct Bounds : IEquatable<Bounds>

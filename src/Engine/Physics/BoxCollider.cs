@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>A box of <see cref="size"/> (local units) around the centre, turned and scaled with the object.</summary>
 public sealed class BoxCollider : Collider

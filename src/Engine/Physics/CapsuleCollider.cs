@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>
 /// A capsule around the centre along the local axis <see cref="direction"/> (0 x, 1 y, 2 z):

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>
 /// A collision shape on a scene object; a trigger reports contacts instead of blocking.

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector. Every mode takes effect in the next physics step.</summary>
 public enum ForceMode

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>
 /// A set of the 32 physics layers, one bit per layer (bit n is layer n). Converts to and

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 internal static partial class PhysicsWorld
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>What a cast hit: the contact point on the collider's surface, the surface normal there, and how far the cast travelled.</summary>
 public readonly struct RaycastHit

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>Axes on which the simulation may not move or turn a body (world axes). Game code can still set the pose.</summary>
 [Flags]

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>
 /// The broadphase: columns of <see cref="CellSize"/> × <see cref="CellSize"/> units on the

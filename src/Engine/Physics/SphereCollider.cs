@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Collisions;
 
 /// <summary>A ball of <see cref="radius"/> around the centre; scaled by the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider

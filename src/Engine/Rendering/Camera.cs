@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Rendering;
 
 /// <summary>
 /// The view the renderer draws: from its object's position along its forward axis, with

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Rendering;
 
 /// <summary>A linear RGBA colour, each channel 0..1 (values above 1 are allowed for glow).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Rendering;
 
 /// <summary>
 /// The scene's sun: parallel light shining along its object's forward axis, plus the

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour (alpha below 1 draws it translucent, after the solid

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Rendering;
 
 /// <summary>
 /// One renderer's own material values: each one set replaces the material's value for that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Rendering;
 
 /// <summary>
 /// Collects vertices and triangles into one <see cref="Mesh"/>: the primitive factory uses it,

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Rendering;
 
 /// <summary>
 /// Draws a mesh with a material at its object's transform, every frame while it is enabled

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Routines;
 
 /// <summary>Delayed calls of a behaviour's parameterless method by name, run after the step routines.</summary>
 internal sealed class InvocationScheduler

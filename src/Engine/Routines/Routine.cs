@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Routines;
 
 /// <summary>
 /// A running step routine: an iterator stepped by the engine once per frame after the frame

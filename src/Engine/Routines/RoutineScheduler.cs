@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Routines;
 
 /// <summary>Steps the running routines once per frame, in the order they were started.</summary>
 internal sealed class RoutineScheduler

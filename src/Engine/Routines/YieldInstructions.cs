@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Routines;
 
 /// <summary>Waits seconds of game time. Holds no state of its own, so one instance can be cached and yielded again.</summary>
 public sealed class WaitForSeconds(float seconds)

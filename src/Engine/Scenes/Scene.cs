@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Scenes;
 
 /// <summary>A registered scene: a build index, a name and the code that builds its objects.</summary>
 public sealed class Scene(int buildIndex, string name, Action build)

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Scenes;
 
 /// <summary>
 /// An asynchronous scene load. <see cref="Progress"/> rises to 0.9 while the scene "loads"

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Scenes;
 
 /// <summary>
 /// Scenes registered by build index and name, built by code. A load replaces the current

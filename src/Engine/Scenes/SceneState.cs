@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Scenes;
 
 /// <summary>A world's loaded scene and the loads under way, as <see cref="SceneManager"/> runs them.</summary>
 internal sealed class SceneState

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.StateMachines;
 
 /// <summary>
 /// A state of a <see cref="StateMachine{TStateId, TEvent}"/>, with optional entry, logic and exit

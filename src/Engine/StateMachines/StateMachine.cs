@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.StateMachines;
 
 /// <summary>
 /// A flat state machine over state identifiers <typeparamref name="TStateId"/> and trigger events

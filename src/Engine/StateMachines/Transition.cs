@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.StateMachines;
 
 /// <summary>
 /// A way from one state to another, taken when its condition holds (always, without one). The

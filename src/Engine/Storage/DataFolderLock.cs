@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Storage;
 
 /// <summary>
 /// One player at a time on a data folder: held for as long as the program runs, it keeps a second

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Storage;
 
 /// <summary>
 /// What a path names, asked without opening it: opening a FIFO waits for a writer for ever and

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Storage;
 
 /// <summary>
 /// Ints and strings by key, kept in memory; changes wait in memory until <see cref="Flush"/>,

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Storage;
 
 /// <summary>
 /// The player's key-value storage: one file in the data folder. The folder is, in order of

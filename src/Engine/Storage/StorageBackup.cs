@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Storage;
 
 /// <summary>Names for copies of saved data that could not be understood, kept beside it for the player.</summary>
 internal static class StorageBackup

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// Easing curves (the Penner set). <see cref="Unset"/> is what an unchosen selector holds: a

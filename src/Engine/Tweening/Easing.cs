@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// The easing curves: each maps progress 0..1 to eased progress, exactly 0 at 0 and exactly 1

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>How a tween's next loop begins.</summary>
 public enum LoopType

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>How a path tween joins its waypoints.</summary>
 public enum PathType

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>How a rotation tween reads its Euler angles.</summary>
 public enum RotateMode

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, intervals and callbacks, played as one tween. Build it before it

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// Tween shortcuts on transforms. Each tween's target is the transform, so

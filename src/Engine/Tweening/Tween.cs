@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// A running animation of values over time: a <see cref="Tweener{T}"/> or a <see cref="Sequence"/>.

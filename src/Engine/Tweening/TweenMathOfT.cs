@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// The arithmetic a tween needs of its value type: interpolation, and the change between two

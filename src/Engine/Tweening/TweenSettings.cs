@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// The fluent settings of a tween. Set them when the tween is made: delay, loops and relative

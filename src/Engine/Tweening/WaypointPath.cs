@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.Tweening;
 
 /// <summary>
 /// A path from a start point through waypoints, sampled once when its tween starts so that

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>A control that calls its <see cref="OnClick"/> listeners on a click while it is interactable.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// A screen-space overlay UI, drawn over the 3D view: lower sort orders first, ties in the order
@@ -113,7 +113,7 @@ public sealed class Canvas : Behaviour
     {
         if (!IsRootCanvas)
             return;
-        if (Transform is not Gatestorm.Engine.RectTransform)
+        if (Transform is not Gatestorm.Engine.UI.RectTransform)
         {
             Log.Error($"{Name}: a canvas needs a UI object (RectTransform.Create); it is not drawn");
             return;

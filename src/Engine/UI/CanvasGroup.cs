@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// Fades and gates a whole UI subtree. Its alpha multiplies into every graphic below it, and

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// Where a fill starts. Horizontal fills use Left or Right (anything else counts as Left),

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws: a colour, whether the pointer can hit it, and where it is on the

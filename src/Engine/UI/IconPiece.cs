@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// One convex piece of an <see cref="IconShape"/>, in the icon's unit square (-1..1, y up). Its

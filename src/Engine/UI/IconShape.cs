@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// A drawn icon as data: convex pieces in a unit square (-1..1, y up), painted in order (so

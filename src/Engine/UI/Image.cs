@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// A sprite (or a plain rectangle without one) in the own colour. A filled image shows only the

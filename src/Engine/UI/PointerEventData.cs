@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// The primary pointer as UI handlers see it, in screen pixels (origin bottom-left, y up). The

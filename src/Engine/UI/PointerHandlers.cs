@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 // The pointer events the event system sends to behaviours on the object under the pointer or
 // its nearest parent that handles them. Only active, enabled behaviours are called.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>An axis-aligned rectangle: its lower-left corner and its size (y up, like the screen).</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

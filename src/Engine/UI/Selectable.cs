@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// Base of the controls the pointer works. A control is interactable when its own flag and every

@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// A picture the desktop draws procedurally from its shape (no image file behind it): a
 /// rectangle, a rounded rectangle, a circle (an ellipse in a wide rectangle) or an icon drawn
-/// from its <see cref="Engine.IconShape"/>. Shared by reference, like every data asset.
+/// from its <see cref="Engine.UI.IconShape"/>. Shared by reference, like every data asset.
 /// </summary>
 public sealed class Sprite : DataAsset
 {

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>How the desktop draws a sprite.</summary>
 public enum SpriteShape

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// A 2D label: one string in the own colour, placed in the rectangle by its alignment, with an

@@ -1,4 +1,4 @@
-namespace Gatestorm.Engine;
+namespace Gatestorm.Engine.UI;
 
 /// <summary>
 /// An on/off control: a click while interactable flips it and tells <see cref="OnValueChanged"/>.

@@ -1,7 +1,4 @@
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Ads;
 
 /// <summary>
 /// The game's only way to the platform's ad class (<c>GameHostOptions.ApplicationId + ".AdManager"</c>).

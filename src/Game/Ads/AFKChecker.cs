@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Ads;
 
 /// <summary>
 /// Notices an idle player: the countdown of <see cref="afkThreshold"/> seconds ticks only while

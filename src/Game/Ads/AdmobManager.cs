@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Ads;
 
 /// <summary>
 /// The ad facade of the main views. Only rewards do anything: they go to the bridge with no

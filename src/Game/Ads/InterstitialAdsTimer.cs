@@ -1,8 +1,7 @@
-using Gatestorm.Engine;
 using Pattern.Singleton;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Ads;
 
 /// <summary>
 /// Keeps interstitials apart: one may come when none has been paced yet in this run of the

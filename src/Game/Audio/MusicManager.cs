@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Sound;
 
 /// <summary>Plays the background music loop set on its audio source.</summary>
 public class MusicManager : Singleton<MusicManager>

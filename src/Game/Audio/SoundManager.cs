@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Sound;
 
 /// <summary>Plays the game's one-shot effects on its audio source; they overlap freely.</summary>
 public class SoundManager : Singleton<SoundManager>

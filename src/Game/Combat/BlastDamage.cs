@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// Area damage of an explosion: 500 points to every damageable collider in its radius (an object

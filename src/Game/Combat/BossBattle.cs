@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Observer;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>A boss battle: the boss spawner creates the boss and the bus announces the boss fight.</summary>
 public class BossBattle : IBattle

@@ -1,8 +1,7 @@
-using Gatestorm.Engine;
 using Pattern.Observer;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// A coin on the track: bobs and spins from its first frame; the player touching it flies one icon to

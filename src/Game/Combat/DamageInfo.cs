@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>One hit: its damage points and whether its gun rolled it as critical.</summary>
 [Serializable]

@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>A pooled floating damage number (it needs a canvas group): rises 100 units while fading, then goes back to the pool.</summary>
 public class DamageInforUI : Behaviour

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// When told to, rolls its drop strategy and on success places its first loot template, taken

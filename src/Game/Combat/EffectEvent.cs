@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// The effect event of an effect object: each time the effect is placed (enabled, also on reuse

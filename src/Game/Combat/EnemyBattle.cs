@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>A crowd battle: a portal spawner releases minions. A spawner of another kind starts nothing, and the end is still reported.</summary>
 public class EnemyBattle : IBattle

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Camera-shake hook that content calls from an explosion.</summary>
 public class ExplosionEvent : Behaviour

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Kept as a type; nothing uses it.</summary>
 public class ExplosionImpact;

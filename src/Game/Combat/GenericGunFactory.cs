@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>A weapon with a model (whose first child is the muzzle), its own damage and a shooting config; content.</summary>
 public class GenericGunFactory : GunFactory

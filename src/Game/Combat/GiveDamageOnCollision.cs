@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Deals 1 point of damage to every damageable that enters its trigger; placed by content.</summary>
 public class GiveDamageOnCollision : Behaviour

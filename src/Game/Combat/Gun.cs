@@ -1,9 +1,8 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// Fires one projectile along its muzzle with random spread. Damage is fixed at the moment of

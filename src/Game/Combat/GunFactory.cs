@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>A weapon as a data asset: builds the gun a soldier carries.</summary>
 public abstract class GunFactory : DataAsset

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Everything that takes damage. All callbacks run synchronously inside <see cref="TakeDamage"/>.</summary>
 public interface IDamageable

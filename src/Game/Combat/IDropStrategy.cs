@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Decides whether a drop happens.</summary>
 public interface IDropStrategy

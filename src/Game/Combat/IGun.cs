@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Turns an order to fire into one projectile.</summary>
 public interface IGun

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Kind of a track pickup; only weapons act.</summary>
 public enum ItemType

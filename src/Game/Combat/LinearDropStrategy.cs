@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>A fixed drop chance.</summary>
 public class LinearDropStrategy : IDropStrategy

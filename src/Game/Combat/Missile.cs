@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>Holds a projectile's rigid body and stops it when the object is put away, so a reused missile starts at rest.</summary>
 public class Missile : Behaviour

@@ -1,9 +1,7 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
-/// Base of a missile's parts: takes the <see cref="Game.Missile"/> on the same object when created.
+/// Base of a missile's parts: takes the <see cref="Game.Combat.Missile"/> on the same object when created.
 /// Parts override the engine's own first-frame, frame and physics-step callbacks, which do nothing here.
 /// </summary>
 public abstract class MissileComponent : Behaviour

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// Looks ahead every physics step with a sphere cast over the distance the missile covers in that

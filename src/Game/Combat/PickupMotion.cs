@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>The idle motion shared by the track's pickups: a bob up to local y 0.3 and a slowing full turn, both endless.</summary>
 internal static class PickupMotion

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// Ends a pooled effect or projectile after a delay of game time by putting it back in its pool

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>A drop chance drawn anew at every roll from a range.</summary>
 public class RandomDropStrategy : IDropStrategy

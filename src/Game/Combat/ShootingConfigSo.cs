@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>How a weapon shoots: projectile, launch force, hit layers, fire rate and spread; content.</summary>
 public class ShootingConfigSo : DataAsset

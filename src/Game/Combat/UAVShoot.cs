@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Combat;
 
 /// <summary>
 /// The player's drone: a second shooter with a model-less gun, made on its first frame (once the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>Content of the player, the soldiers of each rank, the stat tables, registered by path.</summary>
 internal static class ArmyContent

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>Content of guns, projectiles, blasts, pickups, coins, registered by path.</summary>
 internal static class CombatContent

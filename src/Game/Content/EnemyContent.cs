@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>Content of grunts, the boss, portals, rockets and their data assets, registered by path.</summary>
 internal static class EnemyContent

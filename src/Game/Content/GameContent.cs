@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>
 /// Registers every template, data asset and text resource of the game with the engine's

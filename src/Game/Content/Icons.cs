@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using static Gatestorm.Engine.IconPiece;
+using static Gatestorm.Engine.UI.IconPiece;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>
 /// The game's drawn icons, as pieces the desktop paints (<c>UiKit.Icon(..., Icons.Coin, ...)</c>).

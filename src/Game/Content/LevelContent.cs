@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>Content of road pieces, gates, traps, the level file, registered by path.</summary>
 internal static class LevelContent

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>
 /// The game scene's pools: what a first level's fights take up front (a crowd battle's grunts

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>
 /// The rounds of the campaign: four levels each, the last one a boss level, rewards growing

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content;
 
 /// <summary>
 /// The game's sounds, synthesised in code the first time each is asked for and then shared.

@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Gatestorm.Engine;
-using Gatestorm.Game;
 
 namespace DataPersistence;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gatestorm.Engine;
 
 namespace DataPersistence;
 

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>Appearing; not part of the boss's machine.</summary>
 public class BossAppearState : BossStateBase

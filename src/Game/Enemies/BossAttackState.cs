@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The boss's strike; the attack animation restarts only after the current one has played through.</summary>
 public class BossAttackState : BossStateBase

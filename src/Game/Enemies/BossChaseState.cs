@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The boss walking to its goal; moves it on every logic update.</summary>
 public class BossChaseState : BossStateBase

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Observer;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>
 /// Drives a boss: it targets the nearest living soldier (the player once the army is empty), walks

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The boss dying.</summary>
 public class BossDeathState : BossStateBase

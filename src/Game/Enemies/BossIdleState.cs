@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The boss standing.</summary>
 public class BossIdleState : BossStateBase

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>State identifiers of the boss's state machine.</summary>
 public enum BossState

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>Base of the states of the boss's machine.</summary>
 public class BossStateBase : TimedState<BossState, BossStateEvent, BossStateBase>

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The grunt rising out of the ground; shows the idle animation.</summary>
 public class EnemyAppearState : EnemyStateBase

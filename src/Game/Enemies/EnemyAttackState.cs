@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The grunt's strike.</summary>
 public class EnemyAttackState : EnemyStateBase

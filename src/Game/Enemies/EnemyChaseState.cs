@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The grunt running at its goal; moves it on every logic update.</summary>
 public class EnemyChaseState : EnemyStateBase

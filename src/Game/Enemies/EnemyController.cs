@@ -1,9 +1,8 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>
 /// Drives one grunt: it rises out of the ground, runs at the nearest living soldier along the

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>The grunt dying.</summary>
 public class EnemyDeathState : EnemyStateBase

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Observer;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>Kills its grunt when the game-wide refresh event is posted; listens only while enabled.</summary>
 public class EnemyEvent : Behaviour

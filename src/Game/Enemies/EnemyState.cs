@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>State identifiers of a grunt's state machine.</summary>
 public enum EnemyState

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>Base of the states of a grunt's machine.</summary>
 public class EnemyStateBase : TimedState<EnemyState, EnemyStateEvent, EnemyStateBase>

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>Wandering; not part of the grunt's machine.</summary>
 public class EnemyWanderState : EnemyStateBase

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Enemies;
 
 /// <summary>What the grunts and the boss share when they go for the army: the roster, its soldiers still in play, the nearest of them and the chase's speed.</summary>
 internal static class SoldierSearch

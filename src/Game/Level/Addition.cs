@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>Gate operator "+": value + Operand.</summary>
 public class Addition : IOperator

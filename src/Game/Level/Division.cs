@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>Gate operator ":": value ÷ Operand, in floating point; an operand of 0 is not guarded.</summary>
 public class Division : IOperator

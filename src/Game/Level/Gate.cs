@@ -1,7 +1,6 @@
 using System.Globalization;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// An arithmetic gate across the track, initialised by the track builder in the frame it is made;

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>What a gate does to the number that passes it.</summary>
 public interface IGateStrategy

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>One arithmetic operation with its operand and the sign shown on the gate.</summary>
 public interface IOperator

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// One level of the level file, as <see cref="LevelFileReader"/> leaves it: entry i of

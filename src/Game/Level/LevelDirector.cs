@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// Lives on a track root from its build until the root is destroyed. From <see cref="Initialize"/>

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// One fault of a level file: the level (null when the entry has no readable number), where in it

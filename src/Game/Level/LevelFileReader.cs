@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// Reads the level file entry by entry: a faulty level, piece, enemy group or prop is left out

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// What one level may hold. Far above what a good level needs, low enough that no entry can

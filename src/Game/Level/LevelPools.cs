@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// Fills the pools a level draws on once its track is built (on the scene's first frame, after

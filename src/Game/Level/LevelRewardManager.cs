@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>Places a milestone's reward object in the scene when asked with its key.</summary>
 public class LevelRewardManager : SerializedSingleton<LevelRewardManager>

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>What makes a prop or an enemy group of the level file buildable; each check says what is wrong, or nothing.</summary>
 internal static class LevelRules

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>How the level file's values read: whole numbers from a JSON number or a numeric text (2.0 is 2), texts from a string or a number.</summary>
 internal static class LevelValues

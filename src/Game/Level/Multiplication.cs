@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>Gate operator "x": Operand × value.</summary>
 public class Multiplication : IOperator

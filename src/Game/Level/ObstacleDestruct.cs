@@ -1,10 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Gatestorm.Engine;
 using Utilities;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// Makes a trap destructible: it shows its health and explodes when the health runs out or the

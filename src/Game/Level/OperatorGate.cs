@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>A gate strategy that hands the number to one arithmetic operator.</summary>
 public class OperatorGate : IGateStrategy

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>The arithmetic of a gate.</summary>
 public enum OperatorType

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Levels;
 
 /// <summary>Spins a trap about its vertical axis without end while enabled; the turns accumulate cycle after cycle.</summary>
 public class TrapRotationAnimation : Behaviour

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>Announces that the final battle has started all its spawning; the win follows once no enemy is left.</summary>
 public class BattleEvent

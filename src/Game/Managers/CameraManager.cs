@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>
 /// Switches between the main-menu and in-game cameras (exactly one active) and shakes the

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>Holds the upgrade price tables of the three stats for the scene.</summary>
 public class GameData : Singleton<GameData>

@@ -1,8 +1,8 @@
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
-/// <summary>Holds the scene's <see cref="Game.BattleEvent"/>, created when the component is created.</summary>
+/// <summary>Holds the scene's <see cref="Game.Managers.BattleEvent"/>, created when the component is created.</summary>
 public class GameEventManager : Singleton<GameEventManager>
 {
     public BattleEvent BattleEvent { get; private set; } = null!;

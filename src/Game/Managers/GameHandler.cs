@@ -1,8 +1,7 @@
-using Gatestorm.Engine;
 using DataPersistence;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>
 /// Keeps the player's place in the rounds, builds the current track and owns it until the next

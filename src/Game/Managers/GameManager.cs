@@ -1,9 +1,8 @@
-using Gatestorm.Engine;
 using Pattern.Observer;
 using Pattern.Singleton;
 using DataPersistence;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>
 /// Owns the game state of one run: built and waiting, started from the menu, playing, won or lost.

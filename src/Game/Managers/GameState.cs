@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>Where one run of a level stands; held by <see cref="GameManager.ActiveState"/>.</summary>
 public enum GameState

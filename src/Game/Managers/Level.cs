@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>One level's record inside a round: its coin reward and which final battle it ends with.</summary>
 [Serializable]

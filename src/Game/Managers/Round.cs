@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>One round of levels, in play order; content.</summary>
 public class Round : DataAsset

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Managers;
 
 /// <summary>
 /// Turns the one followed finger into an absolute position across the screen, −0.5 (left edge)
@@ -22,7 +21,7 @@ public class SwipeController : Singleton<SwipeController>
     private int readFrame = -1;
 
     // Reused every movement frame so reading the touches allocates nothing.
-    private Gatestorm.Engine.Touch[] frameTouches = new Gatestorm.Engine.Touch[4];
+    private Gatestorm.Engine.Inputs.Touch[] frameTouches = new Gatestorm.Engine.Inputs.Touch[4];
 
     /// <summary>(swipe value, 0, 0).</summary>
     public Vector3 CalculateDirection() => new(Touch(), 0f, 0f);
@@ -31,7 +30,7 @@ public class SwipeController : Singleton<SwipeController>
 
     protected override void Update() => Touch();
 
-    // Named after the game's own operation; inside this class the engine's touch record is Gatestorm.Engine.Touch.
+    // Named after the game's own operation; inside this class the engine's touch record is Gatestorm.Engine.Inputs.Touch.
     private float Touch()
     {
         if (readFrame == Time.FrameCount)
@@ -39,14 +38,14 @@ public class SwipeController : Singleton<SwipeController>
         readFrame = Time.FrameCount;
         var count = Input.TouchCount;
         if (frameTouches.Length < count)
-            frameTouches = new Gatestorm.Engine.Touch[count];
+            frameTouches = new Gatestorm.Engine.Inputs.Touch[count];
         for (var i = 0; i < count; i++)
             frameTouches[i] = Input.GetTouch(i);
         return ReadTouches(frameTouches.AsSpan(0, count));
     }
 
     /// <summary>Applies one frame's touches, in the engine's order, and returns the swipe value.</summary>
-    internal float ReadTouches(ReadOnlySpan<Gatestorm.Engine.Touch> touches)
+    internal float ReadTouches(ReadOnlySpan<Gatestorm.Engine.Inputs.Touch> touches)
     {
         foreach (var touch in touches)
         {
@@ -87,6 +86,6 @@ public class SwipeController : Singleton<SwipeController>
         return normalizedX;
     }
 
-    private static bool IsOnUi(Gatestorm.Engine.Touch touch) =>
+    private static bool IsOnUi(Gatestorm.Engine.Inputs.Touch touch) =>
         EventSystem.Current is { IsActiveAndEnabled: true } ui && ui.Raycast(touch.Position) is not null;
 }

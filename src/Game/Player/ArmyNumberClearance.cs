@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// Keeps the army number above the runner from being read together with a gate's label ("11"

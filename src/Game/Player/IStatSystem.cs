@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>The player's stat values, read by guns at every shot.</summary>
 public interface IStatSystem

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// Gives orders to every soldier of the troop list, in list order: the running spiral formation,

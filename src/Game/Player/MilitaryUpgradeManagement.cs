@@ -1,7 +1,6 @@
 using DataPersistence;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// Chooses the soldier model by rank. It takes the saved rank when created, so it must be created

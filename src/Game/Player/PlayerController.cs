@@ -1,9 +1,8 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// Drives the player character during a run. Every physics step while playing and in control it

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// Holds the army's current weapon and hands it to every soldier whenever it changes. It runs its

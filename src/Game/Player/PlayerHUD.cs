@@ -1,8 +1,7 @@
 using System.Globalization;
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// Keeps the army number (the player's health) and the label above the player in step: reset to

@@ -1,8 +1,7 @@
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// Holds the player's stat container and rank. Stats are loaded from the saved levels when created

@@ -1,11 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Observer;
 using Pattern.Pooling;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// One pooled soldier of the army. It fires when told to, searches the nearest target every

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>Cross-fades a soldier's animator between its five named states; requests while the object is inactive are ignored.</summary>
 public class SoldierAnimatorComponent : Behaviour

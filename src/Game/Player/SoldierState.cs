@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>A soldier's animation state.</summary>
 public enum SoldierState

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>A stat and its start value.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>A fixed set of stat values; stats it was not built with read as 0 and cannot be added.</summary>
 public class StatSystem : IStatSystem

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>The player's three stats; also the index of their purchase effects.</summary>
 public enum StatType

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>One level of a stat's upgrade list: the value it gives and what the purchase costs.</summary>
 [Serializable]

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>
 /// The upgrade lists of the three stats; content. Entry 0 is a stat's value at saved level 0;

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Player;
 
 /// <summary>One soldier tier: its model and the stat levels it asks for; content.</summary>
 public class UpgradeCharacterConfigSo : DataAsset

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Game.Scenes;
 
 /// <summary>Who the game is to the engine: its identifier, its data folder and its portrait view.</summary>

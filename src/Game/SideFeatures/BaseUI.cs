@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// Base of the side-feature panels. A panel is a plain object, inactive until a menu control

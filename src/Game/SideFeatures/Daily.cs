@@ -1,8 +1,7 @@
 using System.Globalization;
 using DataPersistence;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// The seven-day check-in calendar: one claim per local calendar day, paid as flying coins for

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>One slot of the check-in calendar: its image shows one of three sprites, and today's slot is highlighted.</summary>
 public class DailyItem : Behaviour

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>The look of a slot: the check-in calendar's days and the weapon shop's entries share it.</summary>
 public enum DailyItemType

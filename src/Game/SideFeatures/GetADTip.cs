@@ -1,8 +1,7 @@
 using System.Collections;
-using Gatestorm.Engine;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// The one banner of the side features: a short message shown for 2 s of game time over whatever

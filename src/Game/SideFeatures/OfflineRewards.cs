@@ -1,7 +1,6 @@
 using System.Globalization;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// The play-time reward panel: every full minute on the play-time clock earns 50 coins (the clock

@@ -1,8 +1,7 @@
 using System.Globalization;
 using DataPersistence;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// The play-time clock: seconds of game time since the last play-time claim, standing still

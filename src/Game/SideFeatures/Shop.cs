@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>The shop panel: its one offer is 500 coins, as ten flying coins, for a watched rewarded ad.</summary>
 public class Shop : BaseUI

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// The weapon shop: primary weapons, each arming the army with its gun, and secondary items (the

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>One primary weapon of the weapon shop, as content: its name, its buttons, the gun it gives and how it unlocks.</summary>
 public class WeaponIntroduce

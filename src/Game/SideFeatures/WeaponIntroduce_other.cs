@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>A secondary item of the weapon shop (the drone): a weapon entry that also shows how many ads are still needed.</summary>
 public class WeaponIntroduce_other : WeaponIntroduce

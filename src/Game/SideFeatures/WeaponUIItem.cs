@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// The buttons of one weapon-shop entry: exactly one of equip, equipped and buy shows, as the

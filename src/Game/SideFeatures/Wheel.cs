@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.SideFeatures;
 
 /// <summary>
 /// The lucky wheel: eight equal sectors, one spin per watched rewarded ad. A spin draws a sector

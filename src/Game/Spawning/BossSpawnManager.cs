@@ -1,7 +1,6 @@
 using DataPersistence;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>Creates the final boss of a boss level, with health scaled to the saved level, and enters it in the list of living enemies.</summary>
 public class BossSpawnManager : EntitySpawnManager

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>An enemy's template; content.</summary>
 public class EnemyData : EntityData

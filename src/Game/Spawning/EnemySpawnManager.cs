@@ -1,7 +1,6 @@
 using System.Collections;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>Spawns pooled grunts from its own data assets, one per call or on a timed routine that stops when disabled.</summary>
 public class EnemySpawnManager : EntitySpawnManager

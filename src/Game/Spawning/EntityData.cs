@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>Names the object template of a spawnable entity; content.</summary>
 public abstract class EntityData : DataAsset

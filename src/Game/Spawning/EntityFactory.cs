@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>
 /// Picks one of its data assets at random and makes the entity from its template: a new copy with

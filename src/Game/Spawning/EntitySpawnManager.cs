@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>
 /// Base of all spawners: builds its spawn-point strategy from its points when created. A subclass

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>Joins a factory and a spawn-point strategy; each call advances the strategy exactly once.</summary>
 public class EntitySpawner<T> where T : class

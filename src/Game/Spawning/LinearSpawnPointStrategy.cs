@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>Hands the points out in array order, wrapping after the last; never reset.</summary>
 public class LinearSpawnPointStrategy : ISpawnPointStrategy

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>A portal effect's template; content.</summary>
 public class PortalData : EntityData;

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>Hands every point out once, in random order, before any point comes again.</summary>
 public class RandomSpawnPointStrategy : ISpawnPointStrategy

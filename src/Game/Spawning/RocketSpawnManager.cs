@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>
 /// Closes the final battle. It keeps the list of living enemies (forgotten each time it is enabled);

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Spawning;
 
 /// <summary>
 /// Scatters entities in a square around a random point: each call returns the strategy's one

@@ -1,7 +1,6 @@
 using System.Collections;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Transitions;
 
 /// <summary>
 /// Every entry into the game goes through the loading scene: <see cref="LoadScene"/> opens it,

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Transitions;
 
 /// <summary>In the loading scene: on its first frame it starts whatever the loader asked for.</summary>
 public class LoaderCallback : Behaviour

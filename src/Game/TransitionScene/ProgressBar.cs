@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Transitions;
 
 /// <summary>Draws the loader's smoothed progress into a filled image every frame.</summary>
 public class ProgressBar : Behaviour

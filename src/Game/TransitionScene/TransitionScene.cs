@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Transitions;
 
 /// <summary>
 /// A scene's hook for loading the game scene in the background. Our scene manager has no

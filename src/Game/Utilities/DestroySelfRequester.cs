@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Utilities;
 
 /// <summary>Ends its object after a delay of game time; unlike <see cref="SelfDestruct"/>, nothing cancels it.</summary>

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Utilities;
 
 public static class GameObjectExtensions

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Utilities;
 
 /// <summary>Decoration: on its first frame, shows one of <see cref="ObjectList"/>, drawn uniformly, and hides the rest.</summary>

@@ -1,4 +1,3 @@
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
 namespace Utilities;

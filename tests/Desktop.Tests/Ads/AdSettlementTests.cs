@@ -1,10 +1,5 @@
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Desktop.Ads;
-using Gatestorm.Desktop.Rendering;
-using Gatestorm.Desktop.Tests.Support;
-using Gatestorm.Engine;
-using Gatestorm.Game;
 
 namespace Gatestorm.Desktop.Tests.Ads;
 

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Gatestorm.Desktop.Ads;
-using Gatestorm.Engine;
-using Gatestorm.Game;
 
 namespace Gatestorm.Desktop.Tests.Ads;
 

@@ -1,7 +1,3 @@
-using Gatestorm.Desktop.Ads;
-using Gatestorm.Desktop.Tests.Support;
-using Gatestorm.Engine;
-
 namespace Gatestorm.Desktop.Tests.Ads;
 
 public sealed class DesktopAdSettingsTests : IDisposable

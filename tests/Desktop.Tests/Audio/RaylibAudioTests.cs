@@ -1,5 +1,3 @@
-using Gatestorm.Desktop.Audio;
-using Gatestorm.Engine;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop.Tests.Audio;

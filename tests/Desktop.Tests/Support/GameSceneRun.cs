@@ -1,9 +1,5 @@
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Desktop.Rendering;
-using Gatestorm.Engine;
-using Gatestorm.Game;
-using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Desktop.Tests.Support;
 

@@ -1,4 +1,3 @@
-using Gatestorm.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Gatestorm.Desktop.Tests.Support;

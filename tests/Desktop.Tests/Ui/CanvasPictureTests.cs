@@ -1,8 +1,4 @@
 using System.Numerics;
-using Gatestorm.Desktop.Tests.Support;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-using Gatestorm.Game;
 
 namespace Gatestorm.Desktop.Tests.Ui;
 
@@ -28,7 +24,7 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
         return rect;
     }
 
-    private Image Box(float x, float y, float w, float h, Engine.Color color, Sprite? sprite = null)
+    private Image Box(float x, float y, float w, float h, Engine.Rendering.Color color, Sprite? sprite = null)
     {
         var image = Place(canvas, x, y, w, h).GameObject.AddComponent<Image>();
         image.Color = color;
@@ -36,7 +32,7 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
         return image;
     }
 
-    private void Background() => Box(0, 0, 540, 960, Engine.Color.Black);
+    private void Background() => Box(0, 0, 540, 960, Engine.Rendering.Color.Black);
 
     private static bool Red(Raylib_cs.Color c) => c.R > 200 && c.G < 40 && c.B < 40;
     private static bool Lit(Raylib_cs.Color c) => c.R + c.G + c.B > 60;
@@ -57,7 +53,7 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
     public void A_half_filled_image_covers_the_half_of_its_rectangle_at_its_origin(FillMethod method, FillOrigin origin, float centreX, float centreY)
     {
         Background();
-        var bar = Box(100, 300, 200, 100, new Engine.Color(1, 0, 0));
+        var bar = Box(100, 300, 200, 100, new Engine.Rendering.Color(1, 0, 0));
         bar.Type = ImageType.Filled;
         bar.FillMethod = method;
         bar.FillOrigin = origin;
@@ -77,12 +73,12 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
     {
         Background();
         // 200x40 turning about its centre (270, 480), a quarter turn: its left end goes to the bottom.
-        var bar = Box(270, 480, 200, 40, new Engine.Color(1, 0, 0));
+        var bar = Box(270, 480, 200, 40, new Engine.Rendering.Color(1, 0, 0));
         bar.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
         bar.RectTransform.LocalRotation = Mathx.Euler(0f, 0f, 90f);
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.5f;
-        Box(20, 20, 60, 60, new Engine.Color(1, 1, 1, 0.5f));
+        Box(20, 20, 60, 60, new Engine.Rendering.Color(1, 1, 1, 0.5f));
 
         var picture = Picture.Take(window.View);
 
@@ -98,7 +94,7 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
     [InlineData(TextAnchor.LowerRight)]
     public void A_label_draws_inside_its_rectangle_at_its_alignment(TextAnchor alignment)
     {
-        Box(0, 0, 540, 960, new Engine.Color(0, 0, 1));
+        Box(0, 0, 540, 960, new Engine.Rendering.Color(0, 0, 1));
         // Picture box: x 50..490, y 260..460.
         var label = Place(canvas, 50, 500, 440, 200).GameObject.AddComponent<Text>();
         label.Value = "GATES";
@@ -129,7 +125,7 @@ public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixt
         for (var i = 0; i <= icons.Count; i++)
         {
             var sprite = i < icons.Count ? Sprite.Icon(icons[i]) : new Sprite { Name = "bare", Shape = SpriteShape.Icon };
-            Box(30 + i % 4 * 130, 100 + i / 4 * 130, 80, 80, Engine.Color.White, sprite);
+            Box(30 + i % 4 * 130, 100 + i / 4 * 130, 80, 80, Engine.Rendering.Color.White, sprite);
         }
 
         var picture = Picture.Take(window.View);

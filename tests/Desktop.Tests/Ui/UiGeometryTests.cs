@@ -1,6 +1,4 @@
 using System.Numerics;
-using Gatestorm.Desktop.Rendering.Ui;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Desktop.Tests.Ui;
 

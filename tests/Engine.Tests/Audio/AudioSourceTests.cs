@@ -1,12 +1,10 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
     private readonly HeadlessHost host = new(1f / 60f);
 
-    private static HeadlessAudioBackend Recorder => (HeadlessAudioBackend)Engine.Audio.Backend;
+    private static HeadlessAudioBackend Recorder => (HeadlessAudioBackend)Engine.Sound.Audio.Backend;
 
     /// <summary>A mono clip of silence lasting <paramref name="seconds"/> at 1000 samples a second.</summary>
     private static AudioClip Clip(string name, float seconds) => AudioClip.Create(name, new float[(int)(seconds * 1000)], 1, 1000);
@@ -158,7 +156,7 @@ public class AudioSourceTests
     public void A_failing_back_end_goes_silent_instead_of_throwing()
     {
         using var log = new LogLines();
-        Engine.Audio.Backend = new BrokenBackend();
+        Engine.Sound.Audio.Backend = new BrokenBackend();
         var source = Source(Clip("music", 1f));
 
         source.Play();
@@ -166,7 +164,7 @@ public class AudioSourceTests
         host.StepSeconds(0.5f);
 
         Assert.True(source.IsPlaying);
-        Assert.IsType<SilentAudioBackend>(Engine.Audio.Backend);
+        Assert.IsType<SilentAudioBackend>(Engine.Sound.Audio.Backend);
         Assert.Single(log.Errors);
     }
 

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Engine.Tests.Core;
 
 /// <summary>A behaviour that writes every callback it receives into a shared journal.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Engine.Tests.Core;
 

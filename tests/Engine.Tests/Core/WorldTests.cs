@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Engine.Tests.Core;
 
 public class WorldTests

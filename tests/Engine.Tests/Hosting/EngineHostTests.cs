@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Gatestorm.Engine.Tests.Hosting;
@@ -35,7 +34,7 @@ public class EngineHostTests
         Assert.Equal("org.example.test", Application.Identifier);
         Assert.Equal((300, 400), (Input.ScreenWidth, Input.ScreenHeight));
         Assert.Same(clock, Time.WallClock);
-        Assert.Same(audio, Engine.Audio.Backend);
+        Assert.Same(audio, Engine.Sound.Audio.Backend);
 
         _ = new GameObject("Left over");
         Application.Quit();
@@ -44,7 +43,7 @@ public class EngineHostTests
         Assert.False(Application.QuitRequested);
         Assert.Equal((10, 20), (Input.ScreenWidth, Input.ScreenHeight));
         Assert.Same(TimeProvider.System, Time.WallClock);
-        Assert.NotSame(audio, Engine.Audio.Backend);
+        Assert.NotSame(audio, Engine.Sound.Audio.Backend);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using static Gatestorm.Engine.Tests.Navigation.NavigationFixtures;
 
 namespace Gatestorm.Engine.Tests.Navigation;

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Engine.Tests.Storage;
 
 /// <summary>When the player's store reaches the disk while the engine runs frames.</summary>

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Engine.Tests.Storage;
 
 public sealed class KeyValueFileTests : IDisposable

@@ -1,4 +1,3 @@
-using Gatestorm.Engine;
 using static Gatestorm.Engine.Tests.UI.UiFixture;
 
 namespace Gatestorm.Engine.Tests.UI;

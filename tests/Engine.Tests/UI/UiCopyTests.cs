@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using static Gatestorm.Engine.Tests.UI.UiFixture;
 
 namespace Gatestorm.Engine.Tests.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using static Gatestorm.Engine.Tests.UI.UiFixture;
 
 namespace Gatestorm.Engine.Tests.UI;
@@ -94,7 +93,7 @@ public class UiGraphicTests
         Image(inner, "under disabled canvas", 0, 0, 10, 10);
 
         var drawn = new List<Graphic> { tip };
-        Canvas.CollectDrawables(drawn);
+        Gatestorm.Engine.UI.Canvas.CollectDrawables(drawn);
 
         Assert.Equal<Graphic>([background, button, caption, sibling, tip], drawn);
     }

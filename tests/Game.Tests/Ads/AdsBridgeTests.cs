@@ -1,6 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
-
 namespace Gatestorm.Game.Tests.Ads;
 
 public sealed class AdsBridgeTests : IDisposable

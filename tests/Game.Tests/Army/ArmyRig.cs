@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Gatestorm.Engine;
 using Utilities;
 
 namespace Gatestorm.Game.Tests.Army;
@@ -70,7 +69,7 @@ internal sealed class ArmyRig
             // Its own first frame belongs to the game flow; only its state is used here.
             rig.GameManager.Enabled = false;
             // A lost level pays from the current level's record.
-            flow.AddComponent<GameHandler>().roundsData = [new Round { roundNumber = 1, levelsInRound = [new Gatestorm.Game.Level()] }];
+            flow.AddComponent<GameHandler>().roundsData = [new Round { roundNumber = 1, levelsInRound = [new Gatestorm.Game.Managers.Level()] }];
             rig.Swipe = flow.AddComponent<SwipeController>();
             var data = flow.AddComponent<GameData>();
             typeof(GameData).GetProperty(nameof(GameData.StatsUpgradeData))!.SetValue(data, Tables(armySize));

@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Army;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-using Gatestorm.Game.Tests.Support;
-using EngineTouch = Gatestorm.Engine.Touch;
+using EngineTouch = Gatestorm.Engine.Inputs.Touch;
 
 namespace Gatestorm.Game.Tests.Army;
 

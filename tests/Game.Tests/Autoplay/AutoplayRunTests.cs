@@ -1,8 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Autoplay;
-using Gatestorm.Game.Scenes;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Autoplay;
 

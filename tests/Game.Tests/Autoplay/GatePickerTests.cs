@@ -1,5 +1,3 @@
-using Gatestorm.Game.Autoplay;
-
 namespace Gatestorm.Game.Tests.Autoplay;
 
 public class GatePickerTests

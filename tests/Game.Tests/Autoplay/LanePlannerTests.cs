@@ -1,7 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using Gatestorm.Game.Autoplay;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Autoplay;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Gatestorm.Game.Autoplay;
 
 namespace Gatestorm.Game.Tests.Autoplay;
 

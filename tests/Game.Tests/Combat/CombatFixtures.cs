@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Game.Tests.Combat;
 

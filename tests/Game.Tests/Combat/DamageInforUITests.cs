@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Pattern.Pooling;
 
 namespace Gatestorm.Game.Tests.Combat;

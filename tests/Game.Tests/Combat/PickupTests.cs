@@ -1,6 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Pattern.Observer;
 using Pattern.Pooling;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Game.Tests.Content;
 

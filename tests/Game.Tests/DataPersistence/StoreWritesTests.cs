@@ -1,6 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.SideFeatures;
 using Xunit.Abstractions;
 
 namespace Gatestorm.Game.Tests.DataPersistence;

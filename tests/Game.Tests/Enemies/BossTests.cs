@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Observer;
 
 namespace Gatestorm.Game.Tests.Enemies;

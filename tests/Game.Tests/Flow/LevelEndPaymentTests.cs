@@ -1,7 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Army;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Flow;
 
@@ -19,7 +16,7 @@ public sealed class LevelEndPaymentTests : IDisposable
         DataPersistenceManager.SaveLevel(level);
         DataPersistenceManager.SaveLevelToRound(level);
         var rig = ArmyRig.Build(configure: _ => GameHandler.Instance.roundsData =
-            [new Round { roundNumber = 1, levelsInRound = [new Gatestorm.Game.Level { reward = 100f }, new Gatestorm.Game.Level { reward = 200f }] }]);
+            [new Round { roundNumber = 1, levelsInRound = [new Gatestorm.Game.Managers.Level { reward = 100f }, new Gatestorm.Game.Managers.Level { reward = 200f }] }]);
         stepper.Step();
         DataPersistenceManager.SaveCoin(1000);
         rig.GameManager.Coin = 7f;

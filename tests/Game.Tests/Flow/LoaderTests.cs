@@ -1,7 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-using Gatestorm.Game.Tests.Support;
-
 namespace Gatestorm.Game.Tests.Flow;
 
 public class LoaderTests

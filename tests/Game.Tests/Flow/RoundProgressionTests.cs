@@ -1,6 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Flow;
 
@@ -18,7 +16,7 @@ public sealed class RoundProgressionTests : IDisposable
         {
             handler = new GameObject("Game").AddComponent<GameHandler>();
             handler.roundsData = Enumerable.Range(0, rounds)
-                .Select(r => new Round { roundNumber = r + 1, levelsInRound = Enumerable.Range(0, levelsPerRound).Select(_ => new Gatestorm.Game.Level()).ToArray() })
+                .Select(r => new Round { roundNumber = r + 1, levelsInRound = Enumerable.Range(0, levelsPerRound).Select(_ => new Gatestorm.Game.Managers.Level()).ToArray() })
                 .ToArray();
             handler.roundsPastTheLast = pastTheLast;
         });
@@ -94,7 +92,7 @@ public sealed class RoundProgressionTests : IDisposable
         DataPersistenceManager.SaveRound(2);
         DataPersistenceManager.SaveLevelToRound(2);
         var handler = Handler(rounds: 2, levelsPerRound: 3,
-            r => new Round { roundNumber = r + 1, levelsInRound = [new Gatestorm.Game.Level(), new Gatestorm.Game.Level(), new Gatestorm.Game.Level { hasBoss = true }] });
+            r => new Round { roundNumber = r + 1, levelsInRound = [new Gatestorm.Game.Managers.Level(), new Gatestorm.Game.Managers.Level(), new Gatestorm.Game.Managers.Level { hasBoss = true }] });
 
         Assert.True(handler.GiveLevel().hasBoss);
         Assert.Same(handler.GiveRound(), handler.GiveRound());

@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Pattern.Pooling;
 
 namespace Gatestorm.Game.Tests.Pattern;

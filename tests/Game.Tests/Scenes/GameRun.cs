@@ -1,8 +1,5 @@
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Scenes;
 

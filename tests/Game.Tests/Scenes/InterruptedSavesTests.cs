@@ -1,6 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.Scenes;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
 
 namespace Gatestorm.Game.Tests.Scenes;
 

@@ -1,5 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Game.Tests.Scenes;
 

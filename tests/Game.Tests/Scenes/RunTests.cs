@@ -1,6 +1,5 @@
 using DataPersistence;
 using System.Numerics;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Game.Tests.Scenes;
 

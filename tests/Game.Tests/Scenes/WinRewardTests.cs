@@ -1,5 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
 using Utilities;
 
 namespace Gatestorm.Game.Tests.Scenes;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Utilities;
 
 namespace Gatestorm.Game.Tests.Screens;

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Game.Tests.Screens;
 
 /// <summary>The scene services the views call: audio singletons with named clips, the two cameras, a game handler with one round.</summary>

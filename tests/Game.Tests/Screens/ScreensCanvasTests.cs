@@ -1,6 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Pattern.Observer;
 
 namespace Gatestorm.Game.Tests.Screens;
@@ -42,7 +40,7 @@ public sealed class ScreensCanvasTests : IDisposable
         Build();
         var menuGroup = ui.MainMenu.GetComponent<CanvasGroup>()!;
         stepper.Until(() => menuGroup.Alpha == 1f, "the menu faded in");
-        Assert.True(ui.PageContainer.IsPageOnTopOfStack(ui.MainMenu.GetComponent<UI.UITools.Page>()!));
+        Assert.True(ui.PageContainer.IsPageOnTopOfStack(ui.MainMenu.GetComponent<global::UI.UITools.Page>()!));
         Assert.Equal(0f, ui.InGame.GetComponent<CanvasGroup>()!.Alpha);
 
         EventDispatcher.Instance.PostEvent(EventID.ShowInGameUIEvent);

@@ -1,6 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Utilities;
 
 namespace Gatestorm.Game.Tests.Screens;

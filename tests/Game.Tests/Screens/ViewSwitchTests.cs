@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Pattern.Observer;
 using UI.UITools;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Gatestorm.Game.Tests.SideFeatures;

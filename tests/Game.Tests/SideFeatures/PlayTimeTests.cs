@@ -1,8 +1,4 @@
 using DataPersistence;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-using Gatestorm.Game.Tests.Scenes;
-using Gatestorm.Game.Tests.Support;
 
 namespace Gatestorm.Game.Tests.SideFeatures;
 

@@ -1,6 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game.Tests.Scenes;
-
 namespace Gatestorm.Game.Tests.SideFeatures;
 
 /// <summary>The weapon shop in the real game scene: what the army carries once a weapon is equipped, after a restart and after a pickup on the track.</summary>

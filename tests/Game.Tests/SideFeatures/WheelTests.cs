@@ -1,6 +1,5 @@
 using System.Numerics;
 using DataPersistence;
-using Gatestorm.Engine;
 
 namespace Gatestorm.Game.Tests.SideFeatures;
 

@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Gatestorm.Game.Tests.Support;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-
 namespace Gatestorm.Game.Tests.Support;
 
 /// <summary>

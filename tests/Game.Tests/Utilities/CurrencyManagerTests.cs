@@ -1,7 +1,4 @@
 using System.Globalization;
-using Gatestorm.Engine;
-using Gatestorm.Game.Scenes;
-using Gatestorm.Game.Tests.Support;
 using Microsoft.Extensions.Time.Testing;
 using Utilities;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using System.Text;
-using Gatestorm.Engine;
 using Raylib_cs;
-using EngineColor = Gatestorm.Engine.Color;
-using Image = Gatestorm.Engine.Image;
+using EngineColor = Gatestorm.Engine.Rendering.Color;
+using Image = Gatestorm.Engine.UI.Image;
 
 namespace Gatestorm.Desktop.Rendering.Ui;
 

@@ -1,6 +1,5 @@
-using Gatestorm.Engine;
-using EngineColor = Gatestorm.Engine.Color;
-using Rect = Gatestorm.Engine.Rect;
+using EngineColor = Gatestorm.Engine.Rendering.Color;
+using Rect = Gatestorm.Engine.UI.Rect;
 
 namespace Gatestorm.Desktop.Rendering.Ui;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using EngineColor = Gatestorm.Engine.Color;
-using Rect = Gatestorm.Engine.Rect;
+using EngineColor = Gatestorm.Engine.Rendering.Color;
+using Rect = Gatestorm.Engine.UI.Rect;
 
 namespace Gatestorm.Desktop.Rendering.Ui;
 
@@ -60,7 +60,7 @@ internal sealed class UiPainter
     {
         localCentre = centre;
         localScale = scale;
-        (localSin, localCos) = MathF.SinCos(degrees * Engine.Mathx.Deg2Rad);
+        (localSin, localCos) = MathF.SinCos(degrees * Engine.Maths.Mathx.Deg2Rad);
     }
 
     /// <summary>Keeps only what lies on these half-planes' sides (UI pixels), until the next graphic.</summary>
@@ -108,7 +108,7 @@ internal sealed class UiPainter
             var start = corner * 90f - 90f;
             for (var i = 0; i <= perCorner; i++)
             {
-                var (s, c) = MathF.SinCos((start + 90f * i / perCorner) * Engine.Mathx.Deg2Rad);
+                var (s, c) = MathF.SinCos((start + 90f * i / perCorner) * Engine.Maths.Mathx.Deg2Rad);
                 points[n++] = centre + new Vector2(c, s) * radius;
             }
         }
@@ -127,7 +127,7 @@ internal sealed class UiPainter
         var steps = full ? segments : segments + 1;
         for (var i = 0; i < steps; i++)
         {
-            var (s, c) = MathF.SinCos((startDegrees + sweepDegrees * i / segments) * Engine.Mathx.Deg2Rad);
+            var (s, c) = MathF.SinCos((startDegrees + sweepDegrees * i / segments) * Engine.Maths.Mathx.Deg2Rad);
             points[n++] = centre + new Vector2(c * radiusX, s * radiusY);
         }
         Polygon(points[..n], color);
@@ -142,10 +142,10 @@ internal sealed class UiPainter
         var inner = radius - width * 0.5f;
         var outer = radius + width * 0.5f;
         Span<Vector2> quad = stackalloc Vector2[4];
-        var (s0, c0) = MathF.SinCos(startDegrees * Engine.Mathx.Deg2Rad);
+        var (s0, c0) = MathF.SinCos(startDegrees * Engine.Maths.Mathx.Deg2Rad);
         for (var i = 1; i <= segments; i++)
         {
-            var (s1, c1) = MathF.SinCos((startDegrees + sweepDegrees * i / segments) * Engine.Mathx.Deg2Rad);
+            var (s1, c1) = MathF.SinCos((startDegrees + sweepDegrees * i / segments) * Engine.Maths.Mathx.Deg2Rad);
             quad[0] = centre + new Vector2(c0, s0) * inner;
             quad[1] = centre + new Vector2(c0, s0) * outer;
             quad[2] = centre + new Vector2(c1, s1) * outer;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Army;
 
 /// <summary>Simple-mesh pieces of the army's figures: one coloured primitive per body part.</summary>
 internal static class ArmyLook

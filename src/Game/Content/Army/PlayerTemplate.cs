@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Army;
 
 /// <summary>
 /// The player object: a flag-bearer in bright orange that runs ahead of the army, its gate detector,

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Army;
 
 /// <summary>
 /// The soldier of each rank: a small figure in the army's blue, taller and better armoured with each

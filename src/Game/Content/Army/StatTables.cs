@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Army;
 
 /// <summary>
 /// The upgrade tables and the soldier tiers. Each stat has 46 entries (45 purchases); values grow

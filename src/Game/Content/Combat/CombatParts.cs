@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Combat;
 
 /// <summary>Layers, materials and the primitive-part helper the combat templates are built from.</summary>
 internal static class CombatParts

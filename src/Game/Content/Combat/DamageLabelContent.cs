@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Combat;
 
 /// <summary>The floating damage number of the battle view: a bold outlined label that rises and fades.</summary>
 internal static class DamageLabelContent

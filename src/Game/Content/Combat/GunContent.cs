@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Combat;
 
 /// <summary>
 /// The weapons: one shooting config, one factory and one track pickup per gun, and the drone.

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Combat;
 
 /// <summary>The coin on the road (placed in road pieces, and the loot enemies drop) and the drop that leaves one.</summary>
 internal static class PickupContent

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Combat;
 
 /// <summary>
 /// Missiles and what they leave behind: the guns' projectiles, the impact sparks and the two

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Enemies;
 
 /// <summary>Content wiring: a puff of the enemy's colour when its health dies.</summary>
 internal sealed class EnemyDeathBurst : Behaviour, IPoolPrepare

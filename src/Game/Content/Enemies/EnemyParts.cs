@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Enemies;
 
 /// <summary>Primitive pieces and shared materials of the enemy figures; materials are made once and shared by every copy.</summary>
 internal static class EnemyParts

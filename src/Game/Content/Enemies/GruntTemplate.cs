@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Enemies;
 
 /// <summary>The grunt: a hunched red and purple brute with a bone-studded club, about 150 triangles.</summary>
 internal static class GruntTemplate

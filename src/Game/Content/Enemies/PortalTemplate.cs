@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Enemies;
 
 /// <summary>The portal effect: a glowing violet ring lying on the ground around a dark opening, with rising sparks.</summary>
 internal static class PortalTemplate

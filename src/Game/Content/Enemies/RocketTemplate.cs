@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Enemies;
 
 /// <summary>The falling rocket (nose down, fins up); its impact leaves a fireball that shakes the camera.</summary>
 internal static class RocketTemplate

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using static Gatestorm.Game.LevelShapes;
+using static Gatestorm.Game.Content.Levels.LevelShapes;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Levels;
 
 /// <summary>
 /// The last piece of every level: a walled arena 30 wide and 50 long. A trigger across the road

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using static Gatestorm.Game.LevelShapes;
+using static Gatestorm.Game.Content.Levels.LevelShapes;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Levels;
 
 /// <summary>
 /// The two gate looks: blue for the gates that grow the army, red for those that shrink it. A gate

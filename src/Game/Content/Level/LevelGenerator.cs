@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Levels;
 
 /// <summary>
 /// Levels where the level file has none (past the last authored one), built from the same pieces

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Levels;
 
 /// <summary>Small helpers the level templates are drawn with: coloured primitives and the layers they sit on.</summary>
 internal static class LevelShapes

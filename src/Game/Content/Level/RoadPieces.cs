@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using static Gatestorm.Game.LevelShapes;
+using static Gatestorm.Game.Content.Levels.LevelShapes;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Levels;
 
 /// <summary>
 /// The road pieces. Each is built along its own +z (the builder turns it 180° against a cursor

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
-using static Gatestorm.Game.LevelShapes;
+using static Gatestorm.Game.Content.Levels.LevelShapes;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Levels;
 
 /// <summary>
 /// The traps and obstacles of the track: each has health that shots wear down, a label with it, a

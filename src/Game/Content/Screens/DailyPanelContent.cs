@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>
 /// The check-in calendar panel: six day cards in two rows and a wide seventh, each with its day,

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>
 /// The play-time reward panel: the clock and the time it counted, the coins earned so far, and

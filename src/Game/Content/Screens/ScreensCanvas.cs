@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using UI.UITools;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>What the game scene gets back from <see cref="ScreensContent.BuildCanvas"/>: the root canvas, its event system and the views on it.</summary>
 public sealed class ScreensCanvas

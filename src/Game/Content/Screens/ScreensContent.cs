@@ -1,9 +1,8 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 using UI.UITools;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>
 /// Builds the game's whole UI at the 1080x1920 reference resolution: one root canvas with the

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>The shop's panel: its one offer, 500 coins, and the button that pays it for a rewarded ad.</summary>
 internal static class ShopPanelContent

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>
 /// The side features on the main menu: a column of round buttons down each side, each opening

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>
 /// The weapon shop's panel: a card per primary weapon (the handgun first, owned from the start)

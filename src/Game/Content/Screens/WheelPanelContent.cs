@@ -1,8 +1,7 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.Content.Screens;
 
 /// <summary>
 /// The lucky wheel's panel: eight coloured sectors with their coin prizes in a golden rim, the

@@ -1,5 +1,4 @@
 using System.Buffers;
-using Gatestorm.Engine;
 
 namespace Pattern.Observer;
 

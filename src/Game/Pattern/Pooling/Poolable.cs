@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-
 namespace Pattern.Pooling;
 
 /// <summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>An idle hint that bobs 30 units up and back for ever, from where it stood when it started.</summary>
 public class ArrowUIMoveAnimation : Behaviour

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>Moves a menu button between where it stood at start and its shown place, optionally after a delay.</summary>
 public class ButtonMoveAnimation : Behaviour

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>Takes a button's press and leave so they stop here; it reacts to neither.</summary>
 public class ButtonPressed : Behaviour, IPointerDownHandler, IPointerExitHandler

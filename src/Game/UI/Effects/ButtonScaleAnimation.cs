@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>A button's pulse: up to <c>endValue</c> and back, for ever when <c>loops</c>. Its owner kills it before leaving.</summary>
 public class ButtonScaleAnimation : Behaviour

@@ -1,8 +1,7 @@
-using Gatestorm.Engine;
 using DataPersistence;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>
 /// Changes the saved coin balance at once and counts a coin label to it. A label runs one count

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Gatestorm.Engine;
 using DataPersistence;
 using Pattern.Pooling;
 using Pattern.Singleton;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>
 /// Flies pooled coin icons to the coin counter, 50 coins each. A coin from the track is credited

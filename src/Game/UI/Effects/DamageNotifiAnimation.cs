@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Globalization;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>A damage label that drifts from one place to another while fading out; its tweens die with its disabling.</summary>
 public class DamageNotifiAnimation : Behaviour

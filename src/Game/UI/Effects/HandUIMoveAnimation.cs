@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>The swiping hand: sweeps left, right and back to the middle for ever, lighting the tip on the side it swipes to.</summary>
 public class HandUIMoveAnimation : Behaviour

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>A pooled 3D text that shows a passed gate's operation, rises to local height 4 and goes back to the pool.</summary>
 public class TextMeshFlying : Behaviour

@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Tools;
 
 /// <summary>Which move a button mover plays.</summary>
 public enum ActionType

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Tools;
 
 /// <summary>
 /// One-tween transitions of a single UI element. Slides and zooms target the rectangle (so a

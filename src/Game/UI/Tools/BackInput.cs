@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Tools;
 
 /// <summary>
 /// What the UI cancel input (Escape, the phone's back button) does: it closes the topmost open

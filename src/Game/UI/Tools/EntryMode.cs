@@ -1,4 +1,4 @@
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Tools;
 
 /// <summary>How a page or popup comes in or goes out.</summary>
 public enum EntryMode

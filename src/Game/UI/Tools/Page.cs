@@ -1,5 +1,3 @@
-using Gatestorm.Engine;
-using Gatestorm.Game;
 using Utilities;
 
 namespace UI.UITools;

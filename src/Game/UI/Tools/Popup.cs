@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Tools;
 
 /// <summary>
 /// A dialog-like panel with its own enter and exit. Like a page, a new enter or exit first sends

@@ -1,8 +1,7 @@
-using Gatestorm.Engine;
 using Pattern.Observer;
 using UI.UITools;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Tools;
 
 /// <summary>
 /// Switches the four top-level views when the game flow asks on the bus. Listens only while

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using DataPersistence;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// The music and sound switches (0 on, 1 muted). The saved record is the truth: every view

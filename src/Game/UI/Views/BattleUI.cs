@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Gatestorm.Engine;
 using Pattern.Pooling;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// The battle layer of a boss fight: the player's and the boss's health bars and floating damage

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Pattern.Observer;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// The game-over page: 35 % of the level's reward plus the coins picked up (credited when the

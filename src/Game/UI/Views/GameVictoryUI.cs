@@ -1,11 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Gatestorm.Engine;
 using DataPersistence;
 using Pattern.Observer;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// The victory page: the level's reward plus the coins picked up (credited at the win, so the

@@ -1,9 +1,8 @@
-using Gatestorm.Engine;
 using DataPersistence;
 using Pattern.Observer;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// The in-game view: level, coins, settings, and either the round's progress row or, once a boss

@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// What the victory and game-over pages share: the reward shown with an ad offer that multiplies

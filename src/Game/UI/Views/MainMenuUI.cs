@@ -1,9 +1,8 @@
 using System.Globalization;
-using Gatestorm.Engine;
 using DataPersistence;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>The screen between levels: next level, coins, play, settings and the upgrades. Shown and hidden from its page's hooks.</summary>
 public class MainMenuUI : Behaviour

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>Staggers the menu's bottom buttons: in from the first, out from the last.</summary>
 public class MainMenuUIAnimationHelper : Behaviour

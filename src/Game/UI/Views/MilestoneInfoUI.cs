@@ -1,7 +1,6 @@
 using System.Numerics;
-using Gatestorm.Engine;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>One level of the round on the progress row: done (checked), current (enlarged) or ahead.</summary>
 public class MilestoneInfoUI : Behaviour

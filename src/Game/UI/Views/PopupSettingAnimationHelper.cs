@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// Opens and closes the settings popup. Opening with the time stop freezes the game under it;

@@ -1,6 +1,4 @@
-using Gatestorm.Engine;
-
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// The in-game view's "touch to start" area before a run: the first press that lands on no

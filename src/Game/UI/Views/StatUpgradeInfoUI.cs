@@ -1,7 +1,6 @@
-using Gatestorm.Engine;
 using Utilities;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>The labels of one upgrade button: the stat value and either a coin price or "Free" with the ad icon.</summary>
 public class StatUpgradeInfoUI : Behaviour

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Gatestorm.Engine;
 using DataPersistence;
 
-namespace Gatestorm.Game;
+namespace Gatestorm.Game.UI.Views;
 
 /// <summary>
 /// The three upgrade buttons (index = <see cref="StatType"/>). A press buys the next table entry

@@ -1,0 +1,3 @@
+// This project's namespaces, so a type is found by its name alone; the namespaces of the
+// projects it tests come from their own lists, linked in the project file.
+global using Gatestorm.Bench;
