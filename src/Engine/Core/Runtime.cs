@@ -3,13 +3,13 @@ using System.Reflection;
 namespace Gatestorm.Engine.Core;
 
 /// <summary>
-/// The object registry and the lifecycle of live S.Objects: creation, activation, enabling,
+/// The object registry and the lifecycle of live objects: creation, activation, enabling,
 /// first-frame calls, destruction at the end of the frame. <see cref="Tick"/> runs one frame.
 /// All of it runs on the main thread; nothing is locked.
 /// </summary>
 public static partial class Runtime
 {
-    // The current world's S.Objects, lists and schedulers.
+    // The current world's objects, lists and schedulers.
     private static RuntimeState S => World.Current.Runtime;
 
     internal static BehaviourList updates => S.Updates;
@@ -27,11 +27,11 @@ public static partial class Runtime
         set => S.RethrowExceptions = value;
     }
 
-    /// <summary>Number of live scene S.Objects.</summary>
+    /// <summary>Number of live scene objects.</summary>
     public static int ObjectCount => S.Objects.Count - S.ObjectHoles;
 
     /// <summary>
-    /// Builds S.Objects as a scene load does: creation and enable callbacks of everything added
+    /// Builds objects as a scene load does: creation and enable callbacks of everything added
     /// inside <paramref name="build"/> run after it returns, in execution order, so a builder
     /// can set fields first.
     /// </summary>
