@@ -96,6 +96,25 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void Overlapping_shadows_darken_the_ground_once_and_leave_the_view_opaque()
+    {
+        CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));
+        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Mathx.Euler(90f, 0f, 0f);
+        Thing(Meshes.Plane, new Engine.Rendering.Color(0.7f, 0.7f, 0.7f), Vector3.Zero, new Vector3(40, 1, 40)).CastShadow = false;
+        Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-2, 0.5f, 4));
+        var ground = new Vector3(-1.35f, 0, 4);
+        var one = Picture.Take(window.View).At(ground);
+
+        // Three casters on one spot: their blobs cover the same ground three times over.
+        Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-2, 0.5f, 4));
+        Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-2, 0.5f, 4));
+        var three = Picture.Take(window.View).At(ground);
+
+        Assert.InRange(Picture.Brightness(three), Picture.Brightness(one) - 2, Picture.Brightness(one) + 2);
+        Assert.Equal(255, three.A);
+    }
+
+    [WindowFact]
     public void A_translucent_panel_tints_what_lies_behind_it()
     {
         CameraAt(new Vector3(0, 1, -6), new Vector3(0, 0.5f, 4));
