@@ -96,6 +96,26 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void More_instances_than_the_kept_buffer_first_holds_all_show_in_one_frame()
+    {
+        CameraAt(new Vector3(0, 0, -40), Vector3.Zero);
+        // Red and blue batches of 600 each, interleaved on the screen: the buffer grows in the
+        // middle of the frame, and each batch must still be read from where it was written.
+        for (var row = 0; row < 30; row++)
+            for (var column = 0; column < 40; column++)
+                Thing(Meshes.Cube, (row + column) % 2 == 0 ? new Engine.Rendering.Color(1, 0, 0) : new Engine.Rendering.Color(0, 0, 1),
+                    new Vector3(-9.75f + column * 0.5f, -7.25f + row * 0.5f, 0), new Vector3(0.3f, 0.3f, 0.3f));
+
+        var picture = Picture.Take(window.View);
+
+        foreach (var (row, column) in new[] { (0, 0), (0, 1), (29, 38), (29, 39), (15, 20), (14, 20) })
+        {
+            var at = picture.At(new Vector3(-9.75f + column * 0.5f, -7.25f + row * 0.5f, -0.15f));
+            Assert.True((row + column) % 2 == 0 ? Reddish(at) : Bluish(at), $"cube at row {row}, column {column}: {at}");
+        }
+    }
+
+    [WindowFact]
     public void Overlapping_shadows_darken_the_ground_once_and_leave_the_view_opaque()
     {
         CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));
