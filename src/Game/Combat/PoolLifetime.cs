@@ -10,24 +10,17 @@ namespace Gatestorm.Game.Combat;
 /// </summary>
 public sealed class PoolLifetime : Behaviour
 {
-    private float remaining = -1f;
+    private readonly Deadline end;
+
+    public PoolLifetime() => end = new Deadline(this, End);
 
     public void Initialize(float seconds)
     {
-        if (remaining < 0f || seconds < remaining)
-            remaining = MathF.Max(seconds, 0f);
+        if (!end.IsRunning || seconds < end.Remaining)
+            end.Start(seconds);
     }
 
-    protected override void OnDisable() => remaining = -1f;
+    protected override void OnDisable() => end.Stop();
 
-    protected override void Update()
-    {
-        if (remaining < 0f)
-            return;
-        remaining -= Time.DeltaTime;
-        if (remaining > 0f)
-            return;
-        remaining = -1f;
-        GameObject.Release(isParent: true);
-    }
+    private void End() => GameObject.Release(isParent: true);
 }
