@@ -10,13 +10,12 @@ namespace Gatestorm.Engine.Routines;
 public sealed class Deadline(Behaviour owner, Action onEnd)
 {
     internal int slot = -1;
-    internal double due;
     internal DeadlineScheduler? scheduler;
 
     public bool IsRunning => slot >= 0;
 
     /// <summary>Game time left until the end (0 when not running).</summary>
-    public float Remaining => IsRunning ? (float)Math.Max(0d, due - Time.GameTimeAsDouble) : 0f;
+    public float Remaining => IsRunning ? (float)Math.Max(0d, scheduler!.DueOf(this) - Time.GameTimeAsDouble) : 0f;
 
     internal Behaviour Owner => owner;
 
