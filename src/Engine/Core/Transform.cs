@@ -42,6 +42,9 @@ public class Transform : Component
 
     public int ChildCount => children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> children at once, so a holder filled in play (an army) does not grow its list then.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => children[index];
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? 0;
