@@ -22,6 +22,13 @@ public sealed class Deadline(Behaviour owner, Action onEnd)
     /// <summary>Sets the end <paramref name="seconds"/> of game time from now (a negative delay is none), running or not.</summary>
     public void Start(float seconds) => Runtime.Deadlines.Start(this, Time.GameTimeAsDouble + MathF.Max(seconds, 0f));
 
+    /// <summary>Makes it end within <paramref name="seconds"/>: starts it, or brings a later end forward; an earlier one stays.</summary>
+    public void StartWithin(float seconds)
+    {
+        if (!IsRunning || seconds < Remaining)
+            Start(seconds);
+    }
+
     public void Stop() => scheduler?.Stop(this);
 
     internal void End() => onEnd();

@@ -14,11 +14,7 @@ public sealed class PoolLifetime : Behaviour
 
     public PoolLifetime() => end = new Deadline(this, End);
 
-    public void Initialize(float seconds)
-    {
-        if (!end.IsRunning || seconds < end.Remaining)
-            end.Start(seconds);
-    }
+    public void Initialize(float seconds) => end.StartWithin(seconds);
 
     protected override void OnDisable() => end.Stop();
 

@@ -15,11 +15,7 @@ public sealed class SelfDestruct : Behaviour
 
     public SelfDestruct() => end = new Deadline(this, Destruct);
 
-    public void Initialize(float duration)
-    {
-        if (!end.IsRunning || duration < end.Remaining)
-            end.Start(duration);
-    }
+    public void Initialize(float duration) => end.StartWithin(duration);
 
     public void Destruct()
     {

@@ -28,6 +28,8 @@ public class DeadlineTests
         Stopped,
         OwnerDestroyed,
         NoDelay,
+        BroughtForwardWithin,
+        KeptWithinALongerTime,
     }
 
     [Theory]
@@ -37,6 +39,8 @@ public class DeadlineTests
     [InlineData(Twist.Stopped, 0)]
     [InlineData(Twist.OwnerDestroyed, 0)]
     [InlineData(Twist.NoDelay, 2)]
+    [InlineData(Twist.BroughtForwardWithin, 3)]
+    [InlineData(Twist.KeptWithinALongerTime, 4)]
     public void A_deadline_ends_once_after_its_game_time_unless_stopped(Twist twist, int endFrame)
     {
         var timed = new GameObject("Shot").AddComponent<Timed>();
@@ -60,6 +64,12 @@ public class DeadlineTests
                 break;
             case Twist.OwnerDestroyed:
                 EngineObject.Destroy(timed.GameObject);
+                break;
+            case Twist.BroughtForwardWithin:
+                timed.Deadline.StartWithin(0.1f);
+                break;
+            case Twist.KeptWithinALongerTime:
+                timed.Deadline.StartWithin(1f);
                 break;
         }
         host.Step(10);
