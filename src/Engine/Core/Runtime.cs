@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gatestorm.Engine.Core;
@@ -19,6 +20,7 @@ public static partial class Runtime
 
     internal static RoutineScheduler Routines => S.Routines;
     internal static InvocationScheduler Invocations => S.Invocations;
+    internal static DeadlineScheduler Deadlines => S.Deadlines;
 
     /// <summary>When true, an exception from a callback is rethrown after it is logged (tests); otherwise the frame goes on.</summary>
     public static bool RethrowExceptions
@@ -394,7 +396,7 @@ public static partial class Runtime
         public bool HasLateUpdate { get; private init; }
         public int ExecutionOrder { get; private init; }
 
-        public static BehaviourTypeInfo Of(Type type)
+        public static BehaviourTypeInfo Of([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
         {
             if (cache.TryGetValue(type, out var info))
                 return info;
@@ -409,7 +411,9 @@ public static partial class Runtime
             return info;
         }
 
-        private static bool Overrides(Type type, string method) =>
+        private static bool Overrides(
+            [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type,
+            string method) =>
             type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gatestorm.Engine.Routines;
@@ -6,12 +7,20 @@ namespace Gatestorm.Engine.Routines;
 internal sealed class InvocationScheduler
 {
     private static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
-    private readonly List<Entry> entries = new();
-    // Finished entries, kept for the next call: a delayed call made every few frames allocates nothing.
-    private readonly Stack<Entry> spare = new();
+    // Room for a battle's worth of pending calls (each fallen soldier and grunt waits out its death).
+    private const int Room = 256;
+    private readonly List<Entry> entries = new(Room);
+    // Finished entries, kept for the next call: a delayed call made every few frames allocates
+    // nothing; made up front, so the first crowd of deaths in play takes them too.
+    private readonly Stack<Entry> spare = new(Room);
     private readonly Predicate<Entry> finished;
 
-    public InvocationScheduler() => finished = Finish;
+    public InvocationScheduler()
+    {
+        finished = Finish;
+        for (var i = 0; i < Room; i++)
+            spare.Push(new Entry());
+    }
 
     public void Add(Behaviour target, string methodName, float delay, float repeatRate)
     {
@@ -89,7 +98,7 @@ internal sealed class InvocationScheduler
         return true;
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
     {
         if (methods.TryGetValue((type, name), out var method))
             return method;
