@@ -116,6 +116,23 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void A_ground_larger_than_the_fog_keeps_its_colour_near_the_eye_and_fades_far_off()
+    {
+        CameraAt(new Vector3(0, 3, -10), new Vector3(0, 0, 10));
+        var camera = EngineObject.FindFirstObjectByType<Camera>()!;
+        camera.FogStart = 20f;
+        camera.FogEnd = 60f;
+        // Its corners lie deep in the fog: worked out at the corners only, the fog would cover it all.
+        Thing(Meshes.Plane, new Engine.Rendering.Color(1, 0, 0), Vector3.Zero, new Vector3(400, 1, 400)).CastShadow = false;
+
+        var picture = Picture.Take(window.View);
+
+        Assert.True(Reddish(picture.At(new Vector3(0, 0, -4))), $"near ground {picture.At(new Vector3(0, 0, -4))}");
+        var far = picture.At(new Vector3(0, 0, 70));
+        Assert.True(far.G > 120 && far.B > 120, $"far ground {far}");
+    }
+
+    [WindowFact]
     public void Overlapping_shadows_darken_the_ground_once_and_leave_the_view_opaque()
     {
         CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));

@@ -89,33 +89,11 @@ internal sealed class RenderList
     {
         Clear();
         Canvas.CollectDrawables(Graphics);
+        // Tree by tree from the roots: an inactive object (an idle pool's) is passed over with
+        // its whole subtree, and no object walks up to its root to learn whether it is active.
         foreach (var go in scene)
-        {
-            if (!go.ActiveInHierarchy)
-                continue;
-            behaviours.Clear();
-            go.GetComponents(behaviours);
-            foreach (var b in behaviours)
-            {
-                if (!b.IsActiveAndEnabled)
-                    continue;
-                switch (b)
-                {
-                    case MeshRenderer r:
-                        renderers.Add(r);
-                        break;
-                    case TextMesh t:
-                        texts.Add(t);
-                        break;
-                    case Camera c when Camera is null:
-                        Camera = c;
-                        break;
-                    case Light l when !HasSceneLight:
-                        Light = l;
-                        break;
-                }
-            }
-        }
+            if (go.Transform.Parent is null)
+                Visit(go.Transform);
         if (Camera is null)
             return;
         LightDirection = HasSceneLight ? Light.Transform.Forward : DefaultLightDirection;
@@ -133,6 +111,37 @@ internal sealed class RenderList
         foreach (var t in texts)
             AddLabel(t, eye, forward);
         labels.AsSpan(0, LabelCount).Sort(FarthestFirst.Labels);
+    }
+
+    private void Visit(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || !EngineObject.IsAlive(go))
+            return;
+        behaviours.Clear();
+        go.GetComponents(behaviours);
+        foreach (var b in behaviours)
+        {
+            if (!b.IsActiveAndEnabled)
+                continue;
+            switch (b)
+            {
+                case MeshRenderer r:
+                    renderers.Add(r);
+                    break;
+                case TextMesh text:
+                    texts.Add(text);
+                    break;
+                case Camera c when Camera is null:
+                    Camera = c;
+                    break;
+                case Light l when !HasSceneLight:
+                    Light = l;
+                    break;
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+            Visit(t.GetChild(i));
     }
 
     private void Clear()
@@ -172,8 +181,9 @@ internal sealed class RenderList
         var world = r.Transform.LocalToWorldMatrix;
         if (r.CastShadow)
             AddShadow(mesh, world);
+        var (centre, radius) = BoundingSphere(mesh, world);
         // Off the screen: nothing to draw, though a shadow may still fall into view.
-        if (!view.MayShow(mesh, world))
+        if (!view.MayShow(centre, radius))
             return;
         var gl = GlSpace.World(world);
 
@@ -181,7 +191,7 @@ internal sealed class RenderList
         {
             if (translucentCount == translucentItems.Length)
                 Array.Resize(ref translucentItems, translucentCount * 2);
-            translucentItems[translucentCount++] = new TranslucentItem(Vector3.DistanceSquared(world.Translation, eye), mesh, material, gl, color);
+            translucentItems[translucentCount++] = new TranslucentItem(Vector3.DistanceSquared(world.Translation, eye), mesh, material, gl, color, radius);
         }
         else
         {
@@ -197,6 +207,7 @@ internal sealed class RenderList
                 Opaque.Add(batch);
             }
             batch.Add(gl, color);
+            batch.Reach(radius);
         }
         Triangles += mesh.TriangleCount;
 
@@ -300,6 +311,7 @@ internal sealed class RenderList
                 Translucent.Add(run);
             }
             run.Add(item.GlWorld, item.Color);
+            run.Reach(item.Radius);
         }
         // Let go of the references so destroyed content is not kept alive by the array.
         Array.Clear(translucentItems, 0, translucentCount);
@@ -328,6 +340,15 @@ internal sealed class RenderList
 
     private ViewVolume view;
 
+    /// <summary>A sphere round the mesh's box where <paramref name="world"/> puts it.</summary>
+    private static (Vector3 Centre, float Radius) BoundingSphere(Mesh mesh, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return (centre, (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale);
+    }
+
     /// <summary>
     /// The camera's view as a cone of planes, for a quick test of a mesh's bounding sphere: a
     /// software renderer transforms every vertex it is given, on screen or not.
@@ -342,12 +363,8 @@ internal sealed class RenderList
             return new ViewVolume(t.Position, t.Forward, t.Right, t.Up, tanY * aspect, tanY, camera.NearClipPlane, camera.FarClipPlane);
         }
 
-        public bool MayShow(Mesh mesh, Matrix4x4 world)
+        public bool MayShow(Vector3 centre, float radius)
         {
-            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
             var v = centre - eye;
             var z = Vector3.Dot(v, forward);
             if (z + radius < near || z - radius > far)
@@ -362,7 +379,7 @@ internal sealed class RenderList
     /// <summary>A text to draw: its label, world position and distance along the view.</summary>
     public readonly record struct Label(TextMesh Text, Vector3 Position, float Depth);
 
-    private readonly record struct TranslucentItem(float DistanceSquared, Mesh Mesh, Material Material, Matrix4x4 GlWorld, Color Color);
+    private readonly record struct TranslucentItem(float DistanceSquared, Mesh Mesh, Material Material, Matrix4x4 GlWorld, Color Color, float Radius);
 
     /// <summary>Far to near. Spans sorted with cached comparisons: sorting an array with a comparer object wraps it anew each time.</summary>
     private static class FarthestFirst

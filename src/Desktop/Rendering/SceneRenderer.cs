@@ -32,8 +32,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly InstanceBuffer instances = new();
     private readonly TextRenderer text;
-    private readonly LitProgram lit = new(Shaders.LitVertex, Shaders.LitFragment);
-    private readonly LitProgram faceted = new(Shaders.FacetedVertex, Shaders.FacetedFragment);
+    /// <summary>Batches whose instances all fit in a sphere this large get their fog per vertex.</summary>
+    private const float SmallRadius = 2f;
+
+    // The lit program's kinds: smooth, faceted; then the same with the fog per vertex.
+    private readonly LitProgram[] lit = [new(false, false), new(true, false), new(false, true), new(true, true)];
     private readonly Material outline;
     private readonly Material shadow;
     private readonly Material shadowApply;
@@ -186,14 +189,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var towardsLight = -Vector3.Normalize(GlSpace.Point(list.LightDirection));
         var lightColor = RayColor.Rgb(light.Color) * light.Intensity;
         var fogRange = new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f));
-        lit.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
-        faceted.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
+        foreach (var program in lit)
+            program.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
         Raylib.SetShaderValue(outline.Shader, outlineViewSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
     }
 
     private void DrawLit(InstanceBatch batch)
     {
-        var program = meshes.Faceted(batch.Mesh) ? faceted : lit;
+        var program = lit[(meshes.Faceted(batch.Mesh) ? 1 : 0) + (batch.Radius <= SmallRadius ? 2 : 0)];
         program.SetEmission(RayColor.Rgb(batch.Material.Emission));
         Submit(batch, program.Material);
     }
@@ -264,8 +267,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instances.Dispose();
         meshes.Dispose();
         // Unloading a material unloads its shader too.
-        lit.Dispose();
-        faceted.Dispose();
+        foreach (var program in lit)
+            program.Dispose();
         Raylib.UnloadMaterial(outline);
         Raylib.UnloadMaterial(shadow);
         Raylib.UnloadMaterial(shadowApply);
