@@ -89,11 +89,33 @@ internal sealed class RenderList
     {
         Clear();
         Canvas.CollectDrawables(Graphics);
-        // Tree by tree from the roots: an inactive object (an idle pool's) is passed over with
-        // its whole subtree, and no object walks up to its root to learn whether it is active.
         foreach (var go in scene)
-            if (go.Transform.Parent is null)
-                Visit(go.Transform);
+        {
+            if (!go.ActiveInHierarchy)
+                continue;
+            behaviours.Clear();
+            go.GetComponents(behaviours);
+            foreach (var b in behaviours)
+            {
+                if (!b.IsActiveAndEnabled)
+                    continue;
+                switch (b)
+                {
+                    case MeshRenderer r:
+                        renderers.Add(r);
+                        break;
+                    case TextMesh t:
+                        texts.Add(t);
+                        break;
+                    case Camera c when Camera is null:
+                        Camera = c;
+                        break;
+                    case Light l when !HasSceneLight:
+                        Light = l;
+                        break;
+                }
+            }
+        }
         if (Camera is null)
             return;
         LightDirection = HasSceneLight ? Light.Transform.Forward : DefaultLightDirection;
@@ -111,37 +133,6 @@ internal sealed class RenderList
         foreach (var t in texts)
             AddLabel(t, eye, forward);
         labels.AsSpan(0, LabelCount).Sort(FarthestFirst.Labels);
-    }
-
-    private void Visit(Transform t)
-    {
-        var go = t.GameObject;
-        if (!go.ActiveSelf || !EngineObject.IsAlive(go))
-            return;
-        behaviours.Clear();
-        go.GetComponents(behaviours);
-        foreach (var b in behaviours)
-        {
-            if (!b.IsActiveAndEnabled)
-                continue;
-            switch (b)
-            {
-                case MeshRenderer r:
-                    renderers.Add(r);
-                    break;
-                case TextMesh text:
-                    texts.Add(text);
-                    break;
-                case Camera c when Camera is null:
-                    Camera = c;
-                    break;
-                case Light l when !HasSceneLight:
-                    Light = l;
-                    break;
-            }
-        }
-        for (var i = 0; i < t.ChildCount; i++)
-            Visit(t.GetChild(i));
     }
 
     private void Clear()
