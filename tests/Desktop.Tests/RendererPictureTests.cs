@@ -91,8 +91,10 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         var picture = Picture.Take(window.View);
 
         var beside = Picture.Brightness(picture.At(new Vector3(-1.35f, 0, 4)));
+        // The cube stands on a border of the cells the shadows' second pass covers: both sides darken.
+        var otherSide = Picture.Brightness(picture.At(new Vector3(-2.65f, 0, 4)));
         var open = Picture.Brightness(picture.At(new Vector3(2f, 0, 4)));
-        Assert.True(beside < open * 0.85, $"ground beside the cube {beside}, open ground {open}");
+        Assert.True(beside < open * 0.85 && otherSide < open * 0.85, $"ground beside the cube {beside} and {otherSide}, open ground {open}");
     }
 
     [WindowFact]

@@ -22,6 +22,9 @@ internal sealed class RenderList
     /// <summary>Shadows drift from under their caster as if it stood at most this high.</summary>
     private const float MaxShadowDriftHeight = 2f;
 
+    /// <summary>The side of a <see cref="ShadowCover"/> cell.</summary>
+    public const float ShadowCoverCell = 2f;
+
     private static readonly Light defaultLight = new();
 
     private readonly List<GameObject> objects = new();
@@ -31,6 +34,7 @@ internal sealed class RenderList
     private readonly Dictionary<(Mesh, Material), InstanceBatch> opaqueByKey = new();
     private readonly Dictionary<Mesh, InstanceBatch> outlineByMesh = new();
     private readonly List<InstanceBatch> batchPool = new();
+    private readonly HashSet<(int X, int Z)> coverCells = new();
     private int pooledInUse;
     private TranslucentItem[] translucentItems = new TranslucentItem[16];
     private int translucentCount;
@@ -55,6 +59,13 @@ internal sealed class RenderList
 
     /// <summary>Unit quads on the ground: x-z scale the blob, the data's alpha its darkness.</summary>
     public InstanceBatch Shadows { get; } = new();
+
+    /// <summary>
+    /// The ground cells the shadows' quads touch, a quad of its own each: the shadows' second
+    /// pass (the colour times the darkest shade) covers these once instead of every blob again,
+    /// which under a crowd lie many deep.
+    /// </summary>
+    public InstanceBatch ShadowCover { get; } = new();
 
     /// <summary>The direction the light travels, in the game's frame.</summary>
     public Vector3 LightDirection { get; private set; } = DefaultLightDirection;
@@ -151,6 +162,8 @@ internal sealed class RenderList
         Outlines.Clear();
         Translucent.Clear();
         Shadows.Reset(Meshes.Plane, Material.Default);
+        ShadowCover.Reset(Meshes.Plane, Material.Default);
+        coverCells.Clear();
         ParticleQuads.Reset(Meshes.Plane, Material.Default);
         ParticleCubes.Reset(Meshes.Cube, Material.Default);
         ParticleSpheres.Reset(Meshes.Sphere, Material.Default);
@@ -245,10 +258,28 @@ internal sealed class RenderList
         if (fade <= 0f)
             return;
         var drift = shadowDrift * MathF.Min(centre.Y - plane, MaxShadowDriftHeight);
-        var blob = Matrix4x4.CreateScale(extent.X * 3f + 0.2f, 1f, extent.Z * 3f + 0.2f)
-            * Matrix4x4.CreateTranslation(centre.X + drift.X, plane + ShadowLift, centre.Z + drift.Y);
+        var size = new Vector2(extent.X * 3f + 0.2f, extent.Z * 3f + 0.2f);
+        var at = new Vector2(centre.X + drift.X, centre.Z + drift.Y);
+        var blob = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(at.X, plane + ShadowLift, at.Y);
         Shadows.Add(GlSpace.World(blob), new Color(0f, 0f, 0f, strength * fade));
         Triangles += Meshes.Plane.TriangleCount;
+        Cover(at - size * 0.5f, at + size * 0.5f, plane + ShadowLift);
+    }
+
+    private void Cover(Vector2 min, Vector2 max, float height)
+    {
+        var lastX = (int)MathF.Floor(max.X / ShadowCoverCell);
+        var lastZ = (int)MathF.Floor(max.Y / ShadowCoverCell);
+        for (var x = (int)MathF.Floor(min.X / ShadowCoverCell); x <= lastX; x++)
+            for (var z = (int)MathF.Floor(min.Y / ShadowCoverCell); z <= lastZ; z++)
+            {
+                if (!coverCells.Add((x, z)))
+                    continue;
+                var cell = Matrix4x4.CreateScale(ShadowCoverCell, 1f, ShadowCoverCell)
+                    * Matrix4x4.CreateTranslation((x + 0.5f) * ShadowCoverCell, height, (z + 0.5f) * ShadowCoverCell);
+                ShadowCover.Add(GlSpace.World(cell), new Color(0f, 0f, 0f, 1f));
+                Triangles += Meshes.Plane.TriangleCount;
+            }
     }
 
     private void AddParticles(Transform camera)

@@ -138,7 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         if (list.Shadows.Count > 0)
-            DrawShadows(list.Shadows);
+            DrawShadows(list.Shadows, list.ShadowCover);
 
         DrawParticles(list);
 
@@ -227,7 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawShadows(InstanceBatch shadows)
+    private void DrawShadows(InstanceBatch shadows, InstanceBatch cover)
     {
         Rlgl.DisableDepthMask();
         // Pass 1: the darkest shade at each pixel into alpha only.
@@ -235,11 +235,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlOne, GlFuncAdd, GlMin);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Submit(shadows, shadow);
-        // Pass 2: colour times that alpha, alpha back to 1, so a pixel is darkened once.
+        // Pass 2: colour times that alpha, alpha back to 1, so a pixel is darkened once. It
+        // covers the blobs' ground cells: everywhere else alpha is 1 and the blend leaves the
+        // pixel as it was, so no depth test either.
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Submit(shadows, shadowApply);
+        Rlgl.DisableDepthTest();
+        Submit(cover, shadowApply);
+        Rlgl.EnableDepthTest();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
