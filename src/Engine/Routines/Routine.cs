@@ -19,6 +19,9 @@ public sealed class Routine
 
     public bool IsRunning { get; internal set; } = true;
 
+    /// <summary>In the scheduler's list (a stopped routine stays there until the end of the pass).</summary>
+    internal bool Listed { get; set; }
+
     internal WaitKind Wait { get; set; }
     internal double ResumeAt { get; set; }
     internal int WaitFrame { get; set; }
