@@ -60,6 +60,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a step routine; its first step runs at once, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator steps) => Runtime.Routines.Start(this, steps);
 
+    /// <summary>A routine of this behaviour that runs nothing yet, made ahead (a pooled object's fill) for <see cref="RestartRoutine"/>.</summary>
+    public Routine MakeRoutine() => new(this) { IsRunning = false };
+
     /// <summary>
     /// Stops <paramref name="routine"/> (one of this behaviour's, or null) and runs
     /// <paramref name="steps"/> in it, as <see cref="StartRoutine"/> would in a new one; a routine

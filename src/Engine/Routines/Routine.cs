@@ -11,7 +11,8 @@ namespace Gatestorm.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // Room for a nested iterator or two, made with the routine.
+    internal readonly Stack<IEnumerator> stack = new(2);
 
     internal Routine(Behaviour owner) => Owner = owner;
 

@@ -92,6 +92,9 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         health.OnDeath += HandleDeathEvent;
         searchWait = new WaitForSeconds(waitTime);
         searchSteps = new SearchSteps(this);
+        search = MakeRoutine();
+        // Room for its gun model: the first equip in play must not grow the hand's list.
+        hand.ReserveChildren(1);
         goalTurn = Transform.TweenLookAt(readAimPoint, angularSpeed, Vector3.UnitY);
         frontTurn = Transform.TweenRotateQuaternion(Quaternion.Identity, angularSpeed);
         walkTurn = Transform.TweenRotateQuaternion(Quaternion.Identity, angularSpeed);
