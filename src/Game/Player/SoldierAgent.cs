@@ -172,7 +172,7 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         // The old model goes back to its pool at once (one a pool did not make goes at the end of the frame).
         if (hand.ChildCount > 0)
             hand.GetChild(0).GameObject.Release();
-        gun = gunFactory.ProvideGenericGun(hand);
+        gun = gunFactory.ProvideGenericGun(hand, gun);
         gun.SetStatFormEntity(statSystem);
     }
 
