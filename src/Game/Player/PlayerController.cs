@@ -326,10 +326,8 @@ public class PlayerController : Behaviour
         }
         else
         {
-            // Only the newcomers take the army's gun: the others hold it already.
-            var before = militaryUnitManager.TroopCount;
             militaryUnitManager.AddMultipleSoldiersToMilitary(target - current, false);
-            militaryUnitCommander.PerformEquipFromMilitary(playerEquipment.GetWeaponFactory(), playerStat.StatSystem, before);
+            militaryUnitCommander.PerformEquipFromMilitary(playerEquipment.GetWeaponFactory(), playerStat.StatSystem);
         }
     }
 

@@ -47,7 +47,7 @@ public class SoldierAgent : Behaviour, IPoolPrepare
     private Transform? goal;
     private HealthComponent? goalHealth;
     // One search routine per soldier, restarted at each target search instead of made anew.
-    private Routine? search;
+    private Routine? battleCoroutine;
     private SearchSteps? searchSteps;
     private bool rotate;
 
@@ -92,7 +92,7 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         health.OnDeath += HandleDeathEvent;
         searchWait = new WaitForSeconds(waitTime);
         searchSteps = new SearchSteps(this);
-        search = MakeRoutine();
+        battleCoroutine = MakeRoutine();
         // Room for its gun model: the first equip in play must not grow the hand's list.
         hand.ReserveChildren(1);
         goalTurn = Transform.TweenLookAt(readAimPoint, angularSpeed, Vector3.UnitY);
@@ -158,13 +158,13 @@ public class SoldierAgent : Behaviour, IPoolPrepare
     public void ReddyBattle()
     {
         searchSteps ??= new SearchSteps(this);
-        search = RestartRoutine(search, searchSteps);
+        battleCoroutine = RestartRoutine(battleCoroutine, searchSteps);
     }
 
     public void StoppingBattle()
     {
-        if (search is not null && search.IsRunning)
-            StopRoutine(search);
+        if (battleCoroutine is not null && battleCoroutine.IsRunning)
+            StopRoutine(battleCoroutine);
     }
 
     public void EquipWeapon(GunFactory gunFactory, IStatSystem statSystem)
