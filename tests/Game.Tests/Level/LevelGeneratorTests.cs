@@ -48,4 +48,19 @@ public class LevelGeneratorTests
         }
         Assert.True(Enemies(LevelGenerator.Generate(61, 90, 5)) > Enemies(LevelGenerator.Generate(61, 0, 5)), "upgrades bring no bigger waves");
     }
+
+    [Fact]
+    public void No_generated_road_holds_more_than_two_pairs_where_both_gates_cost()
+    {
+        LevelFixture.Start();
+        static bool Costs(string gate) => gate[0] is '-' or '/';
+        var levels = Enumerable.Range(0, 1000).Select(k => 100 + 97 * k).Concat([601, 602, 99999, LevelLimits.MaxLevelNumber]).Where(lv => lv % 4 != 0);
+        foreach (var lv in levels)
+        {
+            var pairs = LevelGenerator.Generate(lv, 135, 50).prop!
+                .Where(p => p is { Length: 4 } && p[0].GetInt32() == 2)
+                .Count(p => Costs(p![1].GetString()!) && Costs(p[2].GetString()!));
+            Assert.True(pairs <= 2, $"level {lv}: {pairs} pairs where both gates cost");
+        }
+    }
 }

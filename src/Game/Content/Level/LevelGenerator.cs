@@ -17,6 +17,9 @@ internal static class LevelGenerator
     /// <summary>The most grunts a spawner of a generated level brings out.</summary>
     private const int MaxPerSpawner = 13;
 
+    /// <summary>The most pairs a road may hold where even the better gate costs soldiers.</summary>
+    private const int MaxCostlyPairs = 2;
+
     /// <summary>MP5, shotgun, drone.</summary>
     private static readonly char[] CrowdGuns = ['1', '4', '5'];
 
@@ -95,8 +98,9 @@ internal static class LevelGenerator
             else if (i == 0 || i % 3 == 2)
             {
                 // Late roads cost sooner: an army of every upgrade would otherwise walk them at its cap.
-                // One pair that costs a road, two from level 100: a third leaves too few for the waves.
-                var mayCost = i >= (lv < 60 ? 5 : 3) && costs < 1 + lv / 100;
+                // One pair that costs a road, two from level 100, never three: a third leaves too few
+                // for the waves (levels 600 and 99999 were lost in nearly every try with three).
+                var mayCost = i >= (lv < 60 ? 5 : 3) && costs < (lv < 100 ? 1 : MaxCostlyPairs);
                 var (left, right, after) = Pair(army, mayCost, random);
                 prop = $"[2,\"{left}\",\"{right}\",0]";
                 costs += after < army ? 1 : 0;
