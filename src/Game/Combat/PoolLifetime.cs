@@ -6,28 +6,19 @@ namespace Gatestorm.Game.Combat;
 /// Ends a pooled effect or projectile after a delay of game time by putting it back in its pool
 /// (an object from no pool is destroyed instead). Destroying pooled objects would make every
 /// missed shot and every spark a new copy. The earliest pending end wins; disabling the object
-/// (an earlier release on a hit) cancels it, so a reused instance never goes away early.
+/// (an earlier release on a hit) cancels it, so a reused instance never goes away early. The
+/// frame it starts in counts whole (a shot fired in a physics step lives one frame less than its
+/// seconds from then), as the game has always counted lifetimes.
 /// </summary>
 public sealed class PoolLifetime : Behaviour
 {
-    private float remaining = -1f;
+    private readonly Deadline end;
 
-    public void Initialize(float seconds)
-    {
-        if (remaining < 0f || seconds < remaining)
-            remaining = MathF.Max(seconds, 0f);
-    }
+    public PoolLifetime() => end = new Deadline(this, End);
 
-    protected override void OnDisable() => remaining = -1f;
+    public void Initialize(float seconds) => end.StartWithin(seconds);
 
-    protected override void Update()
-    {
-        if (remaining < 0f)
-            return;
-        remaining -= Time.DeltaTime;
-        if (remaining > 0f)
-            return;
-        remaining = -1f;
-        GameObject.Release(isParent: true);
-    }
+    protected override void OnDisable() => end.Stop();
+
+    private void End() => GameObject.Release(isParent: true);
 }
