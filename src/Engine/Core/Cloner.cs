@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
@@ -17,10 +18,13 @@ namespace Gatestorm.Engine.Core;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, TypeCopier> copiers = new();
+    // Shared by the threads' worlds (tests run side by side).
+    private static readonly ConcurrentDictionary<Type, TypeCopier> copiers = new();
 
-    // One map for the copy being made; a copy made while another is being made (never, today) gets its own.
-    private static readonly Dictionary<EngineObject, EngineObject> sharedMap = new(ReferenceEqualityComparer.Instance);
+    // One map per thread for the copy being made; a copy made while another is being made (never, today) gets its own.
+    [ThreadStatic]
+    private static Dictionary<EngineObject, EngineObject>? sharedMap;
+    [ThreadStatic]
     private static bool sharedMapInUse;
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
@@ -32,7 +36,7 @@ internal static class Cloner
             throw new ArgumentException("Cannot copy a destroyed object", nameof(original));
 
         var ownsShared = !sharedMapInUse;
-        var map = ownsShared ? sharedMap : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var map = ownsShared ? sharedMap ??= new(ReferenceEqualityComparer.Instance) : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         sharedMapInUse = true;
         GameObject copyRoot;
         T result;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Gatestorm.Engine.Routines;
@@ -5,7 +6,8 @@ namespace Gatestorm.Engine.Routines;
 /// <summary>Delayed calls of a behaviour's parameterless method by name, run after the step routines.</summary>
 internal sealed class InvocationScheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
+    // Shared by the threads' worlds (tests run side by side).
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
     private readonly List<Entry> entries = new();
     // Finished entries, kept for the next call: a delayed call made every few frames allocates nothing.
     private readonly Stack<Entry> spare = new();
