@@ -88,7 +88,7 @@ internal sealed class BattleScene
             Console.WriteLine("  the army did not reach the arena");
             return false;
         }
-        Player.GetComponent<PlayerController>()!.StartBattle(Director.Transform.Position);
+        Player.GetComponent<PlayerController>()!.StartBattle(Director.Transform.Position, Director.Transform.Forward);
         Host.StepSeconds(1f + Soldiers / 200f);
         return true;
     }

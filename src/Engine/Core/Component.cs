@@ -1,8 +1,25 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gatestorm.Engine.Core;
 
-/// <summary>A part of a scene object. Alive while its object is alive and it was not destroyed itself.</summary>
+/// <summary>
+/// A part of a scene object. Alive while its object is alive and it was not destroyed itself.
+/// Copying reads a component type's fields and constructor, the frame loop and delayed calls its
+/// methods, all found from the instance's own type: the annotation has the trimmer keep them on
+/// every type derived from this one.
+/// </summary>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>
+    /// Constructors, fields and methods, the private ones of base types too (copying and delayed
+    /// calls walk up to a base's own members).
+    /// </summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFieldsWithInherited
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethodsWithInherited;
+
     private GameObject? gameObject;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached");

@@ -82,12 +82,9 @@ public sealed class GameObject : EngineObject
             Runtime.OnHierarchyActivationChanged(this, isActive);
     }
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
-
-    public Component AddComponent(Type type)
+    public T AddComponent<T>() where T : Component, new()
     {
-        var component = (Component)(Activator.CreateInstance(type, true)
-            ?? throw new InvalidOperationException($"Cannot create {type.Name}"));
+        var component = new T();
         component.Attach(this);
         components.Add(component);
         Runtime.OnComponentAdded(component);

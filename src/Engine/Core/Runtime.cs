@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gatestorm.Engine.Core;
@@ -396,7 +397,7 @@ public static partial class Runtime
         public bool HasLateUpdate { get; private init; }
         public int ExecutionOrder { get; private init; }
 
-        public static BehaviourTypeInfo Of(Type type)
+        public static BehaviourTypeInfo Of([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type)
         {
             if (cache.TryGetValue(type, out var info))
                 return info;
@@ -411,7 +412,9 @@ public static partial class Runtime
             return info;
         }
 
-        private static bool Overrides(Type type, string method) =>
+        private static bool Overrides(
+            [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type,
+            string method) =>
             type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gatestorm.Engine.Routines;
@@ -91,7 +92,7 @@ internal sealed class InvocationScheduler
         return true;
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string name)
     {
         if (methods.TryGetValue((type, name), out var method))
             return method;

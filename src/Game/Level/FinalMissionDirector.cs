@@ -49,7 +49,7 @@ public class FinalMissionDirector : Behaviour
         if (player is null || entered)
             return;
         entered = true;
-        player.StartBattle(Transform.Position);
+        player.StartBattle(Transform.Position, Transform.Forward);
         Invoke(nameof(InitializeBattle), 1f);
     }
 }

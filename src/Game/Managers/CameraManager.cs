@@ -9,6 +9,9 @@ namespace Gatestorm.Game.Managers;
 /// </summary>
 public class CameraManager : Singleton<CameraManager>
 {
+    // ln(0.01): the zoom covers 99 % of the way in zoomSeconds.
+    private const float LogResidual = -4.6051702f;
+
     [Configured] internal VirtualCamera inGameCamera = null!;
     [Configured] internal VirtualCamera mainMenuCamera = null!;
 
@@ -18,10 +21,36 @@ public class CameraManager : Singleton<CameraManager>
     /// <summary>How far ahead of the runner the camera looks in the final battle: the middle of the arena, between the army and the enemy.</summary>
     [Configured] internal float battleLookAhead = 14f;
 
+    /// <summary>
+    /// The widest running army the road framing shows whole: the distance from the runner to its
+    /// outermost soldier. A larger army pulls the camera back along its line of sight, in proportion.
+    /// </summary>
+    [Configured] internal float roadFramedReach = 2.8f;
+
+    /// <summary>Half the width of the battle rows the battle framing shows whole; wider rows pull the camera back in proportion.</summary>
+    [Configured] internal float battleFramedReach = 6f;
+
+    /// <summary>Seconds the camera takes to settle (to 1 %) on a new army's size: a gate that doubles the army widens the view smoothly.</summary>
+    [Configured] internal float zoomSeconds = 0.8f;
+
     /// <summary>The in-game camera's noise; its frequency gain is the shake strength. Looked up on the first frame.</summary>
     private CameraNoise? cameraNoise;
 
-    protected override void Start() => cameraNoise = inGameCamera.GetComponent<CameraNoise>();
+    private FramingBody? body;
+    private Vector3 followOffset;
+    private Vector3 lookPoint;
+    private float framedReach;
+    private float zoom = 1f;
+    private float targetZoom = 1f;
+
+    protected override void Start()
+    {
+        cameraNoise = inGameCamera.GetComponent<CameraNoise>();
+        body = inGameCamera.GetComponent<FramingBody>();
+        followOffset = body?.FollowOffset ?? Vector3.Zero;
+        lookPoint = inGameCamera.LookAt?.LocalPosition ?? Vector3.Zero;
+        framedReach = roadFramedReach;
+    }
 
     public void ActivateInGameCamera()
     {
@@ -35,13 +64,19 @@ public class CameraManager : Singleton<CameraManager>
         mainMenuCamera.GameObject.SetActive(true);
     }
 
-    /// <summary>Frames the final battle: the army in its rows and the enemy coming from the far end, together.</summary>
-    public void FrameBattle()
+    /// <summary>Keeps a running army whose outermost soldier stands <paramref name="reach"/> from the runner in view.</summary>
+    public void FrameArmy(float reach) => targetZoom = MathF.Max(1f, reach / framedReach);
+
+    /// <summary>
+    /// Frames the final battle: the army in its rows, <paramref name="rowsHalfWidth"/> either side of
+    /// the middle, and the enemy coming from the far end, together.
+    /// </summary>
+    public void FrameBattle(float rowsHalfWidth)
     {
-        if (inGameCamera.GetComponent<FramingBody>() is { } body)
-            body.FollowOffset = battleFollowOffset;
-        if (inGameCamera.LookAt is { } look)
-            look.LocalPosition = new Vector3(0f, 0f, -battleLookAhead);
+        followOffset = battleFollowOffset;
+        lookPoint = new Vector3(0f, 0f, -battleLookAhead);
+        framedReach = battleFramedReach;
+        FrameArmy(rowsHalfWidth);
     }
 
     /// <summary>
@@ -70,5 +105,19 @@ public class CameraManager : Singleton<CameraManager>
             if (cameraNoise is not null)
                 cameraNoise.FrequencyGain = 0f;
         }
+        Zoom();
+    }
+
+    // Scaling the offset and the look point together moves the camera along its line of sight:
+    // the view keeps its angle and shows more around what it follows.
+    private void Zoom()
+    {
+        zoom = zoomSeconds > 0f
+            ? Mathx.Lerp(zoom, targetZoom, 1f - MathF.Exp(LogResidual * Time.DeltaTime / zoomSeconds))
+            : targetZoom;
+        if (body is not null)
+            body.FollowOffset = followOffset * zoom;
+        if (inGameCamera.LookAt is { } look)
+            look.LocalPosition = lookPoint * zoom;
     }
 }

@@ -97,12 +97,16 @@ public class MilitaryUnitCommander : Behaviour
             troops[i].StoppingBattle();
     }
 
-    /// <summary>Final: rows starting 1 unit behind <paramref name="position"/> towards −z; otherwise every soldier restarts its target search.</summary>
-    public void ReadyForBattle(Vector3 position, bool isFinal = false)
+    /// <summary>
+    /// Final: rows from 1 unit past <paramref name="position"/> along <paramref name="ahead"/>, the way
+    /// the arena runs towards its enemies (−z when not given); otherwise every soldier restarts its target search.
+    /// </summary>
+    public void ReadyForBattle(Vector3 position, bool isFinal = false, Vector3? ahead = null)
     {
         if (isFinal)
         {
-            MoveUnitReadyForBattle(position - new Vector3(0f, 0f, 1f));
+            var way = Mathx.NormalizedOrZero((ahead ?? -Vector3.UnitZ) with { Y = 0f });
+            MoveUnitReadyForBattle(position + way, way);
             return;
         }
         var troops = militaryUnitManager.TroopsList;
@@ -112,11 +116,11 @@ public class MilitaryUnitCommander : Behaviour
 
     private void MoveUnitToPosition(SoldierAgent agent, Vector3 position) => agent.SetDestination(position);
 
-    private void MoveUnitReadyForBattle(Vector3 position)
+    private void MoveUnitReadyForBattle(Vector3 position, Vector3 ahead)
     {
         var troops = militaryUnitManager.TroopsList;
         for (var n = 0; n < troops.Count; n++)
-            troops[n].SetDestination(RowPosition(position, n, troops.Count));
+            troops[n].SetDestination(RowPosition(position, ahead, n, troops.Count));
     }
 
     /// <summary>Local slot of soldier <paramref name="index"/> in the running spiral (Vogel's: r = c·√i, θ = a·i).</summary>
@@ -127,19 +131,32 @@ public class MilitaryUnitCommander : Behaviour
         return new Vector3(r * MathF.Cos(theta), 0f, r * MathF.Sin(theta));
     }
 
+    /// <summary>The distance from the runner to the outermost soldier of a running army of <paramref name="count"/>.</summary>
+    internal float SpiralReach(int count) => distanceFactor * MathF.Sqrt(Math.Max(count - 1, 0));
+
     /// <summary>
-    /// Battle position of soldier <paramref name="index"/> of an army of <paramref name="count"/>: centred
-    /// rows towards −z from <paramref name="front"/>, always at height 0; a last short row keeps a full
-    /// row's columns. Rows hold <see cref="soldiersPerRow"/> until the army is big enough to need wider
-    /// ones (about twice as wide as deep, so a crowd of 128 stands in eight rows of 16), and soldiers
-    /// close up so no row is wider than <see cref="maxRowWidth"/>, what the battle camera shows.
+    /// Battle position of soldier <paramref name="index"/> of an army of <paramref name="count"/>: rows
+    /// across <paramref name="ahead"/> (a level direction), centred on <paramref name="front"/>, each
+    /// next row further along <paramref name="ahead"/>, always at height 0; a last short row keeps a
+    /// full row's columns. An army smaller than <see cref="soldiersPerRow"/> stands in one centred
+    /// row; a large one in wider rows (about twice as wide as deep, so a crowd of 128 stands in eight
+    /// rows of 16), closing up so no row is wider than <see cref="maxRowWidth"/>.
     /// </summary>
-    internal Vector3 RowPosition(Vector3 front, int index, int count)
+    internal Vector3 RowPosition(Vector3 front, Vector3 ahead, int index, int count)
     {
-        var perRow = Math.Max(Math.Max(1, soldiersPerRow), (int)MathF.Ceiling(MathF.Sqrt(2f * count)));
+        var perRow = Math.Clamp(Math.Max(soldiersPerRow, (int)MathF.Ceiling(MathF.Sqrt(2f * count))), 1, Math.Max(count, 1));
         var gap = perRow > 1 ? MathF.Min(spacing, maxRowWidth / (perRow - 1)) : spacing;
         var row = index / perRow;
         var column = index % perRow;
-        return new Vector3(front.X + (column - (perRow - 1) / 2f) * gap, 0f, front.Z - gap * row);
+        var right = Vector3.Cross(ahead, Vector3.UnitY);
+        var place = front + right * ((column - (perRow - 1) / 2f) * gap) + ahead * (gap * row);
+        return place with { Y = 0f };
+    }
+
+    /// <summary>Half the width of the battle rows of an army of <paramref name="count"/>: the distance from the middle to the outer soldiers.</summary>
+    internal float RowsHalfWidth(int count)
+    {
+        var first = RowPosition(Vector3.Zero, -Vector3.UnitZ, 0, count);
+        return MathF.Abs(first.X);
     }
 }

@@ -129,13 +129,17 @@ public class PlayerController : Behaviour
             uavGameObj.GameObject.SetActive(true);
     }
 
-    /// <summary>Stops the run and sends the soldiers into battle rows at <paramref name="position"/>.</summary>
-    public void StartBattle(Vector3 position)
+    /// <summary>
+    /// Stops the run and sends the soldiers into battle rows at <paramref name="position"/>, running
+    /// along <paramref name="ahead"/>, the way the arena runs towards its enemies; the camera frames
+    /// the rows' width.
+    /// </summary>
+    public void StartBattle(Vector3 position, Vector3 ahead)
     {
         enableControl = false;
         StopBody();
-        militaryUnitCommander.ReadyForBattle(position, true);
-        CameraManager.Instance?.FrameBattle();
+        militaryUnitCommander.ReadyForBattle(position, true, ahead);
+        CameraManager.Instance?.FrameBattle(militaryUnitCommander.RowsHalfWidth(militaryUnitManager.TroopCount));
     }
 
     public void Victory()
@@ -236,6 +240,7 @@ public class PlayerController : Behaviour
         if (militaryUnitManager.TroopCount < RefillBelow)
             Refill();
         militaryUnitCommander.Formations();
+        CameraManager.Instance?.FrameArmy(militaryUnitCommander.SpiralReach(militaryUnitManager.TroopCount));
 
         if (currentPathIndex + 1 < pathPoints.Count)
         {

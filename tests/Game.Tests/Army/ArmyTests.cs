@@ -90,7 +90,7 @@ public sealed class ArmyTests : IDisposable
         var front = new Vector3(0f, 3f, 50f);
         var expected = new[] { -7f, -5f, -3f, -1f, 1f, 3f, 5f, 7f }.Select(x => new Vector3(x, 0f, 50f))
             .Concat([new Vector3(-7f, 0f, 48f), new Vector3(-5f, 0f, 48f)]);
-        Assert.Equal(expected, Enumerable.Range(0, 10).Select(n => c.RowPosition(front, n, 10)));
+        Assert.Equal(expected, Enumerable.Range(0, 10).Select(n => c.RowPosition(front, -Vector3.UnitZ, n, 10)));
     }
 
     [Theory]
@@ -102,13 +102,30 @@ public sealed class ArmyTests : IDisposable
         stepper.Step();
         var front = new Vector3(0f, 0f, 16f);
 
-        var places = Enumerable.Range(0, count).Select(n => rig.Commander.RowPosition(front, n, count)).ToList();
+        var places = Enumerable.Range(0, count).Select(n => rig.Commander.RowPosition(front, -Vector3.UnitZ, n, count)).ToList();
 
         AssertNear(new Vector3((perRow - 1) / 2f * gap, 0f, 16f), places[perRow - 1]);
         AssertNear(new Vector3(-(perRow - 1) / 2f * gap, 0f, 16f - gap), places[perRow]);
         Assert.All(places, p => Assert.InRange(p.X, -9.01f, 9.01f));
         // Eight rows of 16 end inside the arena behind its trigger (the entry is at z 5).
         Assert.All(places, p => Assert.InRange(p.Z, 7.5f, 16f));
+    }
+
+    [Fact]
+    public void Rows_run_the_way_the_arena_faces_and_a_small_army_stands_in_one_centred_row()
+    {
+        var rig = ArmyRig.Build(armySize: 0);
+        stepper.Step();
+        var front = new Vector3(10f, 2f, 20f);
+
+        // An arena turned to +x: the rows follow one another along +x, each across it (its right is +z).
+        AssertNear(new Vector3(10f, 0f, 13f), rig.Commander.RowPosition(front, Vector3.UnitX, 0, 30));
+        AssertNear(new Vector3(12f, 0f, 13f), rig.Commander.RowPosition(front, Vector3.UnitX, 8, 30));
+        // Three soldiers: one row of three, the middle one on the battle point.
+        Assert.Equal(
+            [new Vector3(10f, 0f, 18f), new Vector3(10f, 0f, 20f), new Vector3(10f, 0f, 22f)],
+            Enumerable.Range(0, 3).Select(n => rig.Commander.RowPosition(front, Vector3.UnitX, n, 3)));
+        AssertNear(new Vector3(10f, 0f, 20f), rig.Commander.RowPosition(front, Vector3.UnitX, 0, 1));
     }
 
     [Fact]
@@ -132,12 +149,12 @@ public sealed class ArmyTests : IDisposable
         var rig = ArmyRig.Build(armySize: 10);
         stepper.Step();
 
-        rig.Controller.StartBattle(new Vector3(2f, 4f, 51f));
+        rig.Controller.StartBattle(new Vector3(2f, 4f, 51f), -Vector3.UnitZ);
         stepper.Until(() => rig.Troops.All(s => s.GetComponent<SoldierAnimatorComponent>()!.ActiveStateName == SoldierState.Attack),
             "every soldier in its row", 120);
 
         for (var n = 0; n < 10; n++)
-            AssertNear(rig.Commander.RowPosition(new Vector3(2f, 0f, 50f), n, 10), rig.Troops[n].Transform.Position);
+            AssertNear(rig.Commander.RowPosition(new Vector3(2f, 0f, 50f), -Vector3.UnitZ, n, 10), rig.Troops[n].Transform.Position);
     }
 
     [Fact]

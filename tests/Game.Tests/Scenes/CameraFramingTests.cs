@@ -53,30 +53,98 @@ public class CameraFramingTests
         }
     }
 
-    [Fact]
-    public void The_final_battle_frames_the_army_and_the_enemy_together()
+    /// <summary>
+    /// Every living soldier and enemy whose body (feet to head, half a unit either side) is not wholly
+    /// inside the view, a few pixels in from its edges.
+    /// </summary>
+    private static List<string> OutOfView()
     {
-        using var run = new GameRun(GameRun.LevelFile("[\"P000\",\"P001\",\"Final\"]"));
-        run.SetArmySize(20);
-        run.StartRun();
-        run.Stepper.Until(() => EngineObject.FindFirstObjectByType<EnemyController>() is not null, "the grunts", 60 * 30);
-        // The grunts come out and the camera settles on the arena.
-        run.Stepper.Step(60);
-
+        const float margin = 4f;
         var camera = Camera.Main!;
         var outside = new List<string>();
         var all = new List<GameObject>();
         Runtime.CollectObjects(all);
-        foreach (var body in all.Where(go => go.ActiveInHierarchy
-            && (go.GetComponent<EnemyController>() is not null || go.GetComponent<SoldierAgent>() is not null)))
+        foreach (var body in all)
         {
+            if (!body.ActiveInHierarchy || body.GetComponent<EnemyController>() is null && body.GetComponent<BossController>() is null && body.GetComponent<SoldierAgent>() is null)
+                continue;
             if (body.GetComponent<HealthComponent>() is { Health: <= 0f })
                 continue;
-            var at = camera.WorldToScreenPoint(body.Transform.Position + Vector3.UnitY);
-            if (at is not { } p || p.X < 0f || p.X > Input.ScreenWidth || p.Y < 0f || p.Y > Input.ScreenHeight)
-                outside.Add($"{body.Name} at {at}");
+            foreach (var up in (ReadOnlySpan<float>)[0f, 1.8f])
+            {
+                foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+                {
+                    var at = camera.WorldToScreenPoint(body.Transform.Position + Vector3.UnitY * up + camera.Transform.Right * side);
+                    if (at is not { } p || p.X < margin || p.X > Input.ScreenWidth - margin || p.Y < margin || p.Y > Input.ScreenHeight - margin)
+                        outside.Add($"{body.Name} at {at}");
+                }
+            }
         }
-        Assert.Contains(all, go => go.ActiveInHierarchy && go.GetComponent<EnemyController>() is not null);
+        return outside;
+    }
+
+    // A straight road ends in an arena that runs as the road began; a turn leaves it facing either side.
+    private const string Straight = "[\"P000\",\"P001\",\"Final\"]";
+    private const string TurnRight = "[\"P000\",\"P002R\",\"P001\",\"Final\"]";
+    private const string TurnLeft = "[\"P000\",\"P002L\",\"P001\",\"Final\"]";
+
+    public static TheoryData<string, int, bool> Battles() => new()
+    {
+        { Straight, 1, false },
+        { Straight, 25, false },
+        { Straight, 60, false },
+        { Straight, 128, false },
+        { TurnRight, 25, false },
+        { TurnRight, 128, false },
+        { TurnLeft, 25, false },
+        { TurnLeft, 128, false },
+        { Straight, 128, true },
+        { TurnRight, 60, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Battles))]
+    public void The_final_battle_keeps_the_whole_army_and_every_enemy_in_view(string road, int army, bool boss)
+    {
+        using var run = new GameRun(GameRun.LevelFile(road, lv: boss ? 4 : 1), savedLevel: boss ? 3 : 0);
+        run.SetArmySize(army);
+        run.StartRun();
+        run.Stepper.Until(() => EngineObject.FindFirstObjectByType<EnemyController>() is not null || EngineObject.FindFirstObjectByType<BossController>() is not null, "the enemy", 60 * 30);
+        Assert.Equal(army, run.Army.TroopCount);
+        // The soldiers walk into their rows and the camera settles on the arena.
+        run.Stepper.Step(90);
+
+        // Through the whole fight, as the enemy walks into the rows.
+        var outside = new List<string>();
+        for (var frame = 0; frame < 60 * 20 && GameManager.Instance.ActiveState == GameState.Playing && outside.Count == 0; frame += 15)
+        {
+            outside.AddRange(OutOfView().Select(o => $"{frame} frames in: {o}"));
+            run.Stepper.Step(15);
+        }
+        Assert.Empty(outside);
+    }
+
+    [Theory]
+    [InlineData(60, 0f)]
+    [InlineData(100, 0f)]
+    [InlineData(128, 0f)]
+    [InlineData(128, 2.5f)]
+    [InlineData(128, -2.5f)]
+    public void A_large_army_on_the_road_stays_whole_in_view(int army, float offset)
+    {
+        using var run = new GameRun(GameRun.LevelFile("[\"P000\",\"P001\",\"P001\",\"P001\",\"Final\"]"));
+        run.SetArmySize(army);
+        run.StartRun();
+        var outside = new List<string>();
+        for (var frame = 0; frame < 60 * 8; frame++)
+        {
+            run.SteerTo(offset);
+            run.Stepper.Step();
+            // The spiral forms and the camera draws back in the first two seconds.
+            if (frame >= 120 && frame % 10 == 0 && outside.Count == 0)
+                outside.AddRange(OutOfView().Select(o => $"{frame} frames in: {o}"));
+        }
+        Assert.Equal(army, run.Army.TroopCount);
         Assert.Empty(outside);
     }
 

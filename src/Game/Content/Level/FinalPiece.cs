@@ -5,7 +5,7 @@ namespace Gatestorm.Game.Content.Levels;
 
 /// <summary>
 /// The last piece of every level: a walled arena 30 wide and 50 long. A trigger across the road
-/// starts the final battle; the army forms rows there (8 abreast and 2 apart; a large army in wider, closer rows at most 18 wide) and the
+/// starts the final battle; the army forms rows there along the arena (8 abreast and 2 apart; a large army in wider, closer rows at most 18 wide) and the
 /// enemies come from the far end. The spawners sleep until the run starts.
 /// </summary>
 internal static class FinalPiece
