@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gatestorm.Engine.Core;
 
 /// <summary>
@@ -5,12 +7,13 @@ namespace Gatestorm.Engine.Core;
 /// the game keeps for as long as the run lasts (its caches, pools, timers). Making a world is the
 /// only reset: the one before it, with every service it made, is dropped. The engine's static API
 /// (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/>, <see cref="Resources"/>,
-/// <see cref="Prefs"/>, <see cref="Log"/>, ...) works on the current world. The current world is
-/// the thread's: a host runs on one thread, and tests on other threads have worlds of their own.
+/// <see cref="Prefs"/>, <see cref="Log"/>, ...) works on the current world: the process's, or with
+/// <see cref="PerThreadSwitch"/> on, the thread's. A host and its world run on one thread.
 /// </summary>
 public sealed class World
 {
-    private readonly Dictionary<Type, object> services = new();
+    // By service type (see ServiceIndex).
+    private object?[] services = new object?[32];
 
     private World(HostOptions options, World? before)
     {
@@ -27,11 +30,22 @@ public sealed class World
             Log.Open(logFile);
     }
 
-    [ThreadStatic]
-    private static World? current;
+    /// <summary>
+    /// The runtime switch that gives each thread a current world of its own, for a process that
+    /// runs worlds side by side (the test runs); without it the process has one current world.
+    /// </summary>
+    public const string PerThreadSwitch = "Gatestorm.Engine.WorldPerThread";
 
-    /// <summary>The world the engine works on now on this thread (an empty one until a host makes its own).</summary>
-    public static World Current => current ??= new(new HostOptions { RethrowExceptions = false }, null);
+    // Read once: the JIT then drops the branch not taken, and a program reads a plain static.
+    private static readonly bool perThread = AppContext.TryGetSwitch(PerThreadSwitch, out var on) && on;
+
+    private static World shared = perThread ? null! : Empty();
+
+    [ThreadStatic]
+    private static World? mine;
+
+    /// <summary>The world the engine works on now (an empty one until a host makes its own).</summary>
+    public static World Current => perThread ? mine ?? StartEmpty() : shared;
 
     public HostOptions Options { get; }
 
@@ -64,6 +78,21 @@ public sealed class World
 
     internal bool QuitRequested { get; set; }
 
+    // Out of line, so that reading the current world stays a few instructions wherever it is inlined.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static World StartEmpty() => mine = Empty();
+
+    private static World Empty() => new(new HostOptions { RethrowExceptions = false }, null);
+
+    private static World MakeCurrent(World world)
+    {
+        if (perThread)
+            mine = world;
+        else
+            shared = world;
+        return world;
+    }
+
     /// <summary>Makes the current world from <paramref name="options"/>; the previous one ends.</summary>
     internal static World Start(HostOptions options)
     {
@@ -73,29 +102,27 @@ public sealed class World
         Engine.Core.Runtime.TearDown();
         before.Prefs.Flush();
         before.Log.Close();
-        current = new World(options, before);
-        return current;
+        return MakeCurrent(new World(options, before));
     }
 
     /// <summary>This world's one <typeparamref name="T"/>, made when first asked for.</summary>
     public T Service<T>() where T : class, new()
     {
-        if (ReferenceEquals(ServiceSlot<T>.Owner, this))
-            return ServiceSlot<T>.Value!;
-        if (!services.TryGetValue(typeof(T), out var service))
-            services[typeof(T)] = service = new T();
-        ServiceSlot<T>.Owner = this;
-        ServiceSlot<T>.Value = (T)service;
-        return (T)service;
+        var index = ServiceIndex<T>.Value;
+        if (index < services.Length && services[index] is T service)
+            return service;
+        if (index >= services.Length)
+            Array.Resize(ref services, Math.Max(index + 1, 2 * services.Length));
+        service = new T();
+        services[index] = service;
+        return service;
     }
 
-    // The last world on this thread to hand out a T, and its T: the hot paths (pools) skip the dictionary.
-    private static class ServiceSlot<T> where T : class
-    {
-        [ThreadStatic]
-        public static World? Owner;
+    // Each service type's slot in every world's table, numbered as the types are first asked for.
+    private static int serviceTypes;
 
-        [ThreadStatic]
-        public static T? Value;
+    private static class ServiceIndex<T>
+    {
+        public static readonly int Value = Interlocked.Increment(ref serviceTypes) - 1;
     }
 }

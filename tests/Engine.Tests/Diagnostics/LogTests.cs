@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Gatestorm.Engine.Tests.Diagnostics;
 
+[Collection(ProcessWide.Name)]
 public class LogTests
 {
     [Fact]

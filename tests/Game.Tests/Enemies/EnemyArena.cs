@@ -198,7 +198,10 @@ internal sealed class QuietGameManager : GameManager
 /// <summary>Keeps count of the live, active copies of a template it sits on.</summary>
 internal sealed class Tally : Behaviour
 {
-    public static readonly List<Tally> Live = new();
+    [ThreadStatic]
+    private static List<Tally>? live;
+
+    public static List<Tally> Live => live ??= new();
 
     protected override void OnEnable() => Live.Add(this);
 
