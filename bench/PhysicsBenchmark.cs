@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Gatestorm.Bench;
 
 /// <summary>
-/// The physics step of a heavy battle: 130 soldiers, 40 enemies, 150 flying projectiles (single
-/// queries are measured in <see cref="PhysicsQueries"/>).
+/// The physics step of a heavy battle: 130 soldiers, 40 enemies, 150 flying projectiles; and of a
+/// long track that stands still while the runner's body moves along it (single queries are
+/// measured in <see cref="PhysicsQueries"/>).
 /// </summary>
 internal sealed class PhysicsBenchmark : IBenchmark
 {
@@ -15,6 +16,43 @@ internal sealed class PhysicsBenchmark : IBenchmark
     public void Run()
     {
         BattleStep();
+        TrackStep();
+    }
+
+    /// <summary>A level's worth of still colliders in pieces (slabs, walls, gate and pickup triggers) and one moving body.</summary>
+    private static void TrackStep()
+    {
+        var host = new HeadlessHost(Time.DefaultFixedDeltaTime);
+        var random = new Random(12);
+        const int pieces = 100;
+        for (var p = 0; p < pieces; p++)
+        {
+            var piece = new GameObject("Piece").Transform;
+            piece.Position = new Vector3(0, 0, p * 10f);
+            Solid(new Vector3(0, -0.5f, p * 10f), new Vector3(12, 1, 10), 6).SetParent(piece);
+            Solid(new Vector3(-6.5f, 1, p * 10f), new Vector3(1, 2, 10), 6).SetParent(piece);
+            Solid(new Vector3(6.5f, 1, p * 10f), new Vector3(1, 2, 10), 6).SetParent(piece);
+            Trigger(new Vector3(-3, 1.5f, p * 10f), new Vector3(5, 3, 0.6f), "Gate").SetParent(piece);
+            Trigger(new Vector3(3, 1.5f, p * 10f), new Vector3(5, 3, 0.6f), "Gate").SetParent(piece);
+            for (var i = 0; i < 5; i++)
+                Trigger(new Vector3(random.Next(-5, 5), 0.5f, p * 10f + i * 2f), new Vector3(0.8f, 0.8f, 0.8f), "Coin").SetParent(piece);
+        }
+        var runner = new GameObject("Runner") { Layer = 9 };
+        runner.Transform.Position = new Vector3(0, 0.9f, 0);
+        var sphere = runner.AddComponent<SphereCollider>();
+        sphere.radius = 0.9f;
+        sphere.isTrigger = true;
+        var body = runner.AddComponent<Rigidbody>();
+        body.useGravity = false;
+
+        const int steps = 50;
+        Console.WriteLine($"  track: {pieces * 10} still colliders in {pieces} pieces, one runner moving along them");
+        Harness.Measure("frame with the track's physics step", steps, () =>
+        {
+            runner.Transform.Position = new Vector3(0, 0.9f, 0);
+            body.Velocity = new Vector3(0, 0, 8f);
+            host.Step(steps);
+        }, "step");
     }
 
     /// <summary>A battle at the end of a track, stepped one physics step per frame.</summary>
@@ -88,19 +126,21 @@ internal sealed class PhysicsBenchmark : IBenchmark
         }, "step");
     }
 
-    private static void Solid(Vector3 center, Vector3 size, int layer)
+    private static Transform Solid(Vector3 center, Vector3 size, int layer)
     {
         var go = new GameObject("Track") { Layer = layer };
         go.Transform.Position = center;
         go.AddComponent<BoxCollider>().size = size;
+        return go.Transform;
     }
 
-    private static void Trigger(Vector3 center, Vector3 size, string tag)
+    private static Transform Trigger(Vector3 center, Vector3 size, string tag)
     {
         var go = new GameObject(tag) { Tag = tag, Layer = 6 };
         go.Transform.Position = center;
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = true;
+        return go.Transform;
     }
 }

@@ -22,6 +22,14 @@ internal readonly record struct Letterbox(float Scale, float OffsetX, float Offs
     public Vector2 WindowToView(Vector2 window) =>
         new((window.X - OffsetX) / Scale, ViewHeight - (window.Y - OffsetY) / Scale);
 
+    /// <summary>The box in whole window pixels as GL's viewport takes it: rows counted from the bottom.</summary>
+    public (int X, int Y, int Width, int Height) GlViewport(int windowHeight)
+    {
+        var width = (int)MathF.Round(Width);
+        var height = (int)MathF.Round(Height);
+        return ((int)MathF.Round(OffsetX), windowHeight - (int)MathF.Round(OffsetY) - height, width, height);
+    }
+
     public bool Contains(Vector2 window) =>
         window.X >= OffsetX && window.X < OffsetX + Width && window.Y >= OffsetY && window.Y < OffsetY + Height;
 }

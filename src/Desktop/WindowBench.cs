@@ -27,6 +27,7 @@ internal sealed class WindowBench(GameView view) : IDisposable
         view.Present();
         var game = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        bare.Prepare(view.List);
         start = Stopwatch.GetTimestamp();
         bare.Draw(view.List, GameView.Width, GameView.Height);
         var plain = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

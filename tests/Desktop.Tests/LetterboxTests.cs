@@ -35,4 +35,17 @@ public class LetterboxTests
         Assert.Equal((1000f - box.Width) / 2f, box.OffsetX, 3);
         Assert.Equal(0f, box.OffsetY, 3);
     }
+
+    [Theory]
+    // window size, the viewport GL is given (x, y from the bottom, width, height)
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(1280, 960, 370, 0, 540, 960)] // bars left and right
+    [InlineData(540, 1200, 0, 120, 540, 960)] // bars above and below
+    [InlineData(1080, 1000, 259, 0, 562, 1000)] // scaled up: whole pixels, still centred
+    public void The_viewport_is_the_box_in_whole_pixels_counted_from_the_bottom(int windowWidth, int windowHeight, int x, int y, int width, int height)
+    {
+        var viewport = Letterbox.Fit(windowWidth, windowHeight, 540, 960).GlViewport(windowHeight);
+
+        Assert.Equal((x, y, width, height), viewport);
+    }
 }

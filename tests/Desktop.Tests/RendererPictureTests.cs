@@ -97,6 +97,45 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void More_instances_than_the_kept_buffer_first_holds_all_show_in_one_frame()
+    {
+        CameraAt(new Vector3(0, 0, -40), Vector3.Zero);
+        // Red and blue batches of 600 each, interleaved on the screen: the buffer grows in the
+        // middle of the frame, and each batch must still be read from where it was written.
+        for (var row = 0; row < 30; row++)
+            for (var column = 0; column < 40; column++)
+                Thing(Meshes.Cube, (row + column) % 2 == 0 ? new Engine.Rendering.Color(1, 0, 0) : new Engine.Rendering.Color(0, 0, 1),
+                    new Vector3(-9.75f + column * 0.5f, -7.25f + row * 0.5f, 0), new Vector3(0.3f, 0.3f, 0.3f));
+
+        var picture = Picture.Take(window.View);
+
+        foreach (var (row, column) in new[] { (0, 0), (0, 1), (29, 38), (29, 39), (15, 20), (14, 20) })
+        {
+            var at = picture.At(new Vector3(-9.75f + column * 0.5f, -7.25f + row * 0.5f, -0.15f));
+            Assert.True((row + column) % 2 == 0 ? Reddish(at) : Bluish(at), $"cube at row {row}, column {column}: {at}");
+        }
+    }
+
+    [WindowFact]
+    public void Overlapping_shadows_darken_the_ground_once_and_leave_the_view_opaque()
+    {
+        CameraAt(new Vector3(0, 6, -8), new Vector3(0, 0, 4));
+        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Mathx.Euler(90f, 0f, 0f);
+        Thing(Meshes.Plane, new Engine.Rendering.Color(0.7f, 0.7f, 0.7f), Vector3.Zero, new Vector3(40, 1, 40)).CastShadow = false;
+        Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-2, 0.5f, 4));
+        var ground = new Vector3(-1.35f, 0, 4);
+        var one = Picture.Take(window.View).At(ground);
+
+        // Three casters on one spot: their blobs cover the same ground three times over.
+        Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-2, 0.5f, 4));
+        Thing(Meshes.Cube, Engine.Rendering.Color.White, new Vector3(-2, 0.5f, 4));
+        var three = Picture.Take(window.View).At(ground);
+
+        Assert.InRange(Picture.Brightness(three), Picture.Brightness(one) - 2, Picture.Brightness(one) + 2);
+        Assert.Equal(255, three.A);
+    }
+
+    [WindowFact]
     public void A_translucent_panel_tints_what_lies_behind_it()
     {
         CameraAt(new Vector3(0, 1, -6), new Vector3(0, 0.5f, 4));

@@ -5,11 +5,11 @@ using Image = Raylib_cs.Image;
 namespace Gatestorm.Desktop.Rendering;
 
 /// <summary>
-/// The game's picture. A window of the game's own size gets the scene drawn straight into it;
-/// any other size gets it drawn into a render target of the game's size, then scaled into the
-/// window with bars around it (the target and its blit cost a millisecond or two a frame on a
-/// software renderer, so they are spent only when needed). A screenshot draws the last frame into
-/// the target and reads it from there. Made after the window opens, disposed before it closes.
+/// The game's picture, drawn straight into the window: a window of another size gets it in a
+/// box of the game's shape (a viewport, with bars around it), the game's own coordinates mapped
+/// onto the box, so no render target and blit are spent on it (a millisecond or two a frame on a
+/// software renderer). A screenshot draws the last frame into a render target of the game's size
+/// and reads it from there. Made after the window opens, disposed before it closes.
 /// </summary>
 internal sealed class GameView : IDisposable
 {
@@ -30,49 +30,54 @@ internal sealed class GameView : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
-    /// <summary>Draw calls of the last frame, the blit into the window included when there is one.</summary>
-    public int DrawCalls => renderer.DrawCalls + (DrawsStraight ? 0 : 1);
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls => renderer.DrawCalls;
 
     /// <summary>Triangles of the last frame: the scene's batches and the canvas's shapes.</summary>
     public int Triangles => List.Triangles + renderer.CanvasTriangles;
 
-    /// <summary>The window has the game's size in pixels: the frame goes straight into it.</summary>
-    private static bool DrawsStraight =>
-        Raylib.GetScreenWidth() == Width && Raylib.GetScreenHeight() == Height
-        && Raylib.GetRenderWidth() == Width && Raylib.GetRenderHeight() == Height;
+    /// <summary>Gathers the live scene.</summary>
+    public void Render() => List.Gather();
 
-    /// <summary>Gathers the live scene; unless the window has the game's size, draws it into the render target.</summary>
-    public void Render()
-    {
-        List.Gather();
-        if (!DrawsStraight)
-            DrawIntoTarget();
-    }
-
-    /// <summary>Shows the frame in the window (drawn straight, or the render target letterboxed) and ends the window's frame.</summary>
+    /// <summary>Draws the gathered frame into the window, letterboxed unless the window has the game's size, and ends the window's frame.</summary>
     public void Present()
     {
         Raylib.BeginDrawing();
-        if (DrawsStraight)
+        var windowWidth = Raylib.GetRenderWidth();
+        var windowHeight = Raylib.GetRenderHeight();
+        if (windowWidth == Width && windowHeight == Height)
         {
-            renderer.Draw(List, Width, Height);
-            AdOverlayView.Draw(Width, Height, renderer.Font);
+            DrawFrame();
             Raylib.EndDrawing();
             return;
         }
-        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Width, Height);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // Render targets are stored upside down: a negative source height flips them back.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, Width, -Height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var (x, y, width, height) = Letterbox.Fit(windowWidth, windowHeight, Width, Height).GlViewport(windowHeight);
+        var windowProjection = Rlgl.GetMatrixProjection();
+        Rlgl.Viewport(x, y, width, height);
+        // The scene's own clears stay inside the box.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, width, height);
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, Width, Height, 0, 0, 1));
+        Rlgl.LoadIdentity();
+        DrawFrame();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, windowWidth, windowHeight);
+        Rlgl.SetMatrixProjection(windowProjection);
         Raylib.EndDrawing();
+    }
+
+    private void DrawFrame()
+    {
+        renderer.Draw(List, Width, Height);
+        AdOverlayView.Draw(Width, Height, renderer.Font);
     }
 
     private void DrawIntoTarget()
     {
         Raylib.BeginTextureMode(target);
-        renderer.Draw(List, Width, Height);
-        AdOverlayView.Draw(Width, Height, renderer.Font);
+        DrawFrame();
         Raylib.EndTextureMode();
     }
 

@@ -12,6 +12,28 @@ namespace Gatestorm.Desktop.Rendering;
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly Dictionary<EngineMesh, Mesh> uploaded = new();
+    private readonly Dictionary<EngineMesh, bool> faceted = new();
+
+    /// <summary>Whether every triangle of <paramref name="mesh"/> has one normal at all three corners (worked out once).</summary>
+    public bool Faceted(EngineMesh mesh)
+    {
+        if (!faceted.TryGetValue(mesh, out var flat))
+            faceted[mesh] = flat = HasFacetNormals(mesh);
+        return flat;
+    }
+
+    public static bool HasFacetNormals(EngineMesh mesh)
+    {
+        var normals = mesh.Normals;
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var n = normals[indices[i]];
+            if (normals[indices[i + 1]] != n || normals[indices[i + 2]] != n)
+                return false;
+        }
+        return true;
+    }
 
     public Mesh Get(EngineMesh mesh)
     {

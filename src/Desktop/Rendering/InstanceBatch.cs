@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Gatestorm.Desktop.Rendering;
 
 /// <summary>
-/// Instances of one mesh drawn in one call: GPU-ready matrices (mirrored into GL space,
-/// transposed to raylib's layout) with four per-instance values riding in the matrix's
-/// unused bottom row (a colour, or an outline's colour and width). Reused frame after frame.
+/// Instances of one mesh drawn in one call: GPU-ready matrices (mirrored into GL space, laid
+/// out as the shaders read them: System.Numerics' rows are GL's columns) with four
+/// per-instance values riding in the matrix's unused last column (a colour, or an outline's
+/// colour and width). Reused frame after frame.
 /// </summary>
 internal sealed class InstanceBatch
 {
@@ -34,12 +35,12 @@ internal sealed class InstanceBatch
         glWorld.M24 = data.G;
         glWorld.M34 = data.B;
         glWorld.M44 = data.A;
-        instances[Count++] = Matrix4x4.Transpose(glWorld);
+        instances[Count++] = glWorld;
     }
 
     /// <summary>The per-instance values of instance <paramref name="i"/>, as the shader reads them.</summary>
-    public Color DataOf(int i) => new(instances[i].M41, instances[i].M42, instances[i].M43, instances[i].M44);
+    public Color DataOf(int i) => new(instances[i].M14, instances[i].M24, instances[i].M34, instances[i].M44);
 
     /// <summary>Where instance <paramref name="i"/> sits in GL space.</summary>
-    public Vector3 PositionOf(int i) => new(instances[i].M14, instances[i].M24, instances[i].M34);
+    public Vector3 PositionOf(int i) => new(instances[i].M41, instances[i].M42, instances[i].M43);
 }

@@ -7,9 +7,10 @@ using Material = Raylib_cs.Material;
 namespace Gatestorm.Desktop.Rendering;
 
 /// <summary>
-/// Submits a <see cref="RenderList"/> to the GPU inside the game view's render target, in
-/// this order: sky, solid batches, outlines, ground shadows, particles and translucent runs
-/// (no depth writes), text labels, then the canvases (drawn without a camera too). Counts
+/// Submits a <see cref="RenderList"/> to the GPU in the game view's own coordinates, in this
+/// order: sky, solid batches (boxes lit per vertex, round things per pixel), outlines, ground
+/// shadows, particles and translucent runs (no depth writes), text labels, then the canvases
+/// (drawn without a camera too). Every batch goes through one kept instance buffer. Counts
 /// its draw calls. Made after the window opens and disposed
 /// before it closes: every GPU call outside that span kills the process natively.
 /// </summary>
@@ -29,31 +30,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly EngineColor defaultSky = new(0.45f, 0.7f, 0.95f);
 
     private readonly GpuMeshes meshes = new();
+    private readonly InstanceBuffer instances = new();
     private readonly TextRenderer text;
-    private readonly Material lit;
+    private readonly LitProgram lit = new(Shaders.LitVertex, Shaders.LitFragment);
+    private readonly LitProgram faceted = new(Shaders.FacetedVertex, Shaders.FacetedFragment);
     private readonly Material outline;
     private readonly Material shadow;
+    private readonly Material shadowApply;
     private readonly Material particle;
     private readonly CanvasRenderer canvas;
-    private readonly int litLightDirection, litLightColor, litAmbient, litEmission, litEye, litFogColor, litFogRange;
     private readonly int outlineViewSize;
-    private readonly int shadowPass;
     private readonly int particleBillboard;
 
     public SceneRenderer(string fontPath)
     {
-        lit = LoadMaterial(Shaders.LitVertex, Shaders.LitFragment);
         outline = LoadMaterial(Shaders.OutlineVertex, Shaders.OutlineFragment);
         shadow = LoadMaterial(Shaders.ShadowVertex, Shaders.ShadowFragment);
-        litLightDirection = Raylib.GetShaderLocation(lit.Shader, "lightDirection");
-        litLightColor = Raylib.GetShaderLocation(lit.Shader, "lightColor");
-        litAmbient = Raylib.GetShaderLocation(lit.Shader, "ambientColor");
-        litEmission = Raylib.GetShaderLocation(lit.Shader, "emission");
-        litEye = Raylib.GetShaderLocation(lit.Shader, "eyePosition");
-        litFogColor = Raylib.GetShaderLocation(lit.Shader, "fogColor");
-        litFogRange = Raylib.GetShaderLocation(lit.Shader, "fogRange");
         outlineViewSize = Raylib.GetShaderLocation(outline.Shader, "viewSize");
-        shadowPass = Raylib.GetShaderLocation(shadow.Shader, "shadowPass");
+        shadowApply = LoadMaterial(Shaders.ShadowApplyVertex, Shaders.ShadowApplyFragment);
         particle = LoadMaterial(Shaders.ParticleVertex, Shaders.ParticleFragment);
         particleBillboard = Raylib.GetShaderLocation(particle.Shader, "billboard");
         text = new TextRenderer(fontPath);
@@ -112,6 +106,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
+        // raylib shapes the view for the window; a letterboxed game view has its own shape.
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * Mathx.Deg2Rad, (double)width / height,
+            camera.NearClipPlane, camera.FarClipPlane));
         // A mirrored view flips the projection, which turns every triangle's winding round.
         var frontCull = camera.MirrorView ? CullBack : CullFront;
         var backCull = camera.MirrorView ? CullFront : CullBack;
@@ -123,6 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetCullFace(backCull);
         }
         SetFrameUniforms(list, camera, view.Position, horizon, width, height);
+        instances.Begin();
 
         foreach (var batch in list.Opaque)
             DrawLit(batch);
@@ -186,24 +184,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var light = list.Light;
         var towardsLight = -Vector3.Normalize(GlSpace.Point(list.LightDirection));
-        Raylib.SetShaderValue(lit.Shader, litLightDirection, towardsLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit.Shader, litLightColor, RayColor.Rgb(light.Color) * light.Intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit.Shader, litAmbient, RayColor.Rgb(light.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit.Shader, litEye, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit.Shader, litFogColor, RayColor.Rgb(horizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(lit.Shader, litFogRange, new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f)), ShaderUniformDataType.Vec2);
+        var lightColor = RayColor.Rgb(light.Color) * light.Intensity;
+        var fogRange = new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f));
+        lit.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
+        faceted.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
         Raylib.SetShaderValue(outline.Shader, outlineViewSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
     }
 
     private void DrawLit(InstanceBatch batch)
     {
-        Raylib.SetShaderValue(lit.Shader, litEmission, RayColor.Rgb(batch.Material.Emission), ShaderUniformDataType.Vec3);
-        Submit(batch, lit);
+        var program = meshes.Faceted(batch.Mesh) ? faceted : lit;
+        program.SetEmission(RayColor.Rgb(batch.Material.Emission));
+        Submit(batch, program.Material);
     }
 
     private void Submit(InstanceBatch batch, Material material)
     {
-        Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), material, batch.Instances, batch.Count);
+        instances.Draw(meshes.Get(batch.Mesh), material.Shader, batch);
         DrawCalls++;
     }
 
@@ -234,14 +231,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.ColorMask(false, false, false, true);
         Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlOne, GlFuncAdd, GlMin);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.SetShaderValue(shadow.Shader, shadowPass, 0, ShaderUniformDataType.Int);
         Submit(shadows, shadow);
         // Pass 2: colour times that alpha, alpha back to 1, so a pixel is darkened once.
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Raylib.SetShaderValue(shadow.Shader, shadowPass, 1, ShaderUniformDataType.Int);
-        Submit(shadows, shadow);
+        Submit(shadows, shadowApply);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
@@ -266,11 +261,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         text.Dispose();
+        instances.Dispose();
         meshes.Dispose();
         // Unloading a material unloads its shader too.
-        Raylib.UnloadMaterial(lit);
+        lit.Dispose();
+        faceted.Dispose();
         Raylib.UnloadMaterial(outline);
         Raylib.UnloadMaterial(shadow);
+        Raylib.UnloadMaterial(shadowApply);
         Raylib.UnloadMaterial(particle);
     }
 }

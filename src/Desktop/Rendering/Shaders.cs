@@ -16,22 +16,58 @@ internal static class Shaders
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
         """;
 
+    private const string LightUniforms = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
+        """;
+
+    private const string Shade = """
+        vec3 shade(vec3 n, vec3 albedo)
+        {
+            // Wrapped diffuse keeps a soft terminator; the ambient is brighter from above.
+            float diffuse = max((dot(n, lightDirection) + 0.2) / 1.2, 0.0);
+            vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
+            return albedo * (ambient + lightColor * diffuse) + emission;
+        }
+        """;
+
+    private const string FogUniforms = """
+        uniform vec3 eyePosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        """;
+
+    private const string Fog = """
+        vec3 fogged(vec3 color, vec3 world)
+        {
+            return mix(color, fogColor, smoothstep(fogRange.x, fogRange.y, distance(world, eyePosition)));
+        }
+        """;
+
+    /// <summary>
+    /// Lit per pixel, for meshes whose normals bend across their triangles (round things, small
+    /// beside the fog's distances): their fog is worked out per vertex, which on triangles this
+    /// small differs from the per-pixel fog by far less than a shade.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
+        """ + FogUniforms + """
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec3 fragWorld;
+        out float fragFog;
         void main()
         {
         """ + UnpackInstance + """
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragNormal = mat3(model) * vertexNormal;
             fragColor = data;
-            fragWorld = world.xyz;
+            fragFog = smoothstep(fogRange.x, fogRange.y, distance(world.xyz, eyePosition));
             gl_Position = mvp * world;
         }
         """;
@@ -40,24 +76,52 @@ internal static class Shaders
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec3 fragWorld;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 emission;
-        uniform vec3 eyePosition;
+        in float fragFog;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        """ + LightUniforms + """
         out vec4 finalColor;
+        """ + Shade + """
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            // Wrapped diffuse keeps a soft terminator; the ambient is brighter from above.
-            float diffuse = max((dot(n, lightDirection) + 0.2) / 1.2, 0.0);
-            vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
-            vec3 color = fragColor.rgb * (ambient + lightColor * diffuse) + emission;
-            float fog = smoothstep(fogRange.x, fogRange.y, distance(fragWorld, eyePosition));
-            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
+            finalColor = vec4(mix(shade(normalize(fragNormal), fragColor.rgb), fogColor, fragFog), fragColor.a);
+        }
+        """;
+
+    /// <summary>
+    /// Lit per vertex, for meshes whose three normals agree on every triangle (boxes, planes):
+    /// the light is then the same all over a triangle, so the picture is the per-pixel one
+    /// with only the fog left to work out per pixel, which a software renderer fills faster.
+    /// </summary>
+    public const string FacetedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        """ + LightUniforms + """
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        """ + Shade + """
+        void main()
+        {
+        """ + UnpackInstance + """
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragColor = vec4(shade(normalize(mat3(model) * vertexNormal), data.rgb), data.a);
+            fragWorld = world.xyz;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string FacetedFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        """ + FogUniforms + """
+        out vec4 finalColor;
+        """ + Fog + """
+        void main()
+        {
+            finalColor = vec4(fogged(fragColor.rgb, fragWorld), fragColor.a);
         }
         """;
 
@@ -114,23 +178,46 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// Two passes. First the light left at each pixel goes into the target's alpha, keeping
-    /// the smallest (blend MIN), so overlapping blobs do not darken twice. Then the colour is
-    /// multiplied by that alpha and the alpha reset to 1 in the same blend.
+    /// The first of two passes: the light left at each pixel goes into the target's alpha,
+    /// keeping the smallest (blend MIN), so overlapping blobs do not darken twice. Outside its
+    /// disc a blob leaves alpha 1, which MIN ignores: no discard, which a software renderer
+    /// pays for.
     /// </summary>
     public const string ShadowFragment = """
         #version 330
         in vec2 local;
         in float strength;
-        uniform int shadowPass;
         out vec4 finalColor;
         void main()
         {
             float r = length(local);
-            if (r >= 1.0)
-                discard;
             float shade = strength * (1.0 - smoothstep(0.4, 1.0, r));
-            finalColor = shadowPass == 0 ? vec4(0.0, 0.0, 0.0, 1.0 - shade) : vec4(0.0, 0.0, 0.0, 1.0);
+            finalColor = vec4(0.0, 0.0, 0.0, 1.0 - shade);
+        }
+        """;
+
+    /// <summary>
+    /// The second pass: the blend multiplies the colour by that alpha and puts alpha back to 1,
+    /// so the program only has to cover the blobs.
+    /// </summary>
+    public const string ShadowApplyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main()
+        {
+        """ + UnpackInstance + """
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string ShadowApplyFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0, 0.0, 0.0, 1.0);
         }
         """;
 

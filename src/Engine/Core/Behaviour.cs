@@ -60,6 +60,23 @@ public abstract class Behaviour : Component
     /// <summary>Starts a step routine; its first step runs at once, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator steps) => Runtime.Routines.Start(this, steps);
 
+    /// <summary>A routine of this behaviour that runs nothing yet, made ahead (a pooled object's fill) for <see cref="RestartRoutine"/>.</summary>
+    public Routine MakeRoutine() => new(this) { IsRunning = false };
+
+    /// <summary>
+    /// Stops <paramref name="routine"/> (one of this behaviour's, or null) and runs
+    /// <paramref name="steps"/> in it, as <see cref="StartRoutine"/> would in a new one; a routine
+    /// started again and again (a soldier's search) then makes no new routine.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator steps)
+    {
+        if (routine is null)
+            return StartRoutine(steps);
+        if (!ReferenceEquals(routine.Owner, this))
+            throw new ArgumentException("The routine belongs to another behaviour", nameof(routine));
+        return Runtime.Routines.Restart(routine, steps);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null)

@@ -10,12 +10,20 @@ namespace Gatestorm.Engine.Core;
 /// </summary>
 public class Transform : Component
 {
+    // The pose epoch: whoever keeps copies of world poses (the physics step) advances it after
+    // taking them. A transform stamps the epoch in which its world pose went stale (it and its
+    // descendants, as the dirty mark spreads), so a copy read in an epoch before the stamp is
+    // stale; reading refreshes the chain, so the next change stamps again. Process-wide and
+    // advanced atomically, so stamps only grow (worlds on other threads only make them grow faster).
+    private static int poseEpoch = 1;
+
     internal readonly List<Transform> children = new();
     private Transform? parent;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool dirty = true;
+    private int poseChangedAt;
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
 
@@ -33,6 +41,9 @@ public class Transform : Component
     }
 
     public int ChildCount => children.Count;
+
+    /// <summary>Makes room for <paramref name="count"/> children at once, so a holder filled in play (an army) does not grow its list then.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
 
     public Transform GetChild(int index) => children[index];
 
@@ -220,11 +231,30 @@ public class Transform : Component
         return false;
     }
 
+    internal static int PoseEpoch => poseEpoch;
+
+    /// <summary>The pose epoch in which this transform's world pose (or the body it belongs to) last changed.</summary>
+    internal int PoseChangedAt => poseChangedAt;
+
+    /// <summary>Starts a new pose epoch: changes from now on are told apart from those before.</summary>
+    internal static void AdvancePoseEpoch() => Interlocked.Increment(ref poseEpoch);
+
+    /// <summary>Stamps this transform and everything below it as changed, although no value did (a body joined or left).</summary>
+    internal void MarkPoseChanged()
+    {
+        dirty = true;
+        poseChangedAt = poseEpoch;
+        foreach (var child in children)
+            child.MarkDirty();
+    }
+
     private void MarkDirty()
     {
+        // Below a dirty transform all are dirty, and stamped when they went so: after any read of theirs.
         if (dirty)
             return;
         dirty = true;
+        poseChangedAt = poseEpoch;
         foreach (var child in children)
             child.MarkDirty();
     }

@@ -12,6 +12,7 @@ public sealed class CapsuleCollider : Collider
     [Configured] public float radius = 0.5f;
     [Configured] public float height = 2f;
     [Configured] public int direction = 1;
+    private (float Radius, float Height, int Direction) placed;
 
     private protected override WorldShape ComputeShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
     {
@@ -28,4 +29,8 @@ public sealed class CapsuleCollider : Collider
         var worldAxis = Vector3.Transform(axis, rotation) * half;
         return WorldShape.Capsule(c - worldAxis, c + worldAxis, r);
     }
+
+    private protected override bool OwnValuesChanged() => (radius, height, direction) != placed;
+
+    private protected override void TakeOwnValues() => placed = (radius, height, direction);
 }

@@ -7,10 +7,10 @@ namespace Gatestorm.Engine.Collisions;
 /// While it is enabled on an active object it is part of the physics world: it joins in
 /// its enable callback and leaves in its disable callback, which also ends its trigger
 /// contacts: their exits are reported with the next trigger callbacks (in the same pass when
-/// it is disabled from inside one). Its pose is taken from its transform at
-/// every physics step, so queries see a move made by game code after the next step (or
-/// after <see cref="Physics.SyncTransforms"/>). A collider belongs to the nearest rigid body
-/// on its object or above it.
+/// it is disabled from inside one). Its pose is taken from its transform at the physics step
+/// after the transform or a parent changed (or its shape values did), so queries see a move
+/// made by game code after the next step (or after <see cref="Physics.SyncTransforms"/>).
+/// A collider belongs to the nearest rigid body on its object or above it.
 /// </summary>
 public abstract class Collider : Behaviour
 {
@@ -22,6 +22,9 @@ public abstract class Collider : Behaviour
     internal int worldSlot = -1;
     internal int worldId;
     internal bool pendingPlacement;
+    // The pose epoch of the last placement (a transform change stamped in it or later is not in the shape yet), and the centre then.
+    internal int placedEpoch;
+    private Vector3 placedCenter;
     internal bool inHash;
     internal bool inBig;
     internal int cellMinX, cellMinZ, cellMaxX, cellMaxZ;
@@ -72,6 +75,20 @@ public abstract class Collider : Behaviour
     }
 
     private protected abstract WorldShape ComputeShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale);
+
+    /// <summary>Whether a shape value (centre, size, radius, ...) differs from the last placement's.</summary>
+    internal bool ShapeValuesChanged() => center != placedCenter || OwnValuesChanged();
+
+    /// <summary>Remembers the shape values of a placement.</summary>
+    internal void TakeShapeValues()
+    {
+        placedCenter = center;
+        TakeOwnValues();
+    }
+
+    private protected abstract bool OwnValuesChanged();
+
+    private protected abstract void TakeOwnValues();
 
     internal Rigidbody? FindBody()
     {

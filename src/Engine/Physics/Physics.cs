@@ -49,6 +49,6 @@ public static class Physics
         float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool includeTriggers = true) =>
         PhysicsWorld.SphereCast(origin, 0f, direction, out hitInfo, maxDistance, layerMask, includeTriggers);
 
-    /// <summary>Takes every collider's pose from its transform now, as a physics step does.</summary>
+    /// <summary>Places every collider whose transform changed since the last step now, as a physics step does.</summary>
     public static void SyncTransforms() => PhysicsWorld.SyncTransforms();
 }

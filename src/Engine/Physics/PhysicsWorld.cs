@@ -5,7 +5,9 @@ namespace Gatestorm.Engine.Collisions;
 /// <summary>
 /// The physics simulation, stepped once per fixed step after the physics-step callbacks.
 /// A step, in this order: colliders enabled since the last step are placed; bodies move
-/// (forces, gravity, drag, constraints); every collider takes its pose from its transform;
+/// (forces, gravity, drag, constraints); every collider whose transform (or a parent) moved,
+/// turned, scaled, changed parent or gained or lost a body, or whose shape values changed,
+/// takes its pose from its transform again (the others stay where they are);
 /// solid colliders push movable bodies out of other solids; trigger contacts are found and
 /// their callbacks run. No callback runs while the world's lists are being walked: callbacks
 /// only run in the last phase, and what they enable or disable takes effect as they do it.
@@ -126,7 +128,7 @@ internal static partial class PhysicsWorld
         state.Events.Clear();
     }
 
-    /// <summary>Takes every collider's pose from its transform now (what each step does first).</summary>
+    /// <summary>Places the colliders whose transform changed since the last step now (what each step does first).</summary>
     internal static void SyncTransforms()
     {
         FlushPending();
@@ -144,17 +146,20 @@ internal static partial class PhysicsWorld
             if (c.worldSlot < 0 || !c.pendingPlacement)
                 continue;
             c.pendingPlacement = false;
-            Place(c);
+            Place(c, Transform.PoseEpoch);
             state.WorldMin = Vector3.Min(state.WorldMin, c.shape.Min);
             state.WorldMax = Vector3.Max(state.WorldMax, c.shape.Max);
         }
         state.Pending.Clear();
     }
 
-    private static void Place(Collider c)
+    /// <summary>Takes the collider's body and shape from its transform; a change stamped in <paramref name="epoch"/> or later places it again.</summary>
+    private static void Place(Collider c, int epoch)
     {
         c.body = c.FindBody();
         c.shape = c.ComputeShape();
+        c.placedEpoch = epoch;
+        c.TakeShapeValues();
         S.Hash.Place(c);
     }
 
@@ -163,14 +168,17 @@ internal static partial class PhysicsWorld
         var state = S;
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
+        // Placed now, a collider is stale only by a change after this pass: those are stamped in the next epoch.
+        var next = Transform.PoseEpoch + 1;
         for (var i = 0; i < state.Colliders.Count; i++)
         {
             var c = state.Colliders[i];
-            c.pendingPlacement = false;
-            Place(c);
+            if (c.Transform.PoseChangedAt >= c.placedEpoch || c.ShapeValuesChanged())
+                Place(c, next);
             min = Vector3.Min(min, c.shape.Min);
             max = Vector3.Max(max, c.shape.Max);
         }
+        Transform.AdvancePoseEpoch();
         state.WorldMin = min;
         state.WorldMax = max;
     }

@@ -80,12 +80,18 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns the body to <paramref name="rotation"/> during the next physics step.</summary>
     public void MoveRotation(Quaternion rotation) => pendingRotation = rotation;
 
-    protected internal override void OnEnable() => PhysicsWorld.Register(this);
+    protected internal override void OnEnable()
+    {
+        PhysicsWorld.Register(this);
+        // The colliders on this object and below belong to it now: they look for their body again.
+        Transform.MarkPoseChanged();
+    }
 
     protected internal override void OnDisable()
     {
         PhysicsWorld.Unregister(this);
         ClearPending();
+        Transform.MarkPoseChanged();
     }
 
     /// <summary>One step of motion: forces, gravity, drag, constraints, then the move.</summary>

@@ -6,6 +6,7 @@ namespace Gatestorm.Engine.Collisions;
 public sealed class SphereCollider : Collider
 {
     [Configured] public float radius = 0.5f;
+    private float placedRadius;
 
     private protected override WorldShape ComputeShape(Matrix4x4 localToWorld, Quaternion rotation, Vector3 scale)
     {
@@ -13,4 +14,8 @@ public sealed class SphereCollider : Collider
         var r = MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         return WorldShape.Sphere(Vector3.Transform(Center, localToWorld), r);
     }
+
+    private protected override bool OwnValuesChanged() => radius != placedRadius;
+
+    private protected override void TakeOwnValues() => placedRadius = radius;
 }

@@ -9,12 +9,20 @@ internal sealed class InvocationScheduler
 {
     // Shared by the threads' worlds (tests run side by side).
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
-    private readonly List<Entry> entries = new();
-    // Finished entries, kept for the next call: a delayed call made every few frames allocates nothing.
-    private readonly Stack<Entry> spare = new();
+    // Room for a battle's worth of pending calls (each fallen soldier and grunt waits out its death).
+    private const int Room = 256;
+    private readonly List<Entry> entries = new(Room);
+    // Finished entries, kept for the next call: a delayed call made every few frames allocates
+    // nothing; made up front, so the first crowd of deaths in play takes them too.
+    private readonly Stack<Entry> spare = new(Room);
     private readonly Predicate<Entry> finished;
 
-    public InvocationScheduler() => finished = Finish;
+    public InvocationScheduler()
+    {
+        finished = Finish;
+        for (var i = 0; i < Room; i++)
+            spare.Push(new Entry());
+    }
 
     public void Add(Behaviour target, string methodName, float delay, float repeatRate)
     {

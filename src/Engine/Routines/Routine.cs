@@ -11,13 +11,17 @@ namespace Gatestorm.Engine.Routines;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new();
+    // Room for a nested iterator or two, made with the routine.
+    internal readonly Stack<IEnumerator> stack = new(2);
 
     internal Routine(Behaviour owner) => Owner = owner;
 
     public Behaviour Owner { get; }
 
     public bool IsRunning { get; internal set; } = true;
+
+    /// <summary>In the scheduler's list (a stopped routine stays there until the end of the pass).</summary>
+    internal bool Listed { get; set; }
 
     internal WaitKind Wait { get; set; }
     internal double ResumeAt { get; set; }

@@ -7,9 +7,26 @@ internal sealed class RoutineScheduler
 {
     private readonly List<Routine> running = new();
 
-    public Routine Start(Behaviour owner, IEnumerator steps)
+    public Routine Start(Behaviour owner, IEnumerator steps) => Run(new Routine(owner), steps);
+
+    /// <summary>
+    /// Runs <paramref name="steps"/> in a routine that has stopped or is stopped now, as a new
+    /// routine of its owner would run them: a search restarted every few seconds makes nothing.
+    /// Not from inside the routine's own steps.
+    /// </summary>
+    public Routine Restart(Routine routine, IEnumerator steps)
     {
-        var routine = new Routine(owner);
+        Stop(routine);
+        routine.Wait = Routine.WaitKind.Frame;
+        routine.Condition = null;
+        routine.Awaited = null;
+        routine.IsRunning = true;
+        return Run(routine, steps);
+    }
+
+    private Routine Run(Routine routine, IEnumerator steps)
+    {
+        var owner = routine.Owner;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             Log.Warning($"Routine not started: {owner} is inactive");
@@ -18,8 +35,12 @@ internal sealed class RoutineScheduler
         }
         routine.stack.Push(steps);
         Advance(routine);
-        if (routine.IsRunning)
+        // A stopped routine waits in the list until the end of the pass; restarted by then, it stays.
+        if (routine.IsRunning && !routine.Listed)
+        {
+            routine.Listed = true;
             running.Add(routine);
+        }
         return routine;
     }
 
@@ -39,7 +60,10 @@ internal sealed class RoutineScheduler
     public void Clear()
     {
         foreach (var routine in running)
+        {
             Stop(routine);
+            routine.Listed = false;
+        }
         running.Clear();
     }
 
@@ -52,7 +76,13 @@ internal sealed class RoutineScheduler
             if (routine.IsRunning && Ready(routine))
                 Advance(routine);
         }
-        running.RemoveAll(static r => !r.IsRunning);
+        running.RemoveAll(static r =>
+        {
+            if (r.IsRunning)
+                return false;
+            r.Listed = false;
+            return true;
+        });
     }
 
     private static bool Ready(Routine routine)

@@ -106,7 +106,8 @@ public class StateMachine<TStateId, TEvent> where TStateId : notnull where TEven
         if (!statesInitialised)
         {
             statesInitialised = true;
-            foreach (var state in states.Values)
+            // Over the pairs: the first read of Values would make its collection object.
+            foreach (var (_, state) in states)
                 state.Init();
         }
         ChangeState(startState);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace Gatestorm.Engine.Storage;
@@ -22,6 +23,13 @@ public sealed class KeyValueFile
     // Far above what the game saves (a few hundred bytes); a larger file is not ours to read.
     private const long MaxFileBytes = 4 << 20;
 
+    // A write reuses its paths, its text buffer and its writer: saving in play makes no garbage
+    // but the file's handle.
+    private readonly string temp;
+    private readonly string directory;
+    private readonly ArrayBufferWriter<byte> text = new(1024);
+    private Utf8JsonWriter? writer;
+
     private bool failing;
     private bool writingRefused;
     private bool changedSinceLastTry;
@@ -29,6 +37,8 @@ public sealed class KeyValueFile
     public KeyValueFile(string path)
     {
         Path = path;
+        temp = path + ".tmp";
+        directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path)) ?? ".";
         Load();
     }
 
@@ -83,18 +93,16 @@ public sealed class KeyValueFile
         changedSinceLastTry = false;
         if (writingRefused)
             return false;
-        var temp = Path + ".tmp";
         try
         {
-            var directory = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
-            if (directory is not null)
-                Directory.CreateDirectory(directory);
             var bytes = Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            if (!Directory.Exists(directory))
+                Directory.CreateDirectory(directory);
+            using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes);
+                RandomAccess.Write(handle, bytes, 0);
                 AfterWriteStep?.Invoke("temp-written");
-                stream.Flush(flushToDisk: true);
+                RandomAccess.FlushToDisk(handle);
             }
             AfterWriteStep?.Invoke("flushed");
             File.Move(temp, Path, overwrite: true);
@@ -239,7 +247,6 @@ public sealed class KeyValueFile
     // A write that was cut short (a kill between writing and renaming) leaves its temporary file.
     private void RemoveLeftoverTemp()
     {
-        var temp = Path + ".tmp";
         try
         {
             if (File.Exists(temp))
@@ -252,22 +259,24 @@ public sealed class KeyValueFile
     }
 
     // Written as it is read, section by section, indented so that a person can read it too.
-    private byte[] Serialize()
+    private ReadOnlySpan<byte> Serialize()
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteStartObject("ints");
-            foreach (var (key, value) in ints)
-                writer.WriteNumber(key, value);
-            writer.WriteEndObject();
-            writer.WriteStartObject("strings");
-            foreach (var (key, value) in strings)
-                writer.WriteString(key, value);
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-        return buffer.WrittenSpan.ToArray();
+        text.ResetWrittenCount();
+        if (writer is null)
+            writer = new Utf8JsonWriter(text, new JsonWriterOptions { Indented = true });
+        else
+            writer.Reset(text);
+        writer.WriteStartObject();
+        writer.WriteStartObject("ints");
+        foreach (var (key, value) in ints)
+            writer.WriteNumber(key, value);
+        writer.WriteEndObject();
+        writer.WriteStartObject("strings");
+        foreach (var (key, value) in strings)
+            writer.WriteString(key, value);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+        return text.WrittenSpan;
     }
 }

@@ -65,41 +65,29 @@ public sealed class UiEvent<T>
     }
 }
 
-/// <summary>The list behind both events: a call walks a copy taken only after a change, so calls allocate nothing.</summary>
+/// <summary>
+/// The list behind both events: a change makes a new copy and a call walks the copy it found, so
+/// calls allocate nothing (listeners are added when a view starts, not when it is clicked).
+/// </summary>
 internal sealed class ListenerList<TListener> where TListener : Delegate
 {
-    private readonly List<TListener> items = new();
-    private TListener[] snapshot = [];
-    private bool changed;
+    private TListener[] items = [];
 
-    public int Count => items.Count;
+    public int Count => items.Length;
 
     public void Add(TListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        items.Add(listener);
-        changed = true;
+        items = [.. items, listener];
     }
 
     public void Remove(TListener listener)
     {
-        if (items.RemoveAll(x => x.Equals(listener)) > 0)
-            changed = true;
+        if (Array.IndexOf(items, listener) >= 0)
+            items = Array.FindAll(items, x => !x.Equals(listener));
     }
 
-    public void Clear()
-    {
-        items.Clear();
-        changed = true;
-    }
+    public void Clear() => items = [];
 
-    public TListener[] Snapshot()
-    {
-        if (changed)
-        {
-            snapshot = items.ToArray();
-            changed = false;
-        }
-        return snapshot;
-    }
+    public TListener[] Snapshot() => items;
 }

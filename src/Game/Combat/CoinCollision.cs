@@ -12,18 +12,16 @@ public class CoinCollision : Behaviour, IPoolable, IPoolPrepare
 {
     [Configured] internal Transform coinChild = null!;
 
-    // One delegate for registering and removing, so the removal finds it.
-    private Action<object?>? refreshHandler;
+    // One delegate for registering and removing, so the removal finds it; made with the coin, not at its first wake in play.
+    private readonly Action<object?> refreshHandler;
 
     // Its motion, paused while the coin waits in its pool.
     private Tween? bob;
     private Tween? turn;
 
-    protected override void OnEnable()
-    {
-        refreshHandler ??= Refresh;
-        this.RegisterListener(EventID.RefreshEvent, refreshHandler);
-    }
+    public CoinCollision() => refreshHandler = Refresh;
+
+    protected override void OnEnable() => this.RegisterListener(EventID.RefreshEvent, refreshHandler);
 
     // A pool's fill makes the motion with the coin, paused; the first frame plays it.
     public void Prepare()
@@ -52,7 +50,7 @@ public class CoinCollision : Behaviour, IPoolable, IPoolPrepare
 
     protected override void OnDisable()
     {
-        if (refreshHandler is not null && EventDispatcher.HasInstance())
+        if (EventDispatcher.HasInstance())
             EventDispatcher.Instance.RemoveListener(EventID.RefreshEvent, refreshHandler);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Pattern.Pooling;
 using Utilities;
@@ -18,7 +19,11 @@ public class Gun : IGun
     private float damage;
     private IStatSystem? statSystem;
 
-    public Gun(ShootingConfigSo shootingConfig, Transform muzzle, float damage)
+    public Gun(ShootingConfigSo shootingConfig, Transform muzzle, float damage) => Rearm(shootingConfig, muzzle, damage);
+
+    /// <summary>Fires another weapon from another muzzle from now on; the stats stay until set again.</summary>
+    [MemberNotNull(nameof(shootingConfig), nameof(muzzle))]
+    public void Rearm(ShootingConfigSo shootingConfig, Transform muzzle, float damage)
     {
         this.shootingConfig = shootingConfig;
         this.muzzle = muzzle;

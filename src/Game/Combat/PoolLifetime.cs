@@ -10,24 +10,13 @@ namespace Gatestorm.Game.Combat;
 /// </summary>
 public sealed class PoolLifetime : Behaviour
 {
-    private float remaining = -1f;
+    private readonly Deadline end;
 
-    public void Initialize(float seconds)
-    {
-        if (remaining < 0f || seconds < remaining)
-            remaining = MathF.Max(seconds, 0f);
-    }
+    public PoolLifetime() => end = new Deadline(this, End);
 
-    protected override void OnDisable() => remaining = -1f;
+    public void Initialize(float seconds) => end.StartWithin(seconds);
 
-    protected override void Update()
-    {
-        if (remaining < 0f)
-            return;
-        remaining -= Time.DeltaTime;
-        if (remaining > 0f)
-            return;
-        remaining = -1f;
-        GameObject.Release(isParent: true);
-    }
+    protected override void OnDisable() => end.Stop();
+
+    private void End() => GameObject.Release(isParent: true);
 }

@@ -58,9 +58,10 @@ public static class DataPersistenceManager
 
     public static int LoadLevel() => User.level;
 
+    /// <summary>Held to the counters a level number can follow, as a load reads them: past the last level number its level is played again.</summary>
     public static void SaveLevel(int newLevel)
     {
-        User.level = newLevel;
+        User.level = Math.Clamp(newLevel, 0, LevelLimits.MaxLevelNumber - 1);
         SaveUserData();
     }
 

@@ -46,6 +46,12 @@ public class EnemyController : Behaviour, IPoolPrepare
 
     private Tweener<Vector3>? rise;
 
+    // Where the last plan went. A plan to the same point gives the same path, so it is planned
+    // again only when the goal has moved at all: a stale end, even a quarter of a metre off,
+    // changes where grunts meet soldiers and how battles end.
+    private Vector3 plannedGoal;
+    private const float PathUsedUp = 0.01f;
+
     protected override void Awake() => Prepare();
 
     /// <summary>Finds its parts and builds its state machine; the machine enters its first state at the first frame.</summary>
@@ -135,16 +141,29 @@ public class EnemyController : Behaviour, IPoolPrepare
         FindClosestLivingSoldier(armyRosterManager!);
     }
 
-    /// <summary>Called by the chase state on every logic update.</summary>
+    /// <summary>
+    /// Called by the chase state on every logic update. The path is planned again only when the
+    /// goal has moved since the last plan, or the path is walked or gone: a soldier standing in
+    /// its row is not planned for anew every frame.
+    /// </summary>
     public void MoveTowardsTarget()
     {
         if (goal == null || !navMeshAgent.Enabled)
             return;
-        var distance = Vector3.Distance(GetPosition(), goal.Position);
+        var target = goal.Position;
+        var distance = Vector3.Distance(GetPosition(), target);
         navMeshAgent.speed = SoldierSearch.ChaseSpeed(distance, 8f, navMeshAgent.speed);
-        if (distance > 1f)
-            navMeshAgent.SetDestination(goal.Position);
+        if (distance > 1f && NeedsPlan(target))
+        {
+            plannedGoal = target;
+            navMeshAgent.SetDestination(target);
+        }
     }
+
+    private bool NeedsPlan(Vector3 target) =>
+        !navMeshAgent.hasPath
+        || navMeshAgent.remainingDistance <= PathUsedUp
+        || target != plannedGoal;
 
     private void OnAttack(EnemyStateBase state)
     {

@@ -7,13 +7,12 @@ public class EnemyEvent : Behaviour
 {
     private static readonly DamageInfo RefreshHit = new() { DMG = 19999f, IsCrit = false };
 
-    private Action<object?>? listener;
+    // Made with the grunt, not at its first wake in play.
+    private readonly Action<object?> listener;
 
-    protected override void OnEnable()
-    {
-        listener ??= _ => ReleaseEnemy();
-        this.RegisterListener(EventID.RefreshEvent, listener);
-    }
+    public EnemyEvent() => listener = _ => ReleaseEnemy();
+
+    protected override void OnEnable() => this.RegisterListener(EventID.RefreshEvent, listener);
 
     protected override void OnDisable() => RemoveListener();
 
@@ -29,7 +28,7 @@ public class EnemyEvent : Behaviour
     // Scene teardown must not make a new bus just to leave it.
     private void RemoveListener()
     {
-        if (listener is not null && EventDispatcher.HasInstance())
+        if (EventDispatcher.HasInstance())
             EventDispatcher.Instance.RemoveListener(EventID.RefreshEvent, listener);
     }
 }

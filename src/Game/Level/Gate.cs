@@ -13,6 +13,9 @@ public class Gate : Behaviour
 
     public IGateStrategy? GateStrategy { get; private set; }
 
+    // Made once with the strategy: the player's flying title reads it again at the pass.
+    private string? text;
+
     public void Init(OperatorType operatorType, int amount)
     {
         this.operatorType = operatorType;
@@ -24,16 +27,12 @@ public class Gate : Behaviour
     private void SetGateStrategy(IGateStrategy gateStrategy)
     {
         GateStrategy = gateStrategy;
+        var op = gateStrategy.OperatorStrategy;
+        text = op is null ? null : op.Name + op.Operand.ToString(CultureInfo.InvariantCulture);
         if (viewText is not null)
             viewText.Text = OperatorInTextMesh();
     }
 
     /// <summary>Sign and operand without a space ("+10", ":2"); "+ 100" before <see cref="Init"/>.</summary>
-    public string OperatorInTextMesh()
-    {
-        var op = GateStrategy?.OperatorStrategy;
-        if (op is null)
-            return "+ 100";
-        return op.Name + op.Operand.ToString(CultureInfo.InvariantCulture);
-    }
+    public string OperatorInTextMesh() => text ?? "+ 100";
 }

@@ -21,7 +21,8 @@ public class LevelDirector : Behaviour
     private List<Transform> perviousPoints = new();
     private FinalMissionDirector? finalMissionDirector;
 
-    private readonly List<PortalSpawnManager> spawners = new();
+    // Sized up front: the first wake in the run must not grow it.
+    private readonly List<PortalSpawnManager> spawners = new(4);
     private WaitForSeconds? wait;
     private Routine? waypointRoutine;
 
@@ -41,6 +42,8 @@ public class LevelDirector : Behaviour
         player = GameObject.FindWithTag("Player")?.Transform;
         player?.GameObject.GetComponent<PlayerController>()?.SetMovePoint(moveWayPoints);
         activeWaypointIndex = 0;
+        // Every point may be awake at once; the list must not grow in the run.
+        perviousPoints.EnsureCapacity(enemyWaypoints.Count);
         WakeEnemyPoints();
         StopRoutine(waypointRoutine);
         waypointRoutine = StartRoutine(UpdateWaypoints());

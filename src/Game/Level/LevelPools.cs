@@ -1,4 +1,6 @@
+using System.Globalization;
 using Pattern.Pooling;
+using Utilities;
 
 namespace Gatestorm.Game.Levels;
 
@@ -37,6 +39,9 @@ public sealed class LevelPools : Behaviour
         foreach (var o in all)
             if (o.GetComponent<PickupObject>() is { } pickup)
                 Fill(pickup.GunFactory, soldiers, parent);
+        // The army's number is shown at every death and gate: its texts are made now, not in play.
+        for (var n = 0; n <= army.troopLimit; n++)
+            NumberTexts.Of(n, CultureInfo.InvariantCulture);
         // The youngest generation only: a millisecond of the load, not a pause in the run.
         GC.Collect(0, GCCollectionMode.Forced, blocking: true);
     }

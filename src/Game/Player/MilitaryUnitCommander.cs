@@ -72,7 +72,7 @@ public class MilitaryUnitCommander : Behaviour
             if (soldier.isCol)
                 continue;
             soldier.Rig.Velocity = Vector3.Zero;
-            soldier.MoveToSlot(slot, 0.5f);
+            soldier.MoveToSlot(slot);
         }
     }
 
@@ -86,7 +86,7 @@ public class MilitaryUnitCommander : Behaviour
             var j = Randomizer.Range(0, unusedSpawnPoints.Count);
             var place = unusedSpawnPoints[j].Transform.LocalPosition;
             unusedSpawnPoints.RemoveAt(j);
-            troopList[i].MoveToPlace(place, 0.5f);
+            troopList[i].MoveToPlace(place);
         }
     }
 

@@ -48,6 +48,9 @@ public class MilitaryUnitManager : Behaviour
         if (militaryUpgrade is null)
             militaryUpgrade = GetComponent<MilitaryUpgradeManagement>()!;
         removeSoldier = RemoveSoldierFromMilitary;
+        // The army grows at gates in play: room for the whole of it now.
+        militaryHolder?.ReserveChildren(troopLimit);
+        TroopsList.EnsureCapacity(troopLimit);
     }
 
     protected override void Start()

@@ -20,6 +20,9 @@ public class SoldierAgent : Behaviour, IPoolPrepare
     private CapsuleCollider capsuleCollider = null!;
     [Configured] internal ParticleSystem heroDeath = null!;
 
+    /// <summary>Seconds of a move into a formation slot or into another soldier's place.</summary>
+    internal const float FormationSeconds = 0.5f;
+
     /// <summary>Seconds of a walk to a destination.</summary>
     [Configured] internal float speed;
 
@@ -43,7 +46,9 @@ public class SoldierAgent : Behaviour, IPoolPrepare
     private Collider?[] goals = new Collider?[50];
     private Transform? goal;
     private HealthComponent? goalHealth;
+    // One search routine per soldier, restarted at each target search instead of made anew.
     private Routine? battleCoroutine;
+    private SearchSteps? searchSteps;
     private bool rotate;
 
     /// <summary>Touching at least one "Wall" trigger; the formation then leaves the soldier where it is.</summary>
@@ -72,7 +77,7 @@ public class SoldierAgent : Behaviour, IPoolPrepare
 
     protected override void Awake() => Prepare();
 
-    /// <summary>Finds its parts and makes its turns, walk and search wait (stopped); each use restarts them.</summary>
+    /// <summary>Finds its parts and makes its turns, moves and search (stopped); each use restarts them.</summary>
     public void Prepare()
     {
         if (arrived is not null)
@@ -86,10 +91,18 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         readAimPoint = () => aimPoint;
         health.OnDeath += HandleDeathEvent;
         searchWait = new WaitForSeconds(waitTime);
+        searchSteps = new SearchSteps(this);
+        battleCoroutine = MakeRoutine();
+        // Room for its gun model: the first equip in play must not grow the hand's list.
+        hand.ReserveChildren(1);
         goalTurn = Transform.TweenLookAt(readAimPoint, angularSpeed, Vector3.UnitY);
         frontTurn = Transform.TweenRotateQuaternion(Quaternion.Identity, angularSpeed);
         walkTurn = Transform.TweenRotateQuaternion(Quaternion.Identity, angularSpeed);
         walk = Transform.TweenMove(Transform.Position, speed).OnComplete(arrived);
+        slotMove = MakeSlotMove(Vector3.Zero);
+        shuffleMove = MakeShuffleMove(Vector3.Zero);
+        slotMove.Kill();
+        shuffleMove.Kill();
         goalTurn.Kill();
         frontTurn.Kill();
         walkTurn.Kill();
@@ -144,15 +157,14 @@ public class SoldierAgent : Behaviour, IPoolPrepare
     /// <summary>Restarts the target search routine.</summary>
     public void ReddyBattle()
     {
-        StoppingBattle();
-        battleCoroutine = StartRoutine(FindNearestGoal());
+        searchSteps ??= new SearchSteps(this);
+        battleCoroutine = RestartRoutine(battleCoroutine, searchSteps);
     }
 
     public void StoppingBattle()
     {
         if (battleCoroutine is not null && battleCoroutine.IsRunning)
             StopRoutine(battleCoroutine);
-        battleCoroutine = null;
     }
 
     public void EquipWeapon(GunFactory gunFactory, IStatSystem statSystem)
@@ -160,7 +172,7 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         // The old model goes back to its pool at once (one a pool did not make goes at the end of the frame).
         if (hand.ChildCount > 0)
             hand.GetChild(0).GameObject.Release();
-        gun = gunFactory.ProvideGenericGun(hand);
+        gun = gunFactory.ProvideGenericGun(hand, gun);
         gun.SetStatFormEntity(statSystem);
     }
 
@@ -187,25 +199,29 @@ public class SoldierAgent : Behaviour, IPoolPrepare
     public void RequestStateChange(SoldierState state) => soldierAnimatorComponent.RequestStateChange(state);
 
     /// <summary>
-    /// Walks to a formation slot (a local position) over <paramref name="duration"/>. The formation
+    /// Walks to a formation slot (a local position) over <see cref="FormationSeconds"/>. The formation
     /// asks again every physics step, so one tween is restarted instead of a new one each time.
     /// </summary>
-    internal void MoveToSlot(Vector3 slot, float duration)
+    internal void MoveToSlot(Vector3 slot)
     {
         if (slotMove is null)
-            slotMove = Transform.TweenLocalMove(slot, duration).SetEase(Ease.OutBack);
+            slotMove = MakeSlotMove(slot);
         else
             slotMove.Restart(slot);
     }
 
     /// <summary>Swaps into another soldier's place (the formation's shuffle), restarting the one shuffle move.</summary>
-    internal void MoveToPlace(Vector3 place, float duration)
+    internal void MoveToPlace(Vector3 place)
     {
         if (shuffleMove is null)
-            shuffleMove = Transform.TweenLocalMove(place, duration);
+            shuffleMove = MakeShuffleMove(place);
         else
             shuffleMove.Restart(place);
     }
+
+    private Tweener<Vector3> MakeSlotMove(Vector3 slot) => Transform.TweenLocalMove(slot, FormationSeconds).SetEase(Ease.OutBack);
+
+    private Tweener<Vector3> MakeShuffleMove(Vector3 place) => Transform.TweenLocalMove(place, FormationSeconds);
 
     /// <summary>Stops every move and turn of the soldier where it is.</summary>
     internal void KillOwnTweens()
@@ -236,14 +252,20 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         ReddyBattle();
     }
 
-    private IEnumerator FindNearestGoal()
+    /// <summary>The search's steps, kept with the soldier: each step checks for goals, turns and waits the search's interval.</summary>
+    private sealed class SearchSteps(SoldierAgent soldier) : IEnumerator
     {
-        searchWait ??= new WaitForSeconds(waitTime);
-        while (true)
+        public object? Current => soldier.searchWait ??= new WaitForSeconds(soldier.waitTime);
+
+        public bool MoveNext()
         {
-            CheckForGoals();
-            RotateTowardsGoal();
-            yield return searchWait;
+            soldier.CheckForGoals();
+            soldier.RotateTowardsGoal();
+            return true;
+        }
+
+        public void Reset()
+        {
         }
     }
 

@@ -74,6 +74,62 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
+    public void A_restarted_routine_runs_its_new_steps_once_a_frame_as_a_new_routine_would()
+    {
+        var counts = new int[2];
+        var routine = probe.MakeRoutine();
+        Assert.False(routine.IsRunning);
+        Assert.Same(routine, probe.RestartRoutine(routine, Forever(() => counts[0]++)));
+        Assert.Equal(1, counts[0]); // the first step at once
+        host.Step(2);
+        Assert.Equal(3, counts[0]);
+
+        // Stopped and started again in the same frame: still stepped once a frame, not twice.
+        probe.StopRoutine(routine);
+        probe.RestartRoutine(routine, Forever(() => counts[1]++));
+        host.Step(3);
+        Assert.Equal(3, counts[0]);
+        Assert.Equal(4, counts[1]);
+        Assert.True(routine.IsRunning);
+
+        // Restarting the running routine replaces its steps; a routine of another owner is refused.
+        probe.RestartRoutine(routine, Forever(() => counts[0]++));
+        host.Step();
+        Assert.Equal((5, 4), (counts[0], counts[1]));
+        var other = new GameObject("b").AddComponent<Probe>();
+        Assert.Throws<ArgumentException>(() => other.RestartRoutine(routine, Forever(() => { })));
+
+        // Restarting makes nothing: the same routine and steps, again and again (the frames between
+        // are left out: this fixture's owner writes a journal of its callbacks).
+        var steps = new Repeat(() => counts[1]++);
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+                probe.RestartRoutine(routine, steps);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    // Steps kept by their owner, as a soldier keeps its search.
+    private sealed class Repeat(Action step) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            step();
+            return true;
+        }
+
+        public void Reset()
+        {
+        }
+    }
+
+    [Fact]
     public void Invoke_by_name_runs_after_the_delay_and_can_be_cancelled()
     {
         probe.Invoke(nameof(Probe.Ping), 0.3f);

@@ -34,6 +34,31 @@ public sealed class KeyValueFileTests : IDisposable
         Assert.False(new KeyValueFile(StorePath).HasKey("coins"));
     }
 
+    [Fact]
+    public void A_repeated_write_allocates_no_more_than_its_file_handle()
+    {
+        var store = new KeyValueFile(StorePath);
+        store.SetString("user_data", "{\"coin\":150,\"level\":3}");
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("coins", i);
+            store.Flush();
+        }
+
+        // The best of three rounds sets aside the runtime's own odd allocation on this thread.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            store.SetInt("coins", 100 + round);
+            store.Flush();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(102, new KeyValueFile(StorePath).GetInt("coins"));
+        // The handle the runtime opens is all that is left (64 B); the text, its writer and the paths are kept.
+        Assert.InRange(fewest, 0, 128);
+    }
+
     [Theory]
     [InlineData("temp-written")]
     [InlineData("flushed")]

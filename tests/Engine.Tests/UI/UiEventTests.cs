@@ -34,6 +34,24 @@ public class UiEventTests
     }
 
     [Fact]
+    public void The_first_call_after_listeners_were_added_allocates_nothing()
+    {
+        var e = new UiEvent();
+        var count = 0;
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            // Listeners come when a view starts; the click comes later and must make nothing.
+            e.AddListener(() => count++);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            e.Invoke();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+        Assert.Equal(1 + 2 + 3, count);
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_rest_still_run()
     {
         using var log = new LogLines();

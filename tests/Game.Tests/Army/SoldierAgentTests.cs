@@ -64,6 +64,25 @@ public class SoldierAgentTests
     }
 
     [Fact]
+    public void A_search_started_again_and_again_keeps_aiming_and_makes_nothing()
+    {
+        var soldier = AimingAtOneTarget(out var target);
+        // Each arrival and gate starts the search again: the same routine and steps run it, and its
+        // first step aims at once, as the first search did.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 10; i++)
+                soldier.ReddyBattle();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            stepper.Step(40);
+            Assert.True(YawTowards(soldier.Transform, target.Transform.Position) < -0.999f);
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void A_dead_target_sends_the_soldier_back_to_world_forward()
     {
         var soldier = AimingAtOneTarget(out var target);

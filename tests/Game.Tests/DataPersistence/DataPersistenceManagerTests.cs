@@ -192,6 +192,18 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(expected, DataPersistenceManager.LoadCoin());
     }
 
+    [Fact]
+    public void A_win_on_the_last_level_number_keeps_the_counter_on_it()
+    {
+        DataPersistenceManager.SaveLevel(LevelLimits.MaxLevelNumber - 1);
+
+        DataPersistenceManager.SaveLevel(DataPersistenceManager.LoadLevel() + 1);
+
+        Assert.Equal(LevelLimits.MaxLevelNumber - 1, DataPersistenceManager.LoadLevel());
+        folder.Restart();
+        Assert.Equal(LevelLimits.MaxLevelNumber - 1, DataPersistenceManager.LoadLevel());
+    }
+
     private static void StoreSavedPlayer()
     {
         Prefs.SetString("user_data", UserSaved);

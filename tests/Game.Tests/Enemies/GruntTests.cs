@@ -106,6 +106,36 @@ public class GruntTests
     }
 
     [Fact]
+    public void The_chase_plans_again_for_a_goal_that_moved_however_little_and_for_a_path_that_is_gone()
+    {
+        // Ground to plan on: without a baked surface every plan fails and is asked again anyway.
+        var ground = new GameObject("Ground") { Layer = 6 };
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
+        var surface = ground.AddComponent<NavMeshSurface>();
+        surface.layerMask = -12;
+        surface.BuildNavMesh();
+        var soldier = arena.AddSoldier(new Vector3(0f, 0f, 12f));
+        var grunt = ChasingGrunt();
+        var agent = grunt.GetComponent<NavMeshAgent>()!;
+        arena.SetState(GameState.Start);
+        grunt.MoveTowardsTarget();
+        Assert.True(agent.hasPath);
+        Assert.Equal(soldier.Transform.Position, agent.destination);
+
+        // A goal that stands still keeps the path; one a few centimetres on gets a new end.
+        soldier.Transform.Position += new Vector3(0.03f, 0f, 0f);
+        grunt.MoveTowardsTarget();
+        Assert.Equal(soldier.Transform.Position, agent.destination);
+
+        // The same goal again, but the path was dropped meanwhile: planned anew.
+        agent.ResetPath();
+        grunt.MoveTowardsTarget();
+        Assert.True(agent.hasPath);
+        Assert.Equal(soldier.Transform.Position, agent.destination);
+    }
+
+    [Fact]
     public void Outside_of_playing_the_machine_is_frozen_and_the_chase_does_not_steer()
     {
         var soldier = arena.AddSoldier(new Vector3(0f, 0f, 30f));

@@ -155,7 +155,11 @@ public class SpawnerTests : IDisposable
     [InlineData(15, 50000)]
     [InlineData(16, 100000)]
     [InlineData(40, 250000)]
-    public void The_final_boss_has_50000_health_for_every_eight_saved_levels(int savedLevel, int health)
+    [InlineData(159, 950000)]
+    [InlineData(160, 1000000)]
+    [InlineData(1000, 1000000)]
+    [InlineData(int.MaxValue, 1000000)]
+    public void The_final_boss_has_50000_health_for_every_eight_saved_levels_up_to_a_million(int savedLevel, int health)
     {
         DataPersistenceManager.SaveLevel(savedLevel);
         var spawner = Spawner<BossSpawnManager>(s => s.bossData = [Resources.Load<EnemyData>("Scriptable Objects/BossEnemies/Brute")!]);

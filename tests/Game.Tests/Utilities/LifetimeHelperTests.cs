@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatestorm.Game.Combat;
 using Utilities;
 
 namespace Gatestorm.Game.Tests.Utilities;
@@ -12,13 +13,24 @@ public class LifetimeHelperTests
     [InlineData(nameof(SelfDestruct), "off", true)] // deactivation alone does not cancel
     [InlineData(nameof(SelfDestruct), "off on", false)] // a pooled object taken again survives
     [InlineData(nameof(DestroySelfRequester), "off on", true)]
+    [InlineData(nameof(PoolLifetime), "", true)]
+    [InlineData(nameof(PoolLifetime), "off", false)] // a release (on a hit) cancels its end
+    [InlineData(nameof(PoolLifetime), "off on", false)]
     public void A_one_second_end_comes_after_one_second_unless_reactivation_cancels_it(string helper, string midway, bool ends)
     {
         var shot = new GameObject("Shot");
-        if (helper == nameof(SelfDestruct))
-            shot.AddComponent<SelfDestruct>().Initialize(1f);
-        else
-            shot.AddComponent<DestroySelfRequester>().Initialize(1f);
+        switch (helper)
+        {
+            case nameof(SelfDestruct):
+                shot.AddComponent<SelfDestruct>().Initialize(1f);
+                break;
+            case nameof(PoolLifetime):
+                shot.AddComponent<PoolLifetime>().Initialize(1f);
+                break;
+            default:
+                shot.AddComponent<DestroySelfRequester>().Initialize(1f);
+                break;
+        }
 
         stepper.Step(30);
         foreach (var change in midway.Split(' ', StringSplitOptions.RemoveEmptyEntries))
@@ -32,17 +44,24 @@ public class LifetimeHelperTests
         Assert.Equal(!ends, EngineObject.IsAlive(shot));
     }
 
-    [Fact]
-    public void Of_two_scheduled_ends_the_earlier_one_destroys_the_object()
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(0.5f, 1f)]
+    public void Of_two_scheduled_ends_the_earlier_one_destroys_the_object(float first, float second)
     {
         var shot = new GameObject("Shot");
         var end = shot.AddComponent<SelfDestruct>();
-        end.Initialize(1f);
-        end.Initialize(0.5f);
+        end.Initialize(first);
+        end.Initialize(second);
+        var spark = new GameObject("Spark");
+        var life = spark.AddComponent<PoolLifetime>();
+        life.Initialize(first);
+        life.Initialize(second);
 
         var frames = stepper.Until(() => !EngineObject.IsAlive(shot), "the shot to end");
 
         Assert.Equal(30, frames);
+        Assert.False(EngineObject.IsAlive(spark));
     }
 
     [Fact]

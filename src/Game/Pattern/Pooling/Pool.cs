@@ -212,7 +212,14 @@ public sealed class Pool
             found = candidate;
             break;
         }
-        found ??= CreateInstance();
+        if (found is null)
+        {
+            found = CreateInstance();
+            // Made asleep, as a fill makes it: prepared now, so its later uses (its end, its
+            // search) make nothing, as a filled instance's do.
+            if (!found.GameObject.ActiveSelf)
+                found.Prepare();
+        }
         // Once taken it belongs to the scene it is taken in.
         EngineObject.DestroyWithScene(found.GameObject);
         found.GameObject.SetActive(true);
