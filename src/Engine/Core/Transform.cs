@@ -239,7 +239,7 @@ public class Transform : Component
     /// <summary>Starts a new pose epoch: changes from now on are told apart from those before.</summary>
     internal static void AdvancePoseEpoch() => Interlocked.Increment(ref poseEpoch);
 
-    /// <summary>Stamps this transform and everything below it as changed, although no value did (a body joined or left).</summary>
+    /// <summary>Marks this transform and what is below it as changed, although no value did (a body joined or left).</summary>
     internal void MarkPoseChanged()
     {
         dirty = true;
@@ -250,7 +250,8 @@ public class Transform : Component
 
     private void MarkDirty()
     {
-        // Below a dirty transform all are dirty, and stamped when they went so: after any read of theirs.
+        // Below a dirty transform all are dirty too, each stamped when it went dirty, after anyone
+        // last read it: nothing below needs a new stamp.
         if (dirty)
             return;
         dirty = true;

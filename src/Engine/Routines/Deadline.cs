@@ -1,10 +1,12 @@
 namespace Gatestorm.Engine.Routines;
 
 /// <summary>
-/// One end in game time that calls its owner back once when it comes: started again it moves,
-/// stopped it is forgotten. The world ticks every running one in a single pass a frame, after
-/// the delayed invocations, so the lifetimes of a battle's hundreds of pooled shots and sparks
-/// cost one loop and not one frame callback each; nothing allocates once that list has grown.
+/// A countdown of game time that calls its owner back once when it runs out: started again it
+/// restarts, stopped it is forgotten. The world counts every running one down in a single pass a
+/// frame, after the delayed invocations, so the lifetimes of a battle's hundreds of pooled shots
+/// and sparks cost one loop and not one frame callback each; nothing allocates once that list
+/// has grown. Like a countdown ticked once a frame, one started between two passes counts from
+/// the earlier pass: the frame it starts in counts whole, unless the pass of that frame is over.
 /// Game time: a time scale of 0 holds it. The end of a destroyed owner never comes.
 /// </summary>
 public sealed class Deadline(Behaviour owner, Action onEnd)
@@ -14,20 +16,13 @@ public sealed class Deadline(Behaviour owner, Action onEnd)
 
     public bool IsRunning => slot >= 0;
 
-    /// <summary>Game time left until the end (0 when not running).</summary>
-    public float Remaining => IsRunning ? (float)Math.Max(0d, scheduler!.DueOf(this) - Time.GameTimeAsDouble) : 0f;
-
     internal Behaviour Owner => owner;
 
-    /// <summary>Sets the end <paramref name="seconds"/> of game time from now (a negative delay is none), running or not.</summary>
-    public void Start(float seconds) => Runtime.Deadlines.Start(this, Time.GameTimeAsDouble + MathF.Max(seconds, 0f));
+    /// <summary>Runs out after <paramref name="seconds"/> (a negative count is none), running before or not.</summary>
+    public void Start(float seconds) => Runtime.Deadlines.Start(this, seconds, onlyEarlier: false);
 
-    /// <summary>Makes it end within <paramref name="seconds"/>: starts it, or brings a later end forward; an earlier one stays.</summary>
-    public void StartWithin(float seconds)
-    {
-        if (!IsRunning || seconds < Remaining)
-            Start(seconds);
-    }
+    /// <summary>Runs out within <paramref name="seconds"/>: starts it, or brings a later end forward; an earlier one stays.</summary>
+    public void StartWithin(float seconds) => Runtime.Deadlines.Start(this, seconds, onlyEarlier: true);
 
     public void Stop() => scheduler?.Stop(this);
 

@@ -3,6 +3,7 @@ namespace Gatestorm.Engine.Routines;
 /// <summary>
 /// The running deadlines of a world, in one list in the order they were started, with their end
 /// times side by side so the frame's pass reads one array and touches only the deadlines that end.
+/// An end time is the game time of the last pass plus the deadline's count.
 /// A stop leaves a hole (never due) that a pass closes once a quarter of the list is holes, so ends
 /// may start and stop deadlines while it walks: one started meanwhile is first looked at in the
 /// next frame's pass.
@@ -13,12 +14,15 @@ internal sealed class DeadlineScheduler
     private double[] dues = new double[256];
     private int count;
     private int holes;
+    private double lastPass;
 
-    public void Start(Deadline deadline, double due)
+    public void Start(Deadline deadline, float seconds, bool onlyEarlier)
     {
+        var due = lastPass + MathF.Max(seconds, 0f);
         if (deadline.slot >= 0 && ReferenceEquals(deadline.scheduler, this))
         {
-            dues[deadline.slot] = due;
+            if (!onlyEarlier || due < dues[deadline.slot])
+                dues[deadline.slot] = due;
             return;
         }
         deadline.Stop();
@@ -33,8 +37,6 @@ internal sealed class DeadlineScheduler
         dues[count++] = due;
     }
 
-    public double DueOf(Deadline deadline) => dues[deadline.slot];
-
     public void Stop(Deadline deadline)
     {
         var slot = deadline.slot;
@@ -48,7 +50,8 @@ internal sealed class DeadlineScheduler
 
     public void Step()
     {
-        var now = Time.GameTimeAsDouble + Runtime.TimeEpsilon;
+        lastPass = Time.GameTimeAsDouble;
+        var now = lastPass + Runtime.TimeEpsilon;
         var end = count;
         for (var i = 0; i < end; i++)
         {

@@ -5,23 +5,25 @@ namespace Utilities;
 /// <summary>
 /// Ends its object after a delay of game time, unless the object is activated again first: a
 /// pooled object taken again loses its pending end, and its user calls <see cref="Initialize"/> anew.
-/// Deactivation alone does not cancel it. The earliest pending end wins. An object a pool made
-/// goes back to its pool (under the parent it has) instead of being destroyed, so the next one
-/// taken is not a new copy.
+/// Deactivation alone does not cancel it. An object a pool made goes back to its pool (under the
+/// parent it has) instead of being destroyed, so the next one taken is not a new copy.
 /// </summary>
-public sealed class SelfDestruct : Behaviour
+public sealed class SelfDestruct : Behaviour, IPoolPrepare
 {
-    private readonly Deadline end;
+    public void Initialize(float duration) => Invoke(nameof(Destruct), duration);
 
-    public SelfDestruct() => end = new Deadline(this, Destruct);
-
-    public void Initialize(float duration) => end.StartWithin(duration);
+    /// <summary>Asks for the delayed call once and takes it back, so its first real one in play makes nothing.</summary>
+    public void Prepare()
+    {
+        Invoke(nameof(Destruct), 0f);
+        CancelInvoke(nameof(Destruct));
+    }
 
     public void Destruct()
     {
-        end.Stop();
+        CancelInvoke(nameof(Destruct));
         GameObject.Release(isParent: true);
     }
 
-    protected override void OnEnable() => end.Stop();
+    protected override void OnEnable() => CancelInvoke(nameof(Destruct));
 }

@@ -10,8 +10,17 @@ public class DeadlineTests
         public readonly List<int> Ends = new(128);
         public readonly Deadline Deadline;
         public Action? OnEnd;
+        public float? StartInNextStep;
 
         public Timed() => Deadline = new Deadline(this, End);
+
+        protected internal override void FixedUpdate()
+        {
+            if (StartInNextStep is not { } seconds)
+                return;
+            StartInNextStep = null;
+            Deadline.Start(seconds);
+        }
 
         private void End()
         {
@@ -30,6 +39,7 @@ public class DeadlineTests
         NoDelay,
         BroughtForwardWithin,
         KeptWithinALongerTime,
+        StartedAgainInAPhysicsStep,
     }
 
     [Theory]
@@ -41,6 +51,7 @@ public class DeadlineTests
     [InlineData(Twist.NoDelay, 2)]
     [InlineData(Twist.BroughtForwardWithin, 3)]
     [InlineData(Twist.KeptWithinALongerTime, 4)]
+    [InlineData(Twist.StartedAgainInAPhysicsStep, 4)] // in frame 3's step: it counts from frame 2's pass, as a countdown would
     public void A_deadline_ends_once_after_its_game_time_unless_stopped(Twist twist, int endFrame)
     {
         var timed = new GameObject("Shot").AddComponent<Timed>();
@@ -70,6 +81,9 @@ public class DeadlineTests
                 break;
             case Twist.KeptWithinALongerTime:
                 timed.Deadline.StartWithin(1f);
+                break;
+            case Twist.StartedAgainInAPhysicsStep:
+                timed.StartInNextStep = 0.15f;
                 break;
         }
         host.Step(10);
