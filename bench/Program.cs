@@ -14,7 +14,7 @@ if (args.Length > 0 && args[0] == "micro")
     var config = DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance));
     // Without options, all of them: the switcher would otherwise ask on the terminal.
     string[] options = args.Length > 1 ? args[1..] : ["--filter", "*"];
-    BenchmarkSwitcher.FromTypes([typeof(PhysicsQueries), typeof(NavigationPaths)]).Run(options, config);
+    BenchmarkSwitcher.FromTypes([typeof(PhysicsQueries), typeof(NavigationPaths), typeof(Copying)]).Run(options, config);
     return 0;
 }
 
@@ -24,7 +24,7 @@ if (args.Length != 1 || (args[0] != "all" && !benchmarks.Any(b => b.Name == args
     Console.Error.WriteLine("       dotnet run -c Release --project bench -- micro [BenchmarkDotNet options, e.g. --filter '*Queries*']");
     foreach (var b in benchmarks)
         Console.Error.WriteLine($"  {b.Name,-12} {b.Description}");
-    Console.Error.WriteLine($"  {"micro",-12} sphere queries at three collider counts, paths and the bake of a 16-piece track");
+    Console.Error.WriteLine($"  {"micro",-12} sphere queries at three collider counts, paths and the bake of a 16-piece track, copies of templates");
     return 2;
 }
 

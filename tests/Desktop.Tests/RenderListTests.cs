@@ -49,7 +49,7 @@ public class RenderListTests
             Assert.Equal(
                 [("Cube", "Red", 2), ("Cube", "Default", 1), ("Sphere", "Red", 1)],
                 list.Opaque.Select(b => (b.Mesh.Name, b.Material.Name, b.Count)));
-            Assert.Equal(3 * 12 + 80, list.Triangles - list.Shadows.Count * 2);
+            Assert.Equal(3 * 12 + 80, list.Triangles - (list.Shadows.Count + list.ShadowCover.Count) * 2);
         }
     }
 
@@ -108,6 +108,36 @@ public class RenderListTests
         hit.OutlineWidth = 0f;
         list.Gather();
         Assert.Empty(list.Outlines);
+    }
+
+    [Fact]
+    public void The_shadows_cover_holds_each_ground_cell_under_a_blob_once()
+    {
+        CameraAt(new Vector3(0, 5, -10), Vector3.Zero);
+        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        // A blob 1.7 wide round (2, 4): x 1.15-2.85 and z 3.15-4.85, two cells each way.
+        Renderer(Meshes.Cube, red, new Vector3(2, 0.5f, 4));
+        list.Gather();
+        var one = Cells();
+
+        Renderer(Meshes.Cube, red, new Vector3(2, 0.5f, 4));
+        Renderer(Meshes.Cube, red, new Vector3(2, 0.5f, 4));
+        list.Gather();
+
+        Assert.Equal([(1f, 3f), (1f, 5f), (3f, 3f), (3f, 5f)], one);
+        Assert.Equal(one, Cells());
+    }
+
+    private List<(float X, float Z)> Cells()
+    {
+        var cells = new List<(float X, float Z)>();
+        for (var i = 0; i < list.ShadowCover.Count; i++)
+        {
+            var p = list.ShadowCover.PositionOf(i);
+            cells.Add((MathF.Round(p.X, 3), MathF.Round(-p.Z, 3)));
+        }
+        cells.Sort();
+        return cells;
     }
 
     [Fact]

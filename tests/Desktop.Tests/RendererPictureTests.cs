@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>What the renderer really puts on the screen, read back from the GPU.</summary>
+[Collection(ProcessWide.Name)]
 public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
     private readonly HeadlessHost host = new(GameHostOptions.Create());
@@ -91,8 +92,10 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
         var picture = Picture.Take(window.View);
 
         var beside = Picture.Brightness(picture.At(new Vector3(-1.35f, 0, 4)));
+        // The cube stands on a border of the cells the shadows' second pass covers: both sides darken.
+        var otherSide = Picture.Brightness(picture.At(new Vector3(-2.65f, 0, 4)));
         var open = Picture.Brightness(picture.At(new Vector3(2f, 0, 4)));
-        Assert.True(beside < open * 0.85, $"ground beside the cube {beside}, open ground {open}");
+        Assert.True(beside < open * 0.85 && otherSide < open * 0.85, $"ground beside the cube {beside} and {otherSide}, open ground {open}");
     }
 
     [WindowFact]
@@ -113,6 +116,23 @@ public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFi
             var at = picture.At(new Vector3(-9.75f + column * 0.5f, -7.25f + row * 0.5f, -0.15f));
             Assert.True((row + column) % 2 == 0 ? Reddish(at) : Bluish(at), $"cube at row {row}, column {column}: {at}");
         }
+    }
+
+    [WindowFact]
+    public void A_ground_larger_than_the_fog_keeps_its_colour_near_the_eye_and_fades_far_off()
+    {
+        CameraAt(new Vector3(0, 3, -10), new Vector3(0, 0, 10));
+        var camera = EngineObject.FindFirstObjectByType<Camera>()!;
+        camera.FogStart = 20f;
+        camera.FogEnd = 60f;
+        // Its corners lie deep in the fog: worked out at the corners only, the fog would cover it all.
+        Thing(Meshes.Plane, new Engine.Rendering.Color(1, 0, 0), Vector3.Zero, new Vector3(400, 1, 400)).CastShadow = false;
+
+        var picture = Picture.Take(window.View);
+
+        Assert.True(Reddish(picture.At(new Vector3(0, 0, -4))), $"near ground {picture.At(new Vector3(0, 0, -4))}");
+        var far = picture.At(new Vector3(0, 0, 70));
+        Assert.True(far.G > 120 && far.B > 120, $"far ground {far}");
     }
 
     [WindowFact]

@@ -30,6 +30,7 @@ internal sealed class BareFrame(SceneRenderer renderer) : IDisposable
         foreach (var batch in list.Outlines)
             Add(batch, ref used);
         Add(list.Shadows, ref used);
+        Add(list.ShadowCover, ref used);
         Add(list.ParticleQuads, ref used);
         Add(list.ParticleCubes, ref used);
         Add(list.ParticleSpheres, ref used);
@@ -65,7 +66,7 @@ internal sealed class BareFrame(SceneRenderer renderer) : IDisposable
             if (list.Shadows.Count > 0)
             {
                 Submit(list.Shadows);
-                Submit(list.Shadows);
+                Submit(list.ShadowCover);
             }
             Submit(list.ParticleQuads);
             Submit(list.ParticleCubes);

@@ -18,6 +18,9 @@ internal sealed class InstanceBatch
 
     public int Count { get; private set; }
 
+    /// <summary>The largest radius of an instance's bounding sphere given through <see cref="Reach"/> since the reset.</summary>
+    public float Radius { get; private set; }
+
     public Matrix4x4[] Instances => instances;
 
     public void Reset(Mesh mesh, Material material)
@@ -25,6 +28,7 @@ internal sealed class InstanceBatch
         Mesh = mesh;
         Material = material;
         Count = 0;
+        Radius = 0f;
     }
 
     public void Add(Matrix4x4 glWorld, Color data)
@@ -37,6 +41,8 @@ internal sealed class InstanceBatch
         glWorld.M44 = data.A;
         instances[Count++] = glWorld;
     }
+
+    public void Reach(float radius) => Radius = MathF.Max(Radius, radius);
 
     /// <summary>The per-instance values of instance <paramref name="i"/>, as the shader reads them.</summary>
     public Color DataOf(int i) => new(instances[i].M14, instances[i].M24, instances[i].M34, instances[i].M44);

@@ -4,14 +4,14 @@ using Material = Raylib_cs.Material;
 
 namespace Gatestorm.Desktop.Rendering;
 
-/// <summary>One of the lit programs (per pixel or per vertex) with its uniforms: the frame's light and fog, a batch's emission.</summary>
+/// <summary>One kind of the lit program (see <see cref="Shaders.LitVertex"/>) with its uniforms: the frame's light and fog, a batch's emission.</summary>
 internal sealed class LitProgram : IDisposable
 {
     private readonly int lightDirection, lightColor, ambient, emission, eye, fogColor, fogRange;
 
-    public LitProgram(string vertex, string fragment)
+    public LitProgram(bool faceted, bool vertexFog)
     {
-        Material = SceneRenderer.LoadMaterial(vertex, fragment);
+        Material = SceneRenderer.LoadMaterial(Shaders.LitVertex(faceted, vertexFog), Shaders.LitFragment(faceted, vertexFog));
         var shader = Material.Shader;
         lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");

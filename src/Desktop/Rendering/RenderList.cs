@@ -22,6 +22,9 @@ internal sealed class RenderList
     /// <summary>Shadows drift from under their caster as if it stood at most this high.</summary>
     private const float MaxShadowDriftHeight = 2f;
 
+    /// <summary>The side of a <see cref="ShadowCover"/> cell.</summary>
+    public const float ShadowCoverCell = 2f;
+
     private static readonly Light defaultLight = new();
 
     private readonly List<GameObject> objects = new();
@@ -31,6 +34,7 @@ internal sealed class RenderList
     private readonly Dictionary<(Mesh, Material), InstanceBatch> opaqueByKey = new();
     private readonly Dictionary<Mesh, InstanceBatch> outlineByMesh = new();
     private readonly List<InstanceBatch> batchPool = new();
+    private readonly HashSet<(int X, int Z)> coverCells = new();
     private int pooledInUse;
     private TranslucentItem[] translucentItems = new TranslucentItem[16];
     private int translucentCount;
@@ -55,6 +59,13 @@ internal sealed class RenderList
 
     /// <summary>Unit quads on the ground: x-z scale the blob, the data's alpha its darkness.</summary>
     public InstanceBatch Shadows { get; } = new();
+
+    /// <summary>
+    /// The ground cells the shadows' quads touch, a quad of its own each: the shadows' second
+    /// pass (the colour times the darkest shade) covers these once instead of every blob again,
+    /// which under a crowd lie many deep.
+    /// </summary>
+    public InstanceBatch ShadowCover { get; } = new();
 
     /// <summary>The direction the light travels, in the game's frame.</summary>
     public Vector3 LightDirection { get; private set; } = DefaultLightDirection;
@@ -151,6 +162,8 @@ internal sealed class RenderList
         Outlines.Clear();
         Translucent.Clear();
         Shadows.Reset(Meshes.Plane, Material.Default);
+        ShadowCover.Reset(Meshes.Plane, Material.Default);
+        coverCells.Clear();
         ParticleQuads.Reset(Meshes.Plane, Material.Default);
         ParticleCubes.Reset(Meshes.Cube, Material.Default);
         ParticleSpheres.Reset(Meshes.Sphere, Material.Default);
@@ -172,8 +185,9 @@ internal sealed class RenderList
         var world = r.Transform.LocalToWorldMatrix;
         if (r.CastShadow)
             AddShadow(mesh, world);
+        var (centre, radius) = BoundingSphere(mesh, world);
         // Off the screen: nothing to draw, though a shadow may still fall into view.
-        if (!view.MayShow(mesh, world))
+        if (!view.MayShow(centre, radius))
             return;
         var gl = GlSpace.World(world);
 
@@ -181,7 +195,7 @@ internal sealed class RenderList
         {
             if (translucentCount == translucentItems.Length)
                 Array.Resize(ref translucentItems, translucentCount * 2);
-            translucentItems[translucentCount++] = new TranslucentItem(Vector3.DistanceSquared(world.Translation, eye), mesh, material, gl, color);
+            translucentItems[translucentCount++] = new TranslucentItem(Vector3.DistanceSquared(world.Translation, eye), mesh, material, gl, color, radius);
         }
         else
         {
@@ -197,6 +211,7 @@ internal sealed class RenderList
                 Opaque.Add(batch);
             }
             batch.Add(gl, color);
+            batch.Reach(radius);
         }
         Triangles += mesh.TriangleCount;
 
@@ -243,10 +258,28 @@ internal sealed class RenderList
         if (fade <= 0f)
             return;
         var drift = shadowDrift * MathF.Min(centre.Y - plane, MaxShadowDriftHeight);
-        var blob = Matrix4x4.CreateScale(extent.X * 3f + 0.2f, 1f, extent.Z * 3f + 0.2f)
-            * Matrix4x4.CreateTranslation(centre.X + drift.X, plane + ShadowLift, centre.Z + drift.Y);
+        var size = new Vector2(extent.X * 3f + 0.2f, extent.Z * 3f + 0.2f);
+        var at = new Vector2(centre.X + drift.X, centre.Z + drift.Y);
+        var blob = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(at.X, plane + ShadowLift, at.Y);
         Shadows.Add(GlSpace.World(blob), new Color(0f, 0f, 0f, strength * fade));
         Triangles += Meshes.Plane.TriangleCount;
+        Cover(at - size * 0.5f, at + size * 0.5f, plane + ShadowLift);
+    }
+
+    private void Cover(Vector2 min, Vector2 max, float height)
+    {
+        var lastX = (int)MathF.Floor(max.X / ShadowCoverCell);
+        var lastZ = (int)MathF.Floor(max.Y / ShadowCoverCell);
+        for (var x = (int)MathF.Floor(min.X / ShadowCoverCell); x <= lastX; x++)
+            for (var z = (int)MathF.Floor(min.Y / ShadowCoverCell); z <= lastZ; z++)
+            {
+                if (!coverCells.Add((x, z)))
+                    continue;
+                var cell = Matrix4x4.CreateScale(ShadowCoverCell, 1f, ShadowCoverCell)
+                    * Matrix4x4.CreateTranslation((x + 0.5f) * ShadowCoverCell, height, (z + 0.5f) * ShadowCoverCell);
+                ShadowCover.Add(GlSpace.World(cell), new Color(0f, 0f, 0f, 1f));
+                Triangles += Meshes.Plane.TriangleCount;
+            }
     }
 
     private void AddParticles(Transform camera)
@@ -300,6 +333,7 @@ internal sealed class RenderList
                 Translucent.Add(run);
             }
             run.Add(item.GlWorld, item.Color);
+            run.Reach(item.Radius);
         }
         // Let go of the references so destroyed content is not kept alive by the array.
         Array.Clear(translucentItems, 0, translucentCount);
@@ -328,6 +362,15 @@ internal sealed class RenderList
 
     private ViewVolume view;
 
+    /// <summary>A sphere round the mesh's box where <paramref name="world"/> puts it.</summary>
+    private static (Vector3 Centre, float Radius) BoundingSphere(Mesh mesh, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return (centre, (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale);
+    }
+
     /// <summary>
     /// The camera's view as a cone of planes, for a quick test of a mesh's bounding sphere: a
     /// software renderer transforms every vertex it is given, on screen or not.
@@ -342,12 +385,8 @@ internal sealed class RenderList
             return new ViewVolume(t.Position, t.Forward, t.Right, t.Up, tanY * aspect, tanY, camera.NearClipPlane, camera.FarClipPlane);
         }
 
-        public bool MayShow(Mesh mesh, Matrix4x4 world)
+        public bool MayShow(Vector3 centre, float radius)
         {
-            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
-            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-            var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * scale;
             var v = centre - eye;
             var z = Vector3.Dot(v, forward);
             if (z + radius < near || z - radius > far)
@@ -362,7 +401,7 @@ internal sealed class RenderList
     /// <summary>A text to draw: its label, world position and distance along the view.</summary>
     public readonly record struct Label(TextMesh Text, Vector3 Position, float Depth);
 
-    private readonly record struct TranslucentItem(float DistanceSquared, Mesh Mesh, Material Material, Matrix4x4 GlWorld, Color Color);
+    private readonly record struct TranslucentItem(float DistanceSquared, Mesh Mesh, Material Material, Matrix4x4 GlWorld, Color Color, float Radius);
 
     /// <summary>Far to near. Spans sorted with cached comparisons: sorting an array with a comparer object wraps it anew each time.</summary>
     private static class FarthestFirst

@@ -32,8 +32,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes meshes = new();
     private readonly InstanceBuffer instances = new();
     private readonly TextRenderer text;
-    private readonly LitProgram lit = new(Shaders.LitVertex, Shaders.LitFragment);
-    private readonly LitProgram faceted = new(Shaders.FacetedVertex, Shaders.FacetedFragment);
+    /// <summary>Batches whose instances all fit in a sphere this large get their fog per vertex.</summary>
+    private const float SmallRadius = 2f;
+
+    // The lit program's kinds: smooth, faceted; then the same with the fog per vertex.
+    private readonly LitProgram[] lit = [new(false, false), new(true, false), new(false, true), new(true, true)];
     private readonly Material outline;
     private readonly Material shadow;
     private readonly Material shadowApply;
@@ -135,7 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         if (list.Shadows.Count > 0)
-            DrawShadows(list.Shadows);
+            DrawShadows(list.Shadows, list.ShadowCover);
 
         DrawParticles(list);
 
@@ -186,14 +189,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var towardsLight = -Vector3.Normalize(GlSpace.Point(list.LightDirection));
         var lightColor = RayColor.Rgb(light.Color) * light.Intensity;
         var fogRange = new Vector2(camera.FogStart, MathF.Max(camera.FogEnd, camera.FogStart + 0.01f));
-        lit.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
-        faceted.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
+        foreach (var program in lit)
+            program.SetFrame(towardsLight, lightColor, RayColor.Rgb(light.AmbientColor), eye, RayColor.Rgb(horizon), fogRange);
         Raylib.SetShaderValue(outline.Shader, outlineViewSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
     }
 
     private void DrawLit(InstanceBatch batch)
     {
-        var program = meshes.Faceted(batch.Mesh) ? faceted : lit;
+        var program = lit[(meshes.Faceted(batch.Mesh) ? 1 : 0) + (batch.Radius <= SmallRadius ? 2 : 0)];
         program.SetEmission(RayColor.Rgb(batch.Material.Emission));
         Submit(batch, program.Material);
     }
@@ -224,7 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawShadows(InstanceBatch shadows)
+    private void DrawShadows(InstanceBatch shadows, InstanceBatch cover)
     {
         Rlgl.DisableDepthMask();
         // Pass 1: the darkest shade at each pixel into alpha only.
@@ -232,11 +235,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlOne, GlZero, GlOne, GlOne, GlFuncAdd, GlMin);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Submit(shadows, shadow);
-        // Pass 2: colour times that alpha, alpha back to 1, so a pixel is darkened once.
+        // Pass 2: colour times that alpha, alpha back to 1, so a pixel is darkened once. It
+        // covers the blobs' ground cells: everywhere else alpha is 1 and the blend leaves the
+        // pixel as it was, so no depth test either.
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        Submit(shadows, shadowApply);
+        Rlgl.DisableDepthTest();
+        Submit(cover, shadowApply);
+        Rlgl.EnableDepthTest();
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
@@ -264,8 +271,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         instances.Dispose();
         meshes.Dispose();
         // Unloading a material unloads its shader too.
-        lit.Dispose();
-        faceted.Dispose();
+        foreach (var program in lit)
+            program.Dispose();
         Raylib.UnloadMaterial(outline);
         Raylib.UnloadMaterial(shadow);
         Raylib.UnloadMaterial(shadowApply);

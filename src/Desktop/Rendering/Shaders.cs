@@ -16,14 +16,14 @@ internal static class Shaders
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0; model[3][3] = 1.0;
         """;
 
-    private const string LightUniforms = """
+    private const string LitCommon = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
-        """;
-
-    private const string Shade = """
+        uniform vec3 eyePosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         vec3 shade(vec3 n, vec3 albedo)
         {
             // Wrapped diffuse keeps a soft terminator; the ambient is brighter from above.
@@ -31,99 +31,86 @@ internal static class Shaders
             vec3 ambient = ambientColor * (0.7 + 0.3 * n.y);
             return albedo * (ambient + lightColor * diffuse) + emission;
         }
-        """;
-
-    private const string FogUniforms = """
-        uniform vec3 eyePosition;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        """;
-
-    private const string Fog = """
-        vec3 fogged(vec3 color, vec3 world)
+        float fogAt(vec3 world)
         {
-            return mix(color, fogColor, smoothstep(fogRange.x, fogRange.y, distance(world, eyePosition)));
+            return smoothstep(fogRange.x, fogRange.y, distance(world, eyePosition));
         }
         """;
 
-    /// <summary>
-    /// Lit per pixel, for meshes whose normals bend across their triangles (round things, small
-    /// beside the fog's distances): their fog is worked out per vertex, which on triangles this
-    /// small differs from the per-pixel fog by far less than a shade.
-    /// </summary>
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        """ + FogUniforms + """
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragFog;
+    private const string LitVaryings = """
+        #ifndef FACETED
+        VARYING vec3 fragNormal;
+        #endif
+        #ifdef VERTEX_FOG
+        VARYING float fragFog;
+        #else
+        VARYING vec3 fragWorld;
+        #endif
+        VARYING vec4 fragColor;
+        """;
+
+    private const string LitVertexMain = """
         void main()
         {
         """ + UnpackInstance + """
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragNormal = mat3(model) * vertexNormal;
+            vec3 normal = mat3(model) * vertexNormal;
+        #ifdef FACETED
+            fragColor = vec4(shade(normalize(normal), data.rgb), data.a);
+        #else
+            fragNormal = normal;
             fragColor = data;
-            fragFog = smoothstep(fogRange.x, fogRange.y, distance(world.xyz, eyePosition));
+        #endif
+        #ifdef VERTEX_FOG
+            fragFog = fogAt(world.xyz);
+        #else
+            fragWorld = world.xyz;
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragFog;
-        uniform vec3 fogColor;
-        """ + LightUniforms + """
-        out vec4 finalColor;
-        """ + Shade + """
+    private const string LitFragmentMain = """
         void main()
         {
-            finalColor = vec4(mix(shade(normalize(fragNormal), fragColor.rgb), fogColor, fragFog), fragColor.a);
+        #ifdef FACETED
+            vec3 color = fragColor.rgb;
+        #else
+            vec3 color = shade(normalize(fragNormal), fragColor.rgb);
+        #endif
+        #ifdef VERTEX_FOG
+            float fog = fragFog;
+        #else
+            float fog = fogAt(fragWorld);
+        #endif
+            finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
         }
         """;
 
     /// <summary>
-    /// Lit per vertex, for meshes whose three normals agree on every triangle (boxes, planes):
-    /// the light is then the same all over a triangle, so the picture is the per-pixel one
-    /// with only the fog left to work out per pixel, which a software renderer fills faster.
+    /// The lit program, in four kinds. <paramref name="faceted"/>: for meshes whose three
+    /// normals agree on every triangle (boxes, planes), lit per vertex, which is then the same
+    /// light as per pixel; other meshes are lit per pixel. <paramref name="vertexFog"/>: for
+    /// batches of small things, the fog worked out per vertex, which across triangles that small
+    /// differs from the per-pixel fog by far less than a shade; large things (the road) get it
+    /// per pixel. A software renderer fills each kind the faster the less it does per pixel.
     /// </summary>
-    public const string FacetedVertex = """
-        #version 330
+    public static string LitVertex(bool faceted, bool vertexFog) => string.Join('\n', LitHeader(faceted, vertexFog), """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
-        """ + LightUniforms + """
-        out vec4 fragColor;
-        out vec3 fragWorld;
-        """ + Shade + """
-        void main()
-        {
-        """ + UnpackInstance + """
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            fragColor = vec4(shade(normalize(mat3(model) * vertexNormal), data.rgb), data.a);
-            fragWorld = world.xyz;
-            gl_Position = mvp * world;
-        }
-        """;
+        #define VARYING out
+        """, LitVaryings, LitCommon, LitVertexMain);
 
-    public const string FacetedFragment = """
-        #version 330
-        in vec4 fragColor;
-        in vec3 fragWorld;
-        """ + FogUniforms + """
+    public static string LitFragment(bool faceted, bool vertexFog) => string.Join('\n', LitHeader(faceted, vertexFog), """
+        #define VARYING in
         out vec4 finalColor;
-        """ + Fog + """
-        void main()
-        {
-            finalColor = vec4(fogged(fragColor.rgb, fragWorld), fragColor.a);
-        }
-        """;
+        """, LitVaryings, LitCommon, LitFragmentMain);
+
+    // Preprocessor lines need lines of their own: the pieces are joined with line breaks.
+    private static string LitHeader(bool faceted, bool vertexFog) =>
+        "#version 330" + (faceted ? "\n#define FACETED" : "") + (vertexFog ? "\n#define VERTEX_FOG" : "");
 
     public const string OutlineVertex = """
         #version 330

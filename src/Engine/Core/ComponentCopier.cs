@@ -66,11 +66,12 @@ internal sealed class ComponentCopier
             Expression.Block([typedSource, typedCopy], body), source, copy, map).Compile();
         if (readOnly.Count == 0)
             return compiled;
-        var throughReflection = ThroughReflection([.. readOnly]);
+        var fields = readOnly.ToArray();
         return (from, to, m) =>
         {
             compiled(from, to, m);
-            throughReflection(from, to, m);
+            foreach (var field in fields)
+                field.SetValue(to, Remap(field.GetValue(from), m));
         };
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -389,7 +390,8 @@ public static partial class Runtime
     /// <summary>Per-type facts about which callbacks a behaviour overrides.</summary>
     private sealed class BehaviourTypeInfo
     {
-        private static readonly Dictionary<Type, BehaviourTypeInfo> cache = new();
+        // Shared by the threads' worlds (tests run side by side).
+        private static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> cache = new();
 
         public bool HasUpdate { get; private init; }
         public bool HasFixedUpdate { get; private init; }

@@ -9,7 +9,7 @@ public sealed class Tweener<T> : Tween
     private readonly Func<T> getter;
     private readonly Action<T> setter;
     private readonly TweenMath<T> math;
-    private readonly float duration;
+    private float duration;
     private T endValue;
     private readonly Func<T, bool, T>? resolveEnd;
     private T startValue = default!;
@@ -54,6 +54,13 @@ public sealed class Tweener<T> : Tween
     /// fixes its end when it starts (look-at) fixes it anew.
     /// </summary>
     public Tweener<T> Restart() => Restart(endValue);
+
+    /// <summary>As <see cref="Restart(T)"/>, over <paramref name="newDuration"/> seconds from now on.</summary>
+    public Tweener<T> Restart(T newEndValue, float newDuration)
+    {
+        duration = MathF.Max(newDuration, 0f);
+        return Restart(newEndValue);
+    }
 
     internal override void Startup()
     {

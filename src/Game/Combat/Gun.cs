@@ -21,6 +21,13 @@ public class Gun : IGun
 
     public Gun(ShootingConfigSo shootingConfig, Transform muzzle, float damage) => Rearm(shootingConfig, muzzle, damage);
 
+    /// <summary>A gun with no weapon yet, made ahead (with a pooled soldier) for a factory to arm; it cannot fire before.</summary>
+    public Gun()
+    {
+        shootingConfig = null!;
+        muzzle = null!;
+    }
+
     /// <summary>Fires another weapon from another muzzle from now on; the stats stay until set again.</summary>
     [MemberNotNull(nameof(shootingConfig), nameof(muzzle))]
     public void Rearm(ShootingConfigSo shootingConfig, Transform muzzle, float damage)

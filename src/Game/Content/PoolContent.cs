@@ -16,7 +16,7 @@ internal static class PoolContent
         (EnemyContent.GruntPath, 48),
         (EnemyContent.PortalPath, 16),
         (EnemyContent.RocketPath, 8),
-        (ProjectileContent.ImpactPath, 48),
+        (ProjectileContent.ImpactPath, 96),
         (ProjectileContent.ExplosionPath, 8),
         (ProjectileContent.ExplosionDamagePath, 8),
         (ProjectileContent.DroneShotPath, 16),

@@ -27,6 +27,23 @@ public class LevelConfigManager : Behaviour
     // Kept by the world: a new world reads the level file again.
     private static LevelFileCache Cache => World.Current.Service<LevelFileCache>();
 
+    // Kept by the world too: the scene is built again for every try, the count must outlive it.
+    private static LostTries Losses => World.Current.Service<LostTries>();
+
+    /// <summary>
+    /// Counts the tries of level <paramref name="lv"/> lost in a row in this session (a win, or another
+    /// level, starts again from 0); a generated level eases with them.
+    /// </summary>
+    public static void RecordEnd(int lv, bool won)
+    {
+        var losses = Losses;
+        if (won || losses.Level != lv)
+            losses.Count = 0;
+        losses.Level = lv;
+        if (!won)
+            losses.Count++;
+    }
+
     /// <summary>Builds the track of saved level counter <paramref name="level"/> (file entry lv = level + 1) and returns its root.</summary>
     public static GameObject LoadLevel(int level)
     {
@@ -36,7 +53,7 @@ public class LevelConfigManager : Behaviour
         {
             var armySize = DataPersistenceManager.LoadArmySizeLevel();
             var upgrades = DataPersistenceManager.LoadPowerLevel() + armySize + DataPersistenceManager.LoadCriticalLevel();
-            data = LevelGenerator.Generate(lv, upgrades, LevelValidator.StartingArmy(armySize));
+            data = LevelGenerator.Generate(lv, upgrades, LevelValidator.StartingArmy(armySize), LostInARow(lv));
             Log.Info($"Level {lv}: the level file has no entry for it; a generated level is played");
         }
         var cursor = new GameObject("Cursor").Transform;
@@ -346,6 +363,15 @@ public class LevelConfigManager : Behaviour
     private static void Sweep(Transform saw, Vector3 centre, Vector3 right) =>
         saw.TweenMove(centre - 4f * right, 3f).SetEase(Ease.Linear).OnComplete(() =>
             saw.TweenMove(centre + 4f * right, 6f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo));
+
+    /// <summary>The tries of level <paramref name="lv"/> lost in a row in this session.</summary>
+    internal static int LostInARow(int lv) => Losses.Level == lv ? Losses.Count : 0;
+
+    private sealed class LostTries
+    {
+        public int Level;
+        public int Count;
+    }
 
     private sealed class LevelFileCache
     {

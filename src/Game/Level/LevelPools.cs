@@ -6,7 +6,7 @@ namespace Gatestorm.Game.Levels;
 
 /// <summary>
 /// Fills the pools a level draws on once its track is built (on the scene's first frame, after
-/// the game manager's start): soldiers of the current rank and a gun model for each, for the
+/// the game manager's start): soldiers of the current rank and of the next, a gun model for each, for the
 /// army's weapon and every weapon waiting on the track, with their shots. What the pools needed
 /// in busier scenes before is refilled by the scene's <see cref="PoolInstaller"/>; this covers
 /// what a level needs the first time, so play takes instances instead of copying templates.
@@ -32,6 +32,8 @@ public sealed class LevelPools : Behaviour
         Transform? parent = null;
         var soldiers = army.troopLimit + spareSoldiers;
         army.militaryUpgrade.AgentPrefab.Prefill(soldiers, parent);
+        // A rank bought in the menu replaces the army before the run and grows it at gates.
+        army.militaryUpgrade.NextAgentPrefab?.Prefill(soldiers, parent);
         Fill(player!.GetComponent<PlayerEquipment>()?.GetWeaponFactory(), soldiers, parent);
         // Weapon pickups stand beside the track under parents of their own.
         var all = new List<GameObject>();

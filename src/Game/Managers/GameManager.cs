@@ -65,6 +65,7 @@ public class GameManager : Singleton<GameManager>
         Reward = GameHandler.Instance.GiveLevel().reward + Coin;
         GameHandler.Instance.LevelWon();
         Invoke(nameof(DelayPostEvent), 1f);
+        LevelConfigManager.RecordEnd(DataPersistenceManager.LoadLevel() + 1, won: true);
         DataPersistenceManager.SaveLevel(DataPersistenceManager.LoadLevel() + 1);
         Credit(Reward);
     }
@@ -75,6 +76,7 @@ public class GameManager : Singleton<GameManager>
         if (ActiveState is GameState.Won or GameState.Over)
             return;
         ActiveState = GameState.Over;
+        LevelConfigManager.RecordEnd(DataPersistenceManager.LoadLevel() + 1, won: false);
         playerRef.DisableControl();
         Reward = GameHandler.Instance.GiveLevel().reward * 0.35f + Coin;
         Credit(Reward);

@@ -17,6 +17,9 @@ public class MilitaryUpgradeManagement : Behaviour
 
     public GameObject AgentPrefab { get; private set; } = null!;
 
+    /// <summary>The soldier of the rank above, or null at the top of the table: a purchase in the menu may raise the rank before the run.</summary>
+    public GameObject? NextAgentPrefab => Rank + 1 < agentsUpgradeData.Length ? agentsUpgradeData[Rank + 1].model : null;
+
     protected override void Awake()
     {
         militaryUnitManager = GetComponent<MilitaryUnitManager>()!;

@@ -36,6 +36,8 @@ public class SoldierAgent : Behaviour, IPoolPrepare
     private Transform mainTransform = null!;
     private Rigidbody rig = null!;
     private IGun? gun;
+    // Made with the soldier: its first weapon arms this one instead of making a gun in play.
+    private Gun? unarmedGun;
 
     /// <summary>The soldier's body, for the formation to stop it before moving it.</summary>
     internal Rigidbody Rig => rig;
@@ -93,6 +95,7 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         searchWait = new WaitForSeconds(waitTime);
         searchSteps = new SearchSteps(this);
         battleCoroutine = MakeRoutine();
+        unarmedGun = new Gun();
         // Room for its gun model: the first equip in play must not grow the hand's list.
         hand.ReserveChildren(1);
         goalTurn = Transform.TweenLookAt(readAimPoint, angularSpeed, Vector3.UnitY);
@@ -172,7 +175,7 @@ public class SoldierAgent : Behaviour, IPoolPrepare
         // The old model goes back to its pool at once (one a pool did not make goes at the end of the frame).
         if (hand.ChildCount > 0)
             hand.GetChild(0).GameObject.Release();
-        gun = gunFactory.ProvideGenericGun(hand, gun);
+        gun = gunFactory.ProvideGenericGun(hand, gun ?? unarmedGun);
         gun.SetStatFormEntity(statSystem);
     }
 

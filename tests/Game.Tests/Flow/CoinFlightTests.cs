@@ -44,6 +44,44 @@ public sealed class CoinFlightTests : IDisposable
     }
 
     [Fact]
+    public void Coins_flown_one_after_another_each_land_on_the_counter_and_a_flight_after_the_first_makes_nothing()
+    {
+        CoinFlying flying = null!;
+        RectTransform target = null!;
+        Runtime.Batch(() =>
+        {
+            var canvas = UiKit.Canvas("Canvas");
+            target = UiKit.Rect("Counter", canvas.Transform, new Vector2(0.1f, 0.9f), Vector2.Zero, new Vector2(100f, 100f));
+            var coinTemplate = RectTransform.CreateTemplate("Flying Coin");
+            coinTemplate.GameObject.AddComponent<Image>();
+            flying = canvas.GameObject.AddComponent<CoinFlying>();
+            flying.coinCountingUtils = canvas.GameObject.AddComponent<CoinCountingUtils>();
+            flying.coinText = UiKit.Label(UiKit.Rect("Coin Text", canvas.Transform, new Vector2(0.2f, 0.9f), Vector2.Zero, new Vector2(200f, 80f)), "", 40f, Color.White);
+            flying.points = [target];
+            flying.coinVFX = coinTemplate.GameObject;
+        });
+        RectTransform from = null!;
+        Runtime.Batch(() => from = UiKit.Rect("Panel", target.Parent!, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(50f, 50f)));
+        var balance = DataPersistenceManager.LoadCoin();
+
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            flying.MoveFromWorkSpaceToUI(from, 0);
+            if (round > 0) // the first takes its icon from a pool still empty
+                fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            var coin = GameObject.Find("Flying Coin")!;
+            stepper.Step(50);
+            Assert.True(Vector3.Distance(coin.Transform.Position, target.Position) > 1f, "still in the air after half a second");
+            stepper.Step(50);
+            Assert.Equal(balance + 50 * (round + 1), DataPersistenceManager.LoadCoin());
+            Assert.False(coin.ActiveSelf, "back in its pool once landed");
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void A_coin_beyond_the_pooled_ones_flies_on_the_canvas()
     {
         CoinFlying flying = null!;

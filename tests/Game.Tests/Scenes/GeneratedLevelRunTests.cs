@@ -30,4 +30,28 @@ public class GeneratedLevelRunTests
         Assert.Equal(last + 1, DataPersistenceManager.LoadLevel());
         Assert.Equal((RoundsContent.RoundCount, 1), (DataPersistenceManager.LoadRound(), DataPersistenceManager.LoadLevelFromRound()));
     }
+
+    [Fact]
+    public void Tries_lost_in_a_row_are_counted_across_reloads_until_a_win()
+    {
+        const int saved = 160;
+        using var run = new GameRun(savedLevel: saved, beforeScene: () => DataPersistenceManager.SaveRound(saved / RoundsContent.LevelsPerRound));
+        foreach (var lost in new[] { 1, 2 })
+        {
+            run.SetArmySize(1);
+            run.StartRun();
+            run.Stepper.Until(() => GameManager.Instance.ActiveState is GameState.Over, "the grunts to win", 60 * 90);
+            Assert.Equal(lost, LevelConfigManager.LostInARow(saved + 1));
+            // Play again, as the game-over view does.
+            GameManager.Instance.AdvanceToReloadLevel();
+            run.Stepper.LoadScene(GameScenes.GameSceneIndex);
+            run.Stepper.Step(2);
+        }
+
+        run.StartRun();
+        GameManager.Instance.GameWon();
+
+        Assert.Equal(0, LevelConfigManager.LostInARow(saved + 1));
+        Assert.Equal(saved + 1, DataPersistenceManager.LoadLevel());
+    }
 }

@@ -7,7 +7,7 @@ namespace Gatestorm.Game.Content.Levels;
 /// Levels where the level file has none (past the last authored one), built from the same pieces
 /// and tokens. The layout comes from the level number alone, so level 57 is the same road on every
 /// machine; the waves grow with the level number and with the player's upgrades, so an upgrading
-/// player always meets a fight. Every level is written as a level-file entry and read and checked by
+/// player always meets a fight, and ease after tries lost in a row, so no road stays a wall. Every level is written as a level-file entry and read and checked by
 /// the file's own rules; a draw that fails them is drawn again.
 /// </summary>
 internal static class LevelGenerator
@@ -17,6 +17,15 @@ internal static class LevelGenerator
     /// <summary>The most grunts a spawner of a generated level brings out.</summary>
     private const int MaxPerSpawner = 13;
 
+    /// <summary>Grunts a spawner brings fewer for each try of the level lost in a row.</summary>
+    private const int EasePerLostTry = 2;
+
+    /// <summary>The fewest grunts a spawner of a generated level brings out, however often it was lost.</summary>
+    private const int MinPerSpawner = 3;
+
+    /// <summary>The most pairs a road may hold where even the better gate costs soldiers.</summary>
+    private const int MaxCostlyPairs = 2;
+
     /// <summary>MP5, shotgun, drone.</summary>
     private static readonly char[] CrowdGuns = ['1', '4', '5'];
 
@@ -24,13 +33,18 @@ internal static class LevelGenerator
     private static readonly string[] TurnsRight = ["P002R", "P003R", "P004R", "P002LB", "P003LB", "P004LB"];
     private static readonly string[] TurnsLeft = ["P002L", "P003L", "P004L", "P002RB", "P003RB", "P004RB"];
 
-    /// <summary>The level <paramref name="lv"/> for a player with <paramref name="upgrades"/> stat levels bought in all, starting with <paramref name="army"/> soldiers.</summary>
-    public static LevelData Generate(int lv, int upgrades, int army)
+    /// <summary>
+    /// The level <paramref name="lv"/> for a player with <paramref name="upgrades"/> stat levels bought
+    /// in all, starting with <paramref name="army"/> soldiers, who has lost its last
+    /// <paramref name="lostTries"/> tries: each lost try takes grunts off every wave, and from the
+    /// second no pair costs, on the same road.
+    /// </summary>
+    public static LevelData Generate(int lv, int upgrades, int army, int lostTries = 0)
     {
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var faults = new List<LevelFault>();
-            var levels = LevelFileReader.Read(Write(lv, upgrades, army, attempt), faults).LevelConfig;
+            var levels = LevelFileReader.Read(Write(lv, upgrades, army, attempt, lostTries), faults).LevelConfig;
             if (levels.Count == 1)
                 LevelValidator.CheckDesign(levels[0], LevelValidator.StartingArmy(), faults);
             if (faults.Count == 0)
@@ -41,7 +55,7 @@ internal static class LevelGenerator
     }
 
     /// <summary>The level as the level file would hold it: one entry of a "LevelConfig" list.</summary>
-    internal static string Write(int lv, int upgrades, int army, int attempt)
+    internal static string Write(int lv, int upgrades, int army, int attempt, int lostTries = 0)
     {
         var random = new Draw((ulong)lv * 0x9E3779B97F4A7C15UL + (ulong)attempt);
         var boss = lv % RoundsContent.LevelsPerRound == 0;
@@ -52,7 +66,7 @@ internal static class LevelGenerator
         var path = Path(count, random);
         // One more grunt a spawner every nine levels and one for every 40 stat levels bought, up to
         // what an army with every upgrade bought can fight: from there the bosses' health grows on.
-        var perSpawner = Math.Min(2 + lv / 9 + upgrades / 40, MaxPerSpawner);
+        var perSpawner = Math.Max(Math.Min(2 + lv / 9 + upgrades / 40, MaxPerSpawner) - EasePerLostTry * Math.Max(lostTries, 0), MinPerSpawner);
         var budget = LevelLimits.MaxEnemiesPerLevel - 3;
         // Track bosses stand on straights of boss levels only, in the soldiers' line of fire.
         var bossPiece = boss ? Enumerable.Range(count / 2, count - count / 2).First(i => Array.IndexOf(Straights, path[i]) >= 0) : -1;
@@ -95,8 +109,9 @@ internal static class LevelGenerator
             else if (i == 0 || i % 3 == 2)
             {
                 // Late roads cost sooner: an army of every upgrade would otherwise walk them at its cap.
-                // One pair that costs a road, two from level 100: a third leaves too few for the waves.
-                var mayCost = i >= (lv < 60 ? 5 : 3) && costs < 1 + lv / 100;
+                // One pair that costs a road, two from level 100, never three: a third leaves too few
+                // for the waves (levels 600 and 99999 were lost in nearly every try with three).
+                var mayCost = i >= (lv < 60 ? 5 : 3) && costs < (lv < 100 ? 1 : MaxCostlyPairs) && lostTries < 2;
                 var (left, right, after) = Pair(army, mayCost, random);
                 prop = $"[2,\"{left}\",\"{right}\",0]";
                 costs += after < army ? 1 : 0;

@@ -24,6 +24,10 @@ public class CoinFlying : Singleton<CoinFlying>
 
     [Configured] internal GameObject coinVFX = null!;
 
+    // More than a run's pickups and a panel's payment ever have in the air at once.
+    private const int PreparedFlights = 16;
+    private readonly Stack<Flight> spareFlights = new(PreparedFlights);
+
     /// <summary>Launches one coin from <paramref name="startPos"/> to target <paramref name="index"/>.</summary>
     public void MoveFromWorkSpaceToUI(Transform startPos, int index) => Launch(startPos, index, credited: false);
 
@@ -56,16 +60,48 @@ public class CoinFlying : Singleton<CoinFlying>
     {
         var bend = Randomizer.InsideUnitCircle * 250f;
         var middle = start + new Vector3(bend.X, bend.Y, 0f);
-        go.Transform.TweenPath([start, middle, targetPosition], duration, PathType.CatmullRom)
-            .SetEase(Ease.InQuad)
-            .OnComplete(() =>
-            {
-                if (credited)
-                    coinCountingUtils.Land(coinText, CoinValue);
-                else
-                    coinCountingUtils.AddCoin(coinText, CoinValue);
-                go.Release(isParent: true);
-            });
+        var flight = spareFlights.Count > 0 ? spareFlights.Pop() : new Flight(this);
+        flight.Start(go, credited, [start, middle, targetPosition], duration);
+    }
+
+    private void Land(Flight flight, GameObject coin, bool credited)
+    {
+        if (credited)
+            coinCountingUtils.Land(coinText, CoinValue);
+        else
+            coinCountingUtils.AddCoin(coinText, CoinValue);
+        coin.Release(isParent: true);
+        spareFlights.Push(flight);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Flights made with the scene: a pickup in the run, or a panel's payment, makes none.
+        for (var i = 0; i < PreparedFlights; i++)
+            spareFlights.Push(new Flight(this));
+    }
+
+    /// <summary>One coin's flight, kept and flown again: its path, its tween and its landing are made once.</summary>
+    private sealed class Flight
+    {
+        private readonly CoinFlying owner;
+        private readonly PathTween path = new(3, PathType.CatmullRom);
+        private GameObject coin = null!;
+        private bool credited;
+
+        public Flight(CoinFlying owner)
+        {
+            this.owner = owner;
+            path.Tween.SetEase(Ease.InQuad).OnComplete(() => owner.Land(this, coin, credited));
+        }
+
+        public void Start(GameObject coin, bool credited, ReadOnlySpan<Vector3> points, float duration)
+        {
+            this.coin = coin;
+            this.credited = credited;
+            path.Play(coin.Transform, points, duration);
+        }
     }
 
     /// <summary>
