@@ -1,8 +1,9 @@
 namespace Gatestorm.Desktop;
 
 /// <summary>
-/// The desktop program: reads the options, prepares the data folder and the log, then runs
-/// the game in a window or headless. Exit codes: 0 done, 1 could not run, 2 wrong options.
+/// The desktop program: reads the options, prepares the data folder and the log, then runs the
+/// game in a window or headless, the host's world saving and logging into that folder as the
+/// program did before it. Exit codes: 0 done, 1 could not run, 2 wrong options.
 /// </summary>
 public static class Program
 {
@@ -49,7 +50,8 @@ public static class Program
             return 1;
         }
 
-        if (options.StressFigures is null && !UseLevelFile(options.LevelsFile ?? LevelFile.ShippedPath, out error))
+        string? levelText = null;
+        if (options.StressFigures is null && !ReadLevelFile(options.LevelsFile ?? LevelFile.ShippedPath, out levelText, out error))
         {
             Console.Error.WriteLine($"gatestorm: {error}");
             Log.CloseFile();
@@ -57,13 +59,20 @@ public static class Program
         }
 
         Log.Info($"Gatestorm: {(options.Headless ? "headless" : "window")} run, saves in {Prefs.DataDirectory}");
-        // The game finds its ad class on the bridge when it starts; the bridge outlives runtime resets.
+        // The game finds its ad class on the bridge when it starts.
         DesktopAdManager.Register(options.Ads ?? DesktopAdSettings.Load());
+        var hostOptions = GameHostOptions.Create() with
+        {
+            DataDirectory = Prefs.DataDirectory,
+            LogFile = Log.FilePath,
+            RethrowExceptions = false,
+        };
         try
         {
             var autoplay = options.Autoplay ? new AutoplaySession(options.Levels, Console.Out) : null;
             var stopped = () => signals.Received is not null;
-            var exitCode = options.Headless ? RunHeadless(options, autoplay, stopped) : WindowHost.Run(options, () => LoadFirstScene(options), stopped, autoplay);
+            var start = () => Start(options, levelText);
+            var exitCode = options.Headless ? RunHeadless(hostOptions, options, start, autoplay, stopped) : WindowHost.Run(hostOptions, options, start, stopped, autoplay);
             if (signals.Received is { } signal)
             {
                 Log.Info($"Gatestorm: stopped by {signal}");
@@ -79,17 +88,23 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(Options options, AutoplaySession? autoplay, Func<bool> stopped)
+    private static int RunHeadless(HostOptions hostOptions, Options options, Action start, AutoplaySession? autoplay, Func<bool> stopped)
     {
-        var host = new HeadlessHost(GameHostOptions.Create() with { RethrowExceptions = false });
-        LoadFirstScene(options);
+        var host = new HeadlessHost(hostOptions);
+        start();
         // The host's fresh runtime forgets a quit asked for before it: the signal is asked too.
         host.Run(options.Frames, () => !stopped() && (autoplay is null || autoplay.BeforeFrame()));
         return 0;
     }
 
-    private static void LoadFirstScene(Options options)
+    /// <summary>The run's first steps in the host's world: its level file and first scene.</summary>
+    private static void Start(Options options, string? levelText)
     {
+        if (levelText is not null)
+        {
+            GameContent.RegisterAll();
+            LevelFile.Use(levelText);
+        }
         if (options.Seed is { } seed)
             Randomizer.InitState(seed);
         if (options.StressFigures is { } figures)
@@ -102,16 +117,17 @@ public static class Program
     }
 
     /// <summary>
-    /// Reads the level file the game will play and makes it the level file "Data". A file that cannot
-    /// be read, or holds no level that can be played, is an error; faulty entries are left out,
-    /// counted on the terminal and named in the log.
+    /// Reads the level file the game will play (the run makes it the level file "Data"). A file that
+    /// cannot be read, or holds no level that can be played, is an error; faulty entries are left
+    /// out, counted on the terminal and named in the log when the game reads the file.
     /// </summary>
-    private static bool UseLevelFile(string path, out string error)
+    private static bool ReadLevelFile(string path, out string? text, out string error)
     {
         error = "";
+        text = null;
+        // Read against the game's content, in the world that runs until the host makes its own.
         GameContent.RegisterAll();
         var faults = new List<LevelFault>();
-        string text;
         try
         {
             if (LevelFile.Read(path, faults, out text).LevelConfig.Count == 0)
@@ -127,14 +143,13 @@ public static class Program
         }
         if (faults.Count > 0)
             Console.Error.WriteLine($"gatestorm: level file {path}: {faults.Count} faulty entries are left out (--check-levels {path} lists them)");
-        LevelFile.Use(text);
         return true;
     }
 
     /// <summary>
     /// Takes the data folder for this run (the given one, else the default) after making sure a
     /// file can be written there and no other copy of the game uses it, then points saves and the
-    /// log at it. Null, with the reason, when it cannot be used.
+    /// log at it (the host's world takes both over). Null, with the reason, when it cannot be used.
     /// </summary>
     private static DataFolderLock? UseDataDirectory(string? directory, out string error)
     {

@@ -4,8 +4,9 @@ namespace Gatestorm.Desktop;
 
 /// <summary>
 /// SIGTERM and SIGINT end the run as a quit does: the frame in progress finishes, its saved data
-/// is written with it, and the program exits 0. The handler only raises a flag (it runs on
-/// another thread, where touching the game could write half a change of state). A second
+/// is written with it, and the program exits 0. The handler only raises a flag, which the host
+/// asks before each frame (it runs on another thread, where touching the game could write half a
+/// change of state, and which has no world of the game's). A second
 /// signal, when the game does not stop, ends the process at once as usual. The handlers stay for
 /// the whole process: a signal while the program is ending must not cut its exit short.
 /// </summary>
@@ -30,6 +31,5 @@ internal sealed class StopSignals
             return;
         context.Cancel = true;
         received = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGINT";
-        Application.Quit();
     }
 }

@@ -12,7 +12,9 @@ internal static class WindowHost
 {
     /// <param name="stopped">Asked before each frame: true ends the run (a stop signal).</param>
     /// <param name="autoplay">The bot, given the frame after the real input so its finger is the one the game reads.</param>
-    public static int Run(Options options, Action loadFirstScene, Func<bool> stopped, AutoplaySession? autoplay = null)
+    /// <param name="hostOptions">The game's options; the window adds its view size, clock, sound and devices.</param>
+    /// <param name="start">The run's first steps, in the host's world.</param>
+    public static int Run(HostOptions hostOptions, Options options, Action start, Func<bool> stopped, AutoplaySession? autoplay = null)
     {
         // A measuring run is not capped, so its figures show the real cost of a frame; a fixed
         // clock's frames go as fast as they draw.
@@ -27,7 +29,7 @@ internal static class WindowHost
         var audio = RaylibAudioBackend.Open();
         try
         {
-            return Loop(view, audio, options, loadFirstScene, uncapped, stopped, autoplay);
+            return Loop(view, audio, hostOptions, options, start, uncapped, stopped, autoplay);
         }
         finally
         {
@@ -38,20 +40,19 @@ internal static class WindowHost
         }
     }
 
-    private static int Loop(GameView view, IAudioBackend audio, Options options, Action loadFirstScene, bool uncapped, Func<bool> stopped, AutoplaySession? autoplay)
+    private static int Loop(GameView view, IAudioBackend audio, HostOptions hostOptions, Options options, Action start, bool uncapped, Func<bool> stopped, AutoplaySession? autoplay)
     {
         var samples = options.StressFigures is not null ? new FrameSamples() : null;
         var clock = new WindowClock(uncapped, options.FixedClock || options.WindowBench);
-        var host = new EngineHost(GameHostOptions.Create() with
+        var host = new EngineHost(hostOptions with
         {
             ViewWidth = GameView.Width,
             ViewHeight = GameView.Height,
             FrameClock = clock.NextFrame,
             AudioBackend = audio,
             InputSource = new WindowDevices(),
-            RethrowExceptions = false,
         });
-        loadFirstScene();
+        start();
         using var bench = options.WindowBench ? new WindowBench(view) : null;
         host.Run(options.Frames, () => !stopped() && (autoplay is null || autoplay.BeforeFrame()), () =>
         {

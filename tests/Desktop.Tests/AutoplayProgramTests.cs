@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>The bot plays the built program, as the user starts it.</summary>
+[Collection(ProcessWide.Name)]
 public partial class AutoplayProgramTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>A level designer's own file, given on the command line.</summary>
+[Collection(ProcessWide.Name)]
 public class LevelFileProgramTests
 {
     private const string OneLevel = """{"LevelConfig":[{"lv":1,"path":["P000","P001","P003","Final"],"enemy":[null,["1,0,1"]],"prop":[[2,"+10","x2",0]]}]}""";

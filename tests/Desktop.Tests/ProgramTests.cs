@@ -1,6 +1,7 @@
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>The built program, run as the user runs it.</summary>
+[Collection(ProcessWide.Name)]
 public class ProgramTests
 {
     // On the fixed clock, 480 frames are 8 s of game time: the first entry passes through the loading scene (about 6 s) first.

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>What the renderer really puts on the screen, read back from the GPU.</summary>
+[Collection(ProcessWide.Name)]
 public class RendererPictureTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
     private readonly HeadlessHost host = new(GameHostOptions.Create());

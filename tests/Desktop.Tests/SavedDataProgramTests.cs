@@ -1,6 +1,7 @@
 namespace Gatestorm.Desktop.Tests;
 
 /// <summary>The built program started on saved data a crash, an old version or a meddling user left behind.</summary>
+[Collection(ProcessWide.Name)]
 public class SavedDataProgramTests
 {
     private const string Stats = "\"user_state_data\":\"{\\\"levelEntity\\\":0,\\\"powerLevel\\\":2,\\\"criticalLevel\\\":0,\\\"armySizeLevel\\\":0}\"";

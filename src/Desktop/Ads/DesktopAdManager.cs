@@ -15,8 +15,15 @@ public sealed class DesktopAdManager : IJavaInstance
 
     private DesktopAdManager(DesktopAdSettings settings) => this.settings = settings;
 
-    /// <summary>The class registered last: what the overlay view shows.</summary>
-    public static DesktopAdManager? Current { get; private set; }
+    /// <summary>The class registered last on this thread, as the bridge keeps it: what the overlay view shows.</summary>
+    public static DesktopAdManager? Current
+    {
+        get => current;
+        private set => current = value;
+    }
+
+    [ThreadStatic]
+    private static DesktopAdManager? current;
 
     /// <summary>The ad on the screen, or null.</summary>
     public DesktopAdOverlay? Overlay { get; private set; }

@@ -13,8 +13,10 @@ namespace Gatestorm.Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Behaviour
 {
-    // Kept by the world, as its objects are; the activation count is the process's, so orders never repeat.
+    // Kept by the world, as its objects are; the activation count is the thread's (a world lives
+    // on one thread), so orders never repeat.
     private static List<VirtualCamera> EnabledCameras => World.Current.Service<CameraSet>().List;
+    [ThreadStatic]
     private static int lastActivation;
 
     [Configured] private int priority = 10;

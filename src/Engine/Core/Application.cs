@@ -22,6 +22,6 @@ public static class Application
     /// <summary>Set by <see cref="Quit"/>; the host stops after the frame.</summary>
     public static bool QuitRequested => World.Current.QuitRequested;
 
-    /// <summary>Asks the host to stop after the frame in progress; safe from any thread.</summary>
+    /// <summary>Asks the host to stop after the frame in progress (from the world's own thread).</summary>
     public static void Quit() => World.Current.QuitRequested = true;
 }

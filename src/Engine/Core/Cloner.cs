@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
@@ -14,10 +15,13 @@ namespace Gatestorm.Engine.Core;
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, ComponentCopier> copiers = new();
+    // Shared by the threads' worlds (tests run side by side).
+    private static readonly ConcurrentDictionary<Type, ComponentCopier> copiers = new();
 
-    // One map for the copy being made; a copy made while another is being made (never, today) gets its own.
-    private static readonly Dictionary<EngineObject, EngineObject> sharedMap = new(ReferenceEqualityComparer.Instance);
+    // One map per thread for the copy being made; a copy made while another is being made (never, today) gets its own.
+    [ThreadStatic]
+    private static Dictionary<EngineObject, EngineObject>? sharedMap;
+    [ThreadStatic]
     private static bool sharedMapInUse;
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
@@ -29,7 +33,7 @@ internal static class Cloner
             throw new ArgumentException("Cannot copy a destroyed object", nameof(original));
 
         var ownsShared = !sharedMapInUse;
-        var map = ownsShared ? sharedMap : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var map = ownsShared ? sharedMap ??= new(ReferenceEqualityComparer.Instance) : new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         sharedMapInUse = true;
         GameObject copyRoot;
         T result;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -20,7 +21,7 @@ public static partial class Runtime
 
     internal static RoutineScheduler Routines => S.Routines;
     internal static InvocationScheduler Invocations => S.Invocations;
-    internal static DeadlineScheduler Deadlines => S.Deadlines;
+    internal static CountdownScheduler Countdowns => S.Countdowns;
 
     /// <summary>When true, an exception from a callback is rethrown after it is logged (tests); otherwise the frame goes on.</summary>
     public static bool RethrowExceptions
@@ -389,7 +390,8 @@ public static partial class Runtime
     /// <summary>Per-type facts about which callbacks a behaviour overrides.</summary>
     private sealed class BehaviourTypeInfo
     {
-        private static readonly Dictionary<Type, BehaviourTypeInfo> cache = new();
+        // Shared by the threads' worlds (tests run side by side).
+        private static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> cache = new();
 
         public bool HasUpdate { get; private init; }
         public bool HasFixedUpdate { get; private init; }

@@ -13,8 +13,8 @@ public class Transform : Component
     // The pose epoch: whoever keeps copies of world poses (the physics step) advances it after
     // taking them. A transform stamps the epoch in which its world pose went stale (it and its
     // descendants, as the dirty mark spreads), so a copy read in an epoch before the stamp is
-    // stale; reading refreshes the chain, so the next change stamps again. Process-wide, so
-    // stamps only grow.
+    // stale; reading refreshes the chain, so the next change stamps again. Process-wide and
+    // advanced atomically, so stamps only grow (worlds on other threads only make them grow faster).
     private static int poseEpoch = 1;
 
     internal readonly List<Transform> children = new();
@@ -237,7 +237,7 @@ public class Transform : Component
     internal int PoseChangedAt => poseChangedAt;
 
     /// <summary>Starts a new pose epoch: changes from now on are told apart from those before.</summary>
-    internal static void AdvancePoseEpoch() => poseEpoch++;
+    internal static void AdvancePoseEpoch() => Interlocked.Increment(ref poseEpoch);
 
     /// <summary>Marks this transform and what is below it as changed, although no value did (a body joined or left).</summary>
     internal void MarkPoseChanged()

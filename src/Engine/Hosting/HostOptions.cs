@@ -13,6 +13,12 @@ public sealed record HostOptions
     /// <summary>The folder in the platform's data folder that holds the saved data, unless a host picks another.</summary>
     public string DataFolderName { get; init; } = "app";
 
+    /// <summary>The folder that holds the saved data (<see cref="Prefs.DataDirectory"/>); null: <see cref="DataFolderName"/> in the platform's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The file the world's log appends to (<see cref="Log.OpenFile"/>); null: the console only.</summary>
+    public string? LogFile { get; init; }
+
     /// <summary>The view in pixels (<see cref="Input.ScreenWidth"/>, <see cref="Input.ScreenHeight"/>) until the host sets another.</summary>
     public int ViewWidth { get; init; } = 1280;
 

@@ -3,24 +3,13 @@ using System.Numerics;
 namespace Gatestorm.Engine.Maths;
 
 /// <summary>
-/// The engine's random numbers: one seedable generator (xoshiro128**) shared by all game code.
+/// The engine's random numbers: one seedable generator (xoshiro128**) per world, shared by all
+/// its game code; a new world starts from the clock's tick count until it is seeded.
 /// </summary>
 public static class Randomizer
 {
-    private static uint s0, s1, s2, s3;
-
-    static Randomizer() => InitState(Environment.TickCount);
-
     /// <summary>Seeds the generator; the same seed gives the same sequence.</summary>
-    public static void InitState(int seed)
-    {
-        // SplitMix32 spreads the seed over the four state words.
-        var x = (uint)seed;
-        s0 = SplitMix(ref x);
-        s1 = SplitMix(ref x);
-        s2 = SplitMix(ref x);
-        s3 = SplitMix(ref x);
-    }
+    public static void InitState(int seed) => World.Current.Random.Seed(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => (NextUInt() >> 8) / (float)((1 << 24) - 1);
@@ -63,25 +52,5 @@ public static class Randomizer
         }
     }
 
-    private static uint NextUInt()
-    {
-        var result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
-        var t = s1 << 9;
-        s2 ^= s0;
-        s3 ^= s1;
-        s1 ^= s2;
-        s0 ^= s3;
-        s2 ^= t;
-        s3 = BitOperations.RotateLeft(s3, 11);
-        return result;
-    }
-
-    private static uint SplitMix(ref uint x)
-    {
-        x += 0x9E3779B9;
-        var z = x;
-        z = (z ^ (z >> 16)) * 0x85EBCA6B;
-        z = (z ^ (z >> 13)) * 0xC2B2AE35;
-        return z ^ (z >> 16);
-    }
+    private static uint NextUInt() => World.Current.Random.Next();
 }

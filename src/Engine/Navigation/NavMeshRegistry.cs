@@ -9,9 +9,11 @@ namespace Gatestorm.Engine.Navigation;
 /// </summary>
 internal static class NavMeshRegistry
 {
-    // Kept by the world, as its surfaces are; the version is the process's, so an agent never mistakes a new world's grids for the old.
+    // Kept by the world, as its surfaces are; the version is the thread's (a world lives on one
+    // thread), so an agent never mistakes a new world's grids for the old.
     private static List<NavMeshData> Active => World.Current.Service<GridSet>().List;
 
+    [field: ThreadStatic]
     public static int Version { get; private set; }
 
     public static void Add(NavMeshData data)

@@ -20,9 +20,13 @@ internal static partial class PhysicsWorld
     private const int ContactIterations = 2;
     private const float ContactSlop = 1e-4f;
 
-    // Process-wide counters: ids and stamps stay unique across worlds.
+    // Counted per thread: ids and stamps stay unique across a thread's worlds, and a world and
+    // its colliders live on one thread.
+    [ThreadStatic]
     private static int nextColliderId;
+    [ThreadStatic]
     private static int candidateStamp;
+    [ThreadStatic]
     private static int stepCount;
 
     // The current world's bodies, colliders and contacts.

@@ -9,25 +9,26 @@ namespace Gatestorm.Engine.Rendering;
 /// </summary>
 public static class Meshes
 {
+    // Built once whichever thread asks first; every world shares them.
     private static Mesh? cube, sphere, cylinder, capsule, cone, plane;
 
     /// <summary>A 1x1x1 box, flat faces: 12 triangles.</summary>
-    public static Mesh Cube => cube ??= CreateCube();
+    public static Mesh Cube => LazyInitializer.EnsureInitialized(ref cube, CreateCube);
 
     /// <summary>A sphere of diameter 1, 8 segments by 6 rings: 80 triangles.</summary>
-    public static Mesh Sphere => sphere ??= CreateSphere(8, 6);
+    public static Mesh Sphere => LazyInitializer.EnsureInitialized(ref sphere, () => CreateSphere(8, 6));
 
     /// <summary>A cylinder of diameter 1 and height 1 along y, 10 segments: 40 triangles.</summary>
-    public static Mesh Cylinder => cylinder ??= CreateCylinder(10);
+    public static Mesh Cylinder => LazyInitializer.EnsureInitialized(ref cylinder, () => CreateCylinder(10));
 
     /// <summary>A capsule of diameter 1 and height 2 along y, 8 segments: 96 triangles.</summary>
-    public static Mesh Capsule => capsule ??= CreateCapsule(8, 6);
+    public static Mesh Capsule => LazyInitializer.EnsureInitialized(ref capsule, () => CreateCapsule(8, 6));
 
     /// <summary>A cone of base diameter 1 and height 1, apex up, 10 segments: 20 triangles.</summary>
-    public static Mesh Cone => cone ??= CreateCone(10);
+    public static Mesh Cone => LazyInitializer.EnsureInitialized(ref cone, () => CreateCone(10));
 
     /// <summary>A 1x1 square in the x-z plane facing +y: 2 triangles.</summary>
-    public static Mesh Plane => plane ??= CreatePlane();
+    public static Mesh Plane => LazyInitializer.EnsureInitialized(ref plane, CreatePlane);
 
     public static Mesh CreateCube()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -6,7 +7,8 @@ namespace Gatestorm.Engine.Routines;
 /// <summary>Delayed calls of a behaviour's parameterless method by name, run after the step routines.</summary>
 internal sealed class InvocationScheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> methods = new();
+    // Shared by the threads' worlds (tests run side by side).
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
     // Room for a battle's worth of pending calls (each fallen soldier and grunt waits out its death).
     private const int Room = 256;
     private readonly List<Entry> entries = new(Room);

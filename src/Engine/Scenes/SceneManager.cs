@@ -8,14 +8,14 @@ namespace Gatestorm.Engine.Scenes;
 /// </summary>
 public static class SceneManager
 {
-    // The registrations are the program's, as its content is; what is loaded is the world's.
-    private static readonly Dictionary<int, Scene> byIndex = new();
-    private static readonly Dictionary<string, Scene> byName = new();
-
     private static SceneState S => World.Current.Scenes;
 
     /// <summary>Unscaled seconds an asynchronous load takes to reach 0.9.</summary>
-    public static float AsyncLoadSeconds { get; set; } = 0.3f;
+    public static float AsyncLoadSeconds
+    {
+        get => S.AsyncLoadSeconds;
+        set => S.AsyncLoadSeconds = value;
+    }
 
     public static Scene? ActiveScene => S.ActiveScene;
 
@@ -29,8 +29,8 @@ public static class SceneManager
     public static void Register(int buildIndex, string name, Action build)
     {
         var scene = new Scene(buildIndex, name, build);
-        byIndex[buildIndex] = scene;
-        byName[name] = scene;
+        S.ByIndex[buildIndex] = scene;
+        S.ByName[name] = scene;
     }
 
     public static void LoadScene(int buildIndex) => Queue(Find(buildIndex));
@@ -43,7 +43,7 @@ public static class SceneManager
 
     private static Scene? Find(int buildIndex)
     {
-        if (byIndex.TryGetValue(buildIndex, out var scene))
+        if (S.ByIndex.TryGetValue(buildIndex, out var scene))
             return scene;
         Log.Error($"Scene with build index {buildIndex} is not registered");
         return null;
@@ -51,7 +51,7 @@ public static class SceneManager
 
     private static Scene? Find(string name)
     {
-        if (byName.TryGetValue(name, out var scene))
+        if (S.ByName.TryGetValue(name, out var scene))
             return scene;
         Log.Error($"Scene '{name}' is not registered");
         return null;

@@ -1,42 +1,50 @@
 namespace Gatestorm.Engine.Storage;
 
 /// <summary>
-/// The player's key-value storage: one file in the data folder. The folder is, in order of
-/// precedence, the one given to <see cref="UseDirectory"/>, or the folder named by the host's
-/// options in the platform's data folder (<see cref="PlatformDirectory"/>).
+/// The player's key-value storage: one file in the data folder, kept by the current world. The
+/// folder is, in order of precedence, the one given to <see cref="UseDirectory"/>, the host's
+/// options' <see cref="HostOptions.DataDirectory"/>, or the folder named by the options in the
+/// platform's data folder (<see cref="PlatformDirectory"/>).
 /// Changes are written at the end of the frame in which they are made, all of them in one
 /// write, and at once by <see cref="Flush"/>.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    private static KeyValueFile? store;
-    private static string? directory;
 
-    public static string DataDirectory => directory ??= PlatformDirectory(World.Current.Options.DataFolderName);
+    public static string DataDirectory => World.Current.Prefs.Directory;
 
-    internal static KeyValueFile Store => store ??= new KeyValueFile(Path.Combine(DataDirectory, FileName));
+    internal static KeyValueFile Store => World.Current.Prefs.Store;
 
     /// <summary>
     /// Uses <paramref name="path"/> as the data folder from now on: what is pending is written
     /// to the old folder first, then the store is read again from the new one.
     /// </summary>
-    public static void UseDirectory(string path)
-    {
-        Flush();
-        directory = Path.GetFullPath(path);
-        store = null;
-    }
+    public static void UseDirectory(string path) => World.Current.Prefs.UseDirectory(path);
 
     /// <summary>
     /// Writes every change made since the last write now, in one atomic replacement of the file:
     /// on quit, on focus loss and on a stop signal. In a frame, changes wait for its end (see
     /// <see cref="EndFrame"/>), so the several values of one change of state land together.
     /// </summary>
-    public static bool Flush() => store?.Flush() ?? true;
+    public static bool Flush() => World.Current.Prefs.Flush();
 
     /// <summary>Run by the engine at the end of every frame: the frame's changes reach the disk as one write.</summary>
-    internal static void EndFrame() => store?.FlushNewChanges();
+    internal static void EndFrame() => World.Current.Prefs.EndFrame();
+
+    /// <summary>
+    /// The times this world read its store from the disk (a change of folder reads it again):
+    /// what the game keeps of the saved data in memory is read again when it changes.
+    /// </summary>
+    public static int Reads
+    {
+        get
+        {
+            var prefs = World.Current.Prefs;
+            _ = prefs.Store;
+            return prefs.Reads;
+        }
+    }
 
     /// <summary>Writes of the store that reached the disk since it was opened.</summary>
     public static int Writes => Store.Writes;

@@ -20,8 +20,6 @@ public sealed class Canvas : Behaviour
     // Enabled root canvases in draw order.
     // Kept by the world, as its objects are.
     private static List<Canvas> Roots => World.Current.Service<RootSet>().List;
-    private static int syncedWidth;
-    private static int syncedHeight;
 
     [Configured] private int sortingOrder;
     [Configured] private Vector2 referenceResolution = DefaultReferenceResolution;
@@ -99,12 +97,13 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out every root canvas again when the game view changed size since the last look.</summary>
     internal static void SyncScreenSize()
     {
-        if (Input.ScreenWidth == syncedWidth && Input.ScreenHeight == syncedHeight)
+        var set = World.Current.Service<RootSet>();
+        if (Input.ScreenWidth == set.SyncedWidth && Input.ScreenHeight == set.SyncedHeight)
             return;
         // Recorded first: laying out reads positions, which come back here.
-        syncedWidth = Input.ScreenWidth;
-        syncedHeight = Input.ScreenHeight;
-        var roots = Roots;
+        set.SyncedWidth = Input.ScreenWidth;
+        set.SyncedHeight = Input.ScreenHeight;
+        var roots = set.List;
         for (var i = 0; i < roots.Count; i++)
             roots[i].Apply();
     }
@@ -173,5 +172,9 @@ public sealed class Canvas : Behaviour
     private sealed class RootSet
     {
         public readonly List<Canvas> List = new();
+
+        // The view size the roots were last laid out for.
+        public int SyncedWidth;
+        public int SyncedHeight;
     }
 }

@@ -8,7 +8,12 @@ namespace Gatestorm.Game.Ads;
 /// </summary>
 public class AdmobManager : Behaviour
 {
-    public static AdmobManager instance = null!;
+    /// <summary>The world's facade (null before the first one starts).</summary>
+    public static AdmobManager instance
+    {
+        get => World.Current.Service<Slot>().Instance;
+        private set => World.Current.Service<Slot>().Instance = value;
+    }
 
     [Configured] internal ADControlNorm ad = null!;
 
@@ -34,4 +39,9 @@ public class AdmobManager : Behaviour
 
     /// <summary>Interstitials are off: the request is only logged, and <paramref name="_action"/> never runs.</summary>
     public void ShowInter(string? placement, Action? _action = null) => Log.Info("Interstitial asked for (" + placement + "); interstitials are off");
+
+    private sealed class Slot
+    {
+        public AdmobManager Instance = null!;
+    }
 }

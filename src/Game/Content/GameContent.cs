@@ -1,27 +1,26 @@
 namespace Gatestorm.Game.Content;
 
 /// <summary>
-/// Registers every template, data asset and text resource of the game with the engine's
-/// resource registry. Runs once per process, before the first scene is built.
+/// Registers every template, data asset and text resource of the game with the current world's
+/// resource registry. Runs once per world, before its first scene is built; what a caller
+/// registers after it (a test's stand-ins, the program's level file) stays.
 /// </summary>
 public static class GameContent
 {
-    private static bool registered;
-
     public static void RegisterAll()
     {
-        if (registered)
+        var registration = World.Current.Service<Registration>();
+        if (registration.Done)
             return;
-        registered = true;
-        RegisterAgain();
-    }
-
-    /// <summary>Registers everything anew, dropping what was built: for tests that replaced some content.</summary>
-    internal static void RegisterAgain()
-    {
+        registration.Done = true;
         LevelContent.Register();
         ArmyContent.Register();
         CombatContent.Register();
         EnemyContent.Register();
+    }
+
+    private sealed class Registration
+    {
+        public bool Done;
     }
 }

@@ -1,7 +1,8 @@
 namespace Gatestorm.Game.Content;
 
 /// <summary>
-/// The game's sounds, synthesised in code the first time each is asked for and then shared.
+/// The game's sounds, synthesised in code the first time each is asked for and then shared (by
+/// every world, on any thread: one clip each).
 /// Every clip is mono, the same samples on every run (noise comes from a fixed seed), and
 /// peaks below 1 so nothing clips. The music loops seamlessly: note tails that run past its
 /// end wrap round to its start.
@@ -17,26 +18,26 @@ public static class Sounds
     private static AudioClip[]? upgradeClicks;
 
     /// <summary>A short punchy click-pop for each shot.</summary>
-    public static AudioClip Shot => shot ??= BuildShot();
+    public static AudioClip Shot => LazyInitializer.EnsureInitialized(ref shot, BuildShot);
 
     /// <summary>A noise burst on a low thump, dying away.</summary>
-    public static AudioClip Explosion => explosion ??= BuildExplosion();
+    public static AudioClip Explosion => LazyInitializer.EnsureInitialized(ref explosion, BuildExplosion);
 
     /// <summary>A bright two-tone chime.</summary>
-    public static AudioClip Coin => coin ??= BuildCoin();
+    public static AudioClip Coin => LazyInitializer.EnsureInitialized(ref coin, BuildCoin);
 
     /// <summary>A rising arpeggio for picking something up.</summary>
-    public static AudioClip GetItem => getItem ??= BuildGetItem();
+    public static AudioClip GetItem => LazyInitializer.EnsureInitialized(ref getItem, BuildGetItem);
 
-    public static AudioClip ButtonClick => buttonClick ??= BuildClick(1400f, 0.05f);
+    public static AudioClip ButtonClick => LazyInitializer.EnsureInitialized(ref buttonClick, () => BuildClick(1400f, 0.05f));
 
     /// <summary>Upgrade buttons in order Power, Critical, ArmySize: the same click, each higher.</summary>
-    public static IReadOnlyList<AudioClip> UpgradeClicks => upgradeClicks ??=
+    public static IReadOnlyList<AudioClip> UpgradeClicks => LazyInitializer.EnsureInitialized(ref upgradeClicks, () =>
     [
         BuildUpgradeClick("UpgradePower", 523.25f),
         BuildUpgradeClick("UpgradeCritical", 659.25f),
         BuildUpgradeClick("UpgradeArmySize", 783.99f),
-    ];
+    ]);
 
     public static AudioClip UpgradePower => UpgradeClicks[0];
 
@@ -45,13 +46,13 @@ public static class Sounds
     public static AudioClip UpgradeArmySize => UpgradeClicks[2];
 
     /// <summary>A happy jingle of about a second and a half.</summary>
-    public static AudioClip Won => won ??= BuildWon();
+    public static AudioClip Won => LazyInitializer.EnsureInitialized(ref won, BuildWon);
 
     /// <summary>A falling sting of about a second.</summary>
-    public static AudioClip Over => over ??= BuildOver();
+    public static AudioClip Over => LazyInitializer.EnsureInitialized(ref over, BuildOver);
 
     /// <summary>The cheerful background loop: bass, chords, melody and light drums.</summary>
-    public static AudioClip Music => music ??= BuildMusic();
+    public static AudioClip Music => LazyInitializer.EnsureInitialized(ref music, BuildMusic);
 
     private static AudioClip BuildShot()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Gatestorm.Game.Content;
@@ -25,7 +26,8 @@ public static class UiKit
     public static readonly Color Alert = new(0.95f, 0.25f, 0.25f);
     public static readonly Color Orange = new(1f, 0.55f, 0.15f);
 
-    private static readonly Dictionary<IconShape, Sprite> icons = new();
+    // Shared by every world, on any thread.
+    private static readonly ConcurrentDictionary<IconShape, Sprite> icons = new();
 
     /// <summary>A root canvas on its own scene object.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
@@ -98,10 +100,5 @@ public static class UiKit
     }
 
     /// <summary>The one sprite of an icon, shared by every image that shows it.</summary>
-    public static Sprite IconSprite(IconShape icon)
-    {
-        if (!icons.TryGetValue(icon, out var sprite))
-            icons[icon] = sprite = Sprite.Icon(icon);
-        return sprite;
-    }
+    public static Sprite IconSprite(IconShape icon) => icons.GetOrAdd(icon, Sprite.Icon);
 }

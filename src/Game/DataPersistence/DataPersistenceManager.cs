@@ -3,9 +3,9 @@ using System.Text.Json;
 namespace DataPersistence;
 
 /// <summary>
-/// The player's saved state: three records held in memory for the whole process and written
-/// whole to the key-value storage, as JSON, on every change of one of their fields. The records
-/// are read once, on the first use of any operation; an absent record starts from its defaults,
+/// The player's saved state: three records held in memory by the world and written whole to the
+/// key-value storage, as JSON, on every change of one of their fields. The records are read on
+/// the first use of any operation, and again when the world reads its storage anew; an absent record starts from its defaults,
 /// which are stored at once. A stored text that is not valid JSON must never stop the game: it
 /// is kept aside, and that record starts again from its defaults; one bad field costs only that
 /// field, and numbers out of their range (a negative balance or level) are held within it, with
@@ -19,10 +19,7 @@ public static class DataPersistenceManager
     private const string USER_STAT_DATA = "user_state_data";
     private const string PROGRESS_DATA = "progress_data";
 
-    private static UserData _userData = null!;
-    private static UserStatData _userStatData = null!;
-    private static ProgressData _progressData = null!;
-    private static bool loaded;
+    private static Records Saved => World.Current.Service<Records>();
 
     public static int LoadCoin() => User.coin;
 
@@ -116,43 +113,41 @@ public static class DataPersistenceManager
         SaveProgressData();
     }
 
-    /// <summary>Forgets the records, so the next operation reads the storage again (tests, after pointing the storage elsewhere).</summary>
-    internal static void DropCache() => loaded = false;
+    private static UserData User => Loaded().User;
 
-    private static UserData User
+    private static UserStatData Stats => Loaded().Stats;
+
+    private static ProgressData Progress => Loaded().Progress;
+
+    private static Records Loaded()
     {
-        get { EnsureLoaded(); return _userData; }
+        var saved = Saved;
+        var reads = Prefs.Reads;
+        if (saved.Reads != reads)
+            Load(saved, reads);
+        return saved;
     }
 
-    private static UserStatData Stats
+    private static void Load(Records saved, int reads)
     {
-        get { EnsureLoaded(); return _userStatData; }
-    }
-
-    private static ProgressData Progress
-    {
-        get { EnsureLoaded(); return _progressData; }
-    }
-
-    private static void EnsureLoaded()
-    {
-        if (loaded)
-            return;
-        _userData = LoadRecord(USER_DATA, new UserData(150, 0, 0, 0));
-        _userData.coin = SavedValue.InRange($"'{USER_DATA}' coin", _userData.coin, 0, int.MaxValue);
-        _userData.music = SavedValue.InRange($"'{USER_DATA}' music", _userData.music, 0, 1);
-        _userData.sound = SavedValue.InRange($"'{USER_DATA}' sound", _userData.sound, 0, 1);
+        var user = LoadRecord(USER_DATA, new UserData(150, 0, 0, 0));
+        user.coin = SavedValue.InRange($"'{USER_DATA}' coin", user.coin, 0, int.MaxValue);
+        user.music = SavedValue.InRange($"'{USER_DATA}' music", user.music, 0, 1);
+        user.sound = SavedValue.InRange($"'{USER_DATA}' sound", user.sound, 0, 1);
         // The counter plays level counter + 1, which must be a level number a level can have.
-        _userData.level = SavedValue.InRange($"'{USER_DATA}' level", _userData.level, 0, LevelLimits.MaxLevelNumber - 1);
-        _userStatData = LoadRecord(USER_STAT_DATA, new UserStatData(0, 0, 0, 0));
-        _userStatData.levelEntity = SavedValue.InRange($"'{USER_STAT_DATA}' levelEntity", _userStatData.levelEntity, 0, SavedValue.MaxCount);
-        _userStatData.powerLevel = SavedValue.InRange($"'{USER_STAT_DATA}' powerLevel", _userStatData.powerLevel, 0, SavedValue.MaxCount);
-        _userStatData.criticalLevel = SavedValue.InRange($"'{USER_STAT_DATA}' criticalLevel", _userStatData.criticalLevel, 0, SavedValue.MaxCount);
-        _userStatData.armySizeLevel = SavedValue.InRange($"'{USER_STAT_DATA}' armySizeLevel", _userStatData.armySizeLevel, 0, SavedValue.MaxCount);
-        _progressData = LoadRecord(PROGRESS_DATA, new ProgressData(0, 0));
-        _progressData.round = SavedValue.InRange($"'{PROGRESS_DATA}' round", _progressData.round, 0, SavedValue.MaxCount);
-        _progressData.level = SavedValue.InRange($"'{PROGRESS_DATA}' level", _progressData.level, 0, SavedValue.MaxCount);
-        loaded = true;
+        user.level = SavedValue.InRange($"'{USER_DATA}' level", user.level, 0, LevelLimits.MaxLevelNumber - 1);
+        var stats = LoadRecord(USER_STAT_DATA, new UserStatData(0, 0, 0, 0));
+        stats.levelEntity = SavedValue.InRange($"'{USER_STAT_DATA}' levelEntity", stats.levelEntity, 0, SavedValue.MaxCount);
+        stats.powerLevel = SavedValue.InRange($"'{USER_STAT_DATA}' powerLevel", stats.powerLevel, 0, SavedValue.MaxCount);
+        stats.criticalLevel = SavedValue.InRange($"'{USER_STAT_DATA}' criticalLevel", stats.criticalLevel, 0, SavedValue.MaxCount);
+        stats.armySizeLevel = SavedValue.InRange($"'{USER_STAT_DATA}' armySizeLevel", stats.armySizeLevel, 0, SavedValue.MaxCount);
+        var progress = LoadRecord(PROGRESS_DATA, new ProgressData(0, 0));
+        progress.round = SavedValue.InRange($"'{PROGRESS_DATA}' round", progress.round, 0, SavedValue.MaxCount);
+        progress.level = SavedValue.InRange($"'{PROGRESS_DATA}' level", progress.level, 0, SavedValue.MaxCount);
+        saved.User = user;
+        saved.Stats = stats;
+        saved.Progress = progress;
+        saved.Reads = reads;
     }
 
     /// <summary>
@@ -215,9 +210,18 @@ public static class DataPersistenceManager
         return record;
     }
 
-    private static void SaveUserData() => Prefs.SetString(USER_DATA, json.ToJson(_userData));
+    private static void SaveUserData() => Prefs.SetString(USER_DATA, json.ToJson(Saved.User));
 
-    private static void SaveUserStatData() => Prefs.SetString(USER_STAT_DATA, json.ToJson(_userStatData));
+    private static void SaveUserStatData() => Prefs.SetString(USER_STAT_DATA, json.ToJson(Saved.Stats));
 
-    private static void SaveProgressData() => Prefs.SetString(PROGRESS_DATA, json.ToJson(_progressData));
+    private static void SaveProgressData() => Prefs.SetString(PROGRESS_DATA, json.ToJson(Saved.Progress));
+
+    // The world's records, and the read of the storage they came from (0: none yet).
+    private sealed class Records
+    {
+        public UserData User = null!;
+        public UserStatData Stats = null!;
+        public ProgressData Progress = null!;
+        public int Reads;
+    }
 }

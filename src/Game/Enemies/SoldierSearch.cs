@@ -5,8 +5,9 @@ namespace Gatestorm.Game.Enemies;
 /// <summary>What the grunts and the boss share when they go for the army: the roster, its soldiers still in play, the nearest of them and the chase's speed.</summary>
 internal static class SoldierSearch
 {
-    // Shared by every grunt and boss: the search runs on the main thread and never nests.
-    private static readonly List<SoldierAgent> Living = new();
+    // Shared by every grunt and boss of a thread's world: the search never nests.
+    [ThreadStatic]
+    private static List<SoldierAgent>? living;
 
     /// <summary>The army's roster, on the player's object; null without a player.</summary>
     public static MilitaryUnitManager? RosterOf(Transform? player) =>
@@ -18,14 +19,15 @@ internal static class SoldierSearch
     /// </summary>
     public static List<SoldierAgent> LivingOf(List<SoldierAgent> troops)
     {
-        Living.Clear();
+        var found = living ??= new();
+        found.Clear();
         for (var i = 0; i < troops.Count; i++)
         {
             var soldier = troops[i];
             if (soldier.IsAlive && soldier.GameObject.ActiveSelf)
-                Living.Add(soldier);
+                found.Add(soldier);
         }
-        return Living;
+        return found;
     }
 
     /// <summary>The nearest of a non-empty list; of equally distant soldiers the earlier one wins.</summary>

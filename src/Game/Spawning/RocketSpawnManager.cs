@@ -25,8 +25,12 @@ public class RocketSpawnManager : EntitySpawnManager
     private CountdownTimer spawnCooldownTimer = null!;
     private CountdownTimer spawnTimer = null!;
 
-    /// <summary>The living enemies of the level, in the order they were added.</summary>
-    private static List<GameObject> enemyPool = new();
+    /// <summary>The living enemies of the world's level, in the order they were added.</summary>
+    private static List<GameObject> enemyPool
+    {
+        get => World.Current.Service<EnemyList>().List;
+        set => World.Current.Service<EnemyList>().List = value;
+    }
 
     /// <summary>Appends, without a duplicate check.</summary>
     public static void AddEnemy(GameObject _obj) => enemyPool.Add(_obj);
@@ -112,4 +116,9 @@ public class RocketSpawnManager : EntitySpawnManager
         GameObject.SetActive(false);
     }
 #pragma warning restore IDE1006
+
+    private sealed class EnemyList
+    {
+        public List<GameObject> List = new();
+    }
 }

@@ -6,7 +6,12 @@ namespace Gatestorm.Game.Transitions;
 /// </summary>
 public class TransitionScene : Behaviour
 {
-    public static TransitionScene? instance;
+    /// <summary>The world's first hook.</summary>
+    public static TransitionScene? instance
+    {
+        get => World.Current.Service<Slot>().Instance;
+        private set => World.Current.Service<Slot>().Instance = value;
+    }
 
     protected override void Awake()
     {
@@ -15,4 +20,9 @@ public class TransitionScene : Behaviour
     }
 
     public void LoadGame() => SceneManager.LoadSceneAsync("GameScene");
+
+    private sealed class Slot
+    {
+        public TransitionScene? Instance;
+    }
 }

@@ -18,8 +18,10 @@ public static class CurrencyManager
     private static readonly CultureInfo invariant = CultureInfo.InvariantCulture;
 
     // Compact texts already made, by unit and rounded value: a counter that counts up every frame
-    // asks for the same texts again and again, and must not make a new string each time.
-    private static readonly Dictionary<long, string> large = new();
+    // asks for the same texts again and again, and must not make a new string each time. One per
+    // thread: each thread's world writes its own labels.
+    [ThreadStatic]
+    private static Dictionary<long, string>? made;
 
     /// <summary>
     /// 1234 gives "1,2K", 123456 gives "123K". The suffix is chosen before rounding, so 999999
@@ -35,12 +37,13 @@ public static class CurrencyManager
         if (Unit(input, out var rounded) is not { } unit)
             return Bare(input);
         var key = unit * 100_000L + (long)Math.Round(rounded * 10);
-        if (!large.TryGetValue(key, out var made))
+        var large = made ??= new();
+        if (!large.TryGetValue(key, out var text))
         {
-            made = (rounded.ToString(invariant) + format[unit]).Replace('.', ',');
-            large[key] = made;
+            text = (rounded.ToString(invariant) + format[unit]).Replace('.', ',');
+            large[key] = text;
         }
-        return made;
+        return text;
     }
 
     /// <summary>Shows <see cref="Convert"/>'s text of <paramref name="input"/> in the label's own letters: a count-up makes no string per amount.</summary>

@@ -10,10 +10,13 @@ namespace Utilities;
 public static class NumberTexts
 {
     private const int MaxTexts = 4096;
-    private static readonly Dictionary<(float Value, CultureInfo Culture), string> texts = new();
+    // One cache per thread: each thread's world writes its own labels.
+    [ThreadStatic]
+    private static Dictionary<(float Value, CultureInfo Culture), string>? cache;
 
     public static string Of(float value, CultureInfo culture)
     {
+        var texts = cache ??= new();
         if (texts.TryGetValue((value, culture), out var text))
             return text;
         if (texts.Count >= MaxTexts)

@@ -1,5 +1,6 @@
 namespace Gatestorm.Desktop.Tests.Ads;
 
+[Collection(ProcessWide.Name)]
 public sealed class DesktopAdSettingsTests : IDisposable
 {
     private readonly TempFolder folder = new();

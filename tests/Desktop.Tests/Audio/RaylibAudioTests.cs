@@ -3,6 +3,7 @@ using Raylib_cs;
 namespace Gatestorm.Desktop.Tests.Audio;
 
 /// <summary>The sound output on raylib. Audio calls need no window, so these run anywhere.</summary>
+[Collection(ProcessWide.Name)]
 public class RaylibAudioTests
 {
     [Fact]

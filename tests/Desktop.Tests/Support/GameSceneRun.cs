@@ -19,11 +19,9 @@ internal sealed class GameSceneRun : IDisposable
     {
         host = new HeadlessHost(GameHostOptions.Create() with { FrameSeconds = frameSeconds });
         Prefs.UseDirectory(data.Path);
-        DataPersistenceManager.DropCache();
         beforeScene?.Invoke();
         Randomizer.InitState(20261225);
         GameContent.RegisterAll();
-        GameContent.RegisterAgain();
         if (levelFile is not null)
             Resources.Register("Data", () => new TextAsset(levelFile));
         Input.SetScreenSize(GameView.Width, GameView.Height);
@@ -97,9 +95,5 @@ internal sealed class GameSceneRun : IDisposable
         return ((RectTransform)target).ScreenRect.Center;
     }
 
-    public void Dispose()
-    {
-        DataPersistenceManager.DropCache();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 }

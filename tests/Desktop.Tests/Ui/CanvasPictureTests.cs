@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Gatestorm.Desktop.Tests.Ui;
 
 /// <summary>What the canvas pass puts on the screen. UI units are view pixels here (y up); pictures are y down.</summary>
+[Collection(ProcessWide.Name)]
 public class CanvasPictureTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
     private readonly HeadlessHost host = new(GameHostOptions.Create());

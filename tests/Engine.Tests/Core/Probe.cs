@@ -1,9 +1,12 @@
 namespace Gatestorm.Engine.Tests.Core;
 
-/// <summary>A behaviour that writes every callback it receives into a shared journal.</summary>
+/// <summary>A behaviour that writes every callback it receives into a journal its test thread shares.</summary>
 internal class Probe : Behaviour
 {
-    public static readonly List<string> Journal = new();
+    [ThreadStatic]
+    private static List<string>? journal;
+
+    public static List<string> Journal => journal ??= new();
 
     [Configured] public string label = "probe";
     [Configured] public Probe? partner;

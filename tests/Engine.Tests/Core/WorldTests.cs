@@ -9,6 +9,7 @@ public class WorldTests
 
     private sealed class Recorder : Behaviour
     {
+        [ThreadStatic]
         public static (int frames, Counter counter)? Seen;
 
         protected internal override void OnDestroy() => Seen = (Time.FrameCount, World.Current.Service<Counter>());
@@ -45,5 +46,45 @@ public class WorldTests
         Assert.Equal((3, oldCounter), Recorder.Seen);
         Assert.False(EngineObject.IsAlive(survivor));
         Assert.Equal(0, Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_world_on_another_thread_is_that_threads_own_and_leaves_this_one_as_it_was()
+    {
+        var host = new HeadlessHost();
+        host.Step(2);
+        Prefs.UseDirectory(Directory.CreateTempSubdirectory("gatestorm-world-").FullName);
+        Resources.Register("Test/Here", () => new TextAsset("here"));
+        var lines = new List<string>();
+        Log.MessageLogged += Listen;
+        try
+        {
+            (World world, int frames, bool sawContent, string folder) other = default;
+            var thread = new Thread(() =>
+            {
+                var otherHost = new HeadlessHost();
+                otherHost.Step(5);
+                Log.Warning("from the other thread");
+                other = (World.Current, Time.FrameCount, Resources.Contains("Test/Here"), Prefs.DataDirectory);
+            });
+            thread.Start();
+            thread.Join();
+
+            Assert.NotSame(host.World, other.world);
+            Assert.Equal(5, other.frames);
+            Assert.False(other.sawContent);
+            Assert.NotEqual(Prefs.DataDirectory, other.folder);
+            Assert.Same(host.World, World.Current);
+            Assert.Equal(2, Time.FrameCount);
+            Assert.True(Resources.Contains("Test/Here"));
+            Assert.Empty(lines);
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+            Directory.Delete(Prefs.DataDirectory, recursive: true);
+        }
+
+        void Listen(LogLevel level, string message) => lines.Add(message);
     }
 }

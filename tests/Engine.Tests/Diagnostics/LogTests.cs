@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 
 namespace Gatestorm.Engine.Tests.Diagnostics;
 
+[Collection(ProcessWide.Name)]
 public class LogTests
 {
     [Fact]
@@ -71,7 +72,7 @@ public class LogTests
         using var folder = new LogFolder();
         Log.OpenFile(folder.LogPath);
         Log.Info("before");
-        Log.reserve = long.MaxValue;
+        Log.Reserve = long.MaxValue;
         try
         {
             for (var i = 0; i < 100; i++)
@@ -85,7 +86,7 @@ public class LogTests
         }
         finally
         {
-            Log.reserve = Log.ReserveBytes;
+            Log.Reserve = Log.ReserveBytes;
         }
         Assert.InRange(new FileInfo(folder.LogPath).Length, 1, 70 << 10);
         Assert.DoesNotContain("after", File.ReadAllText(folder.LogPath));

@@ -20,6 +20,7 @@ public class EngineHostTests
 
     private sealed class Probe : Behaviour
     {
+        [ThreadStatic]
         public static List<string>? Steps;
 
         protected internal override void Update() => Steps!.Add($"tick {Time.UnscaledDeltaTime} pointer {Input.PointerHeld}");

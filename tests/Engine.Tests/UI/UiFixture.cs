@@ -43,11 +43,14 @@ internal static class UiFixture
         Assert.True(Vector2.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
 
-/// <summary>Writes every pointer event it receives into a shared journal.</summary>
+/// <summary>Writes every pointer event it receives into a journal its test thread shares.</summary>
 internal sealed class UiPointerProbe : Behaviour,
     IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    public static readonly List<string> Journal = new();
+    [ThreadStatic]
+    private static List<string>? journal;
+
+    public static List<string> Journal => journal ??= new();
 
     public void OnPointerDown(PointerEventData eventData) => Journal.Add($"{Name}.Down");
     public void OnPointerUp(PointerEventData eventData) => Journal.Add($"{Name}.Up");

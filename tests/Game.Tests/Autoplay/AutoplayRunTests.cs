@@ -20,7 +20,6 @@ public class AutoplayRunTests
         using var data = new TempDataFolder();
         using var log = new LogCapture();
         var stepper = new SceneStepper();
-        GameContent.RegisterAgain();
         GameScenes.Register();
         DataPersistenceManager.SaveCoin(coins);
         DataPersistenceManager.SavePowerLevel(levels[0]);
@@ -67,7 +66,6 @@ public class AutoplayRunTests
         using var data = new TempDataFolder();
         using var log = new LogCapture();
         var stepper = new SceneStepper();
-        GameContent.RegisterAgain(); // other fixtures replace some content with stand-ins
         GameScenes.Register();
         if (!withScreens)
             SceneManager.SceneLoaded += scene =>
@@ -129,7 +127,6 @@ public class AutoplayRunTests
     {
         using var data = new TempDataFolder();
         var stepper = new SceneStepper();
-        GameContent.RegisterAgain();
         GameScenes.Register();
         stepper.LoadScene(GameScenes.LoadingSceneIndex);
         var bot = new AutoplayBot();

@@ -5,8 +5,6 @@ namespace Gatestorm.Game.Tests.Combat;
 /// <summary>The content's contact damage on traps and grunts, and the camera shake of a rocket's impact.</summary>
 public class ContactAndShakeTests
 {
-    public ContactAndShakeTests() => GameContent.RegisterAgain();
-
     public static TheoryData<string> Traps => new(
         "Prop/Obstacles/SawBlade", "Prop/Obstacles/Obstacle 7 V1", "Prop/Obstacles/Obstacle 8 V1",
         "Prop/Obstacles/Ob Oil barrel_H Variant Variant", "Prop/Obstacles/Ob Bus Variant",

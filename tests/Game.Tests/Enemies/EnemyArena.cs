@@ -23,6 +23,8 @@ internal sealed class EnemyArena
     public EnemyArena()
     {
         Stepper = new SceneStepper();
+        // The world's content: the real templates, unless a test registers stand-ins after.
+        GameContent.RegisterAll();
         Player = new GameObject("Player") { Tag = "Player" };
         // Far off, so that a boss with an empty army has a goal to walk to rather than strike.
         Player.Transform.Position = new Vector3(0f, 0f, 100f);
@@ -196,7 +198,10 @@ internal sealed class QuietGameManager : GameManager
 /// <summary>Keeps count of the live, active copies of a template it sits on.</summary>
 internal sealed class Tally : Behaviour
 {
-    public static readonly List<Tally> Live = new();
+    [ThreadStatic]
+    private static List<Tally>? live;
+
+    public static List<Tally> Live => live ??= new();
 
     protected override void OnEnable() => Live.Add(this);
 

@@ -4,7 +4,7 @@ public class EnemyContentTests
 {
     private readonly SceneStepper stepper = new();
 
-    public EnemyContentTests() => GameContent.RegisterAgain(); // the rocket takes the combat content's fireball
+    public EnemyContentTests() => GameContent.RegisterAll(); // the rocket takes the combat content's fireball
 
     private static int Triangles(GameObject root)
     {

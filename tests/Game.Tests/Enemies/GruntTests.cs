@@ -257,5 +257,5 @@ public class GruntTests
     }
 
     internal static List<GameObject> LivingEnemies() =>
-        (List<GameObject>)typeof(RocketSpawnManager).GetField("enemyPool", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        (List<GameObject>)typeof(RocketSpawnManager).GetProperty("enemyPool", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
 }

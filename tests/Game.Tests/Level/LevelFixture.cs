@@ -20,7 +20,7 @@ internal static class LevelFixture
     public static SceneStepper Start(string? data = null, float frameSeconds = 1f / 60f)
     {
         var stepper = new SceneStepper(frameSeconds);
-        GameContent.RegisterAgain();
+        GameContent.RegisterAll();
         foreach (var path in StandInPaths)
         {
             var name = path[(path.LastIndexOf('/') + 1)..];

@@ -10,22 +10,17 @@ namespace Gatestorm.Game.Tests.Scenes;
 internal sealed class GameRun : IDisposable
 {
     private readonly TempDataFolder data = new();
-    private readonly bool ownLevelFile;
 
     public GameRun(string? levelFile = null, int savedLevel = 0, Action? beforeScene = null, float frameSeconds = 1f / 60f)
     {
         Stepper = new SceneStepper(frameSeconds);
         // Spread, crits and spawn spots draw random numbers: a fixed seed makes a run repeatable.
         Randomizer.InitState(20261222);
-        // The scene registers the content the first time in a process, which would replace this
-        // test's level file; other fixtures replace some content with stand-ins: start from the real content.
+        // The scene registers the content the first time in a world, which would replace this
+        // test's level file.
         GameContent.RegisterAll();
-        GameContent.RegisterAgain();
         if (levelFile is not null)
-        {
             Resources.Register("Data", () => new TextAsset(levelFile));
-            ownLevelFile = true;
-        }
         if (savedLevel > 0)
             DataPersistenceManager.SaveLevel(savedLevel);
         beforeScene?.Invoke();
@@ -109,12 +104,7 @@ internal sealed class GameRun : IDisposable
             return done();
         }, awaited, maxFrames);
 
-    public void Dispose()
-    {
-        if (ownLevelFile)
-            GameContent.RegisterAgain();
-        data.Dispose();
-    }
+    public void Dispose() => data.Dispose();
 
     /// <summary>A level file of one level, entry <paramref name="lv"/> (the saved level counter + 1).</summary>
     public static string LevelFile(string path, string prop = "[]", string enemy = "[]", int lv = 1) =>

@@ -15,9 +15,8 @@ internal sealed class SidePanelScene : IDisposable
     {
         Stepper = new SceneStepper(wallClock: wallClock);
         Platform.Register();
-        // The weapon shop lists the guns of the real content; other fixtures may have left stand-ins.
+        // The weapon shop lists the guns of the real content.
         GameContent.RegisterAll();
-        GameContent.RegisterAgain();
         Runtime.Batch(() =>
         {
             ScreenFixture.Services();

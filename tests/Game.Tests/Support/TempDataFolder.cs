@@ -1,5 +1,3 @@
-using DataPersistence;
-
 namespace Gatestorm.Game.Tests.Support;
 
 /// <summary>A fresh, empty storage folder for one test, so saved data never touches the player's own.</summary>
@@ -13,17 +11,12 @@ public sealed class TempDataFolder : IDisposable
 
     public string Path { get; }
 
-    /// <summary>What a new process sees after a quit: pending changes written, the storage read again from disk and no saved records in memory.</summary>
-    public void Restart()
-    {
-        Prefs.UseDirectory(Path);
-        DataPersistenceManager.DropCache();
-    }
+    /// <summary>What a new process sees after a quit: pending changes written, the storage (and the saved records with it) read again from disk.</summary>
+    public void Restart() => Prefs.UseDirectory(Path);
 
     public void Dispose()
     {
         Prefs.Flush();
-        DataPersistenceManager.DropCache();
         Directory.Delete(Path, recursive: true);
     }
 }

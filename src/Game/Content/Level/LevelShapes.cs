@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Gatestorm.Game.Content.Levels;
@@ -10,15 +11,12 @@ internal static class LevelShapes
     public const int ObstacleLayer = 9;
     public const int GateLayer = 11;
 
-    private static readonly Dictionary<string, Material> materials = new();
+    // Shared by every world, on any thread.
+    private static readonly ConcurrentDictionary<string, Material> materials = new();
 
     /// <summary>One shared material per name, so every piece of asphalt is one material.</summary>
-    public static Material Paint(string name, Color color)
-    {
-        if (!materials.TryGetValue(name, out var material))
-            materials[name] = material = new Material(name, color);
-        return material;
-    }
+    public static Material Paint(string name, Color color) =>
+        materials.GetOrAdd(name, static (key, paint) => new Material(key, paint), color);
 
     public static GameObject Shape(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, float yaw = 0f)
     {

@@ -12,7 +12,12 @@ namespace Pattern.Observer;
 /// </summary>
 public sealed class EventDispatcher : Behaviour
 {
-    private static EventDispatcher? s_instance;
+    // The world's dispatcher.
+    private static EventDispatcher? Registered
+    {
+        get => World.Current.Service<Slot>().Instance;
+        set => World.Current.Service<Slot>().Instance = value;
+    }
 
     // The ordered list of each event: a registration appends, a removal takes out the last equal
     // entry, and a post walks a snapshot in a rented array. Lists rather than multicast delegates,
@@ -24,17 +29,17 @@ public sealed class EventDispatcher : Behaviour
     {
         get
         {
-            if (!IsAlive(s_instance))
+            if (!IsAlive(Registered))
             {
                 var holder = new GameObject();
-                s_instance = holder.AddComponent<EventDispatcher>();
+                Registered = holder.AddComponent<EventDispatcher>();
                 holder.Name = "Singleton - EventDispatcher";
             }
-            return s_instance!;
+            return Registered!;
         }
     }
 
-    public static bool HasInstance() => IsAlive(s_instance);
+    public static bool HasInstance() => IsAlive(Registered);
 
     public void RegisterListener(EventID eventID, Action<object?> callback)
     {
@@ -81,19 +86,24 @@ public sealed class EventDispatcher : Behaviour
 
     protected override void Awake()
     {
-        if (IsAlive(s_instance) && s_instance!.GetInstanceID() != GetInstanceID())
+        if (IsAlive(Registered) && Registered!.GetInstanceID() != GetInstanceID())
         {
             Destroy(GameObject);
             return;
         }
-        s_instance = this;
+        Registered = this;
     }
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(s_instance, this))
+        if (!ReferenceEquals(Registered, this))
             return;
         ClearAllListener();
-        s_instance = null;
+        Registered = null;
+    }
+
+    private sealed class Slot
+    {
+        public EventDispatcher? Instance;
     }
 }

@@ -3,7 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 namespace Pattern.Singleton;
 
 /// <summary>
-/// One registered instance of <typeparamref name="T"/> per scene. The instance registers itself
+/// One registered instance of <typeparamref name="T"/> per scene, kept by the world. The instance registers itself
 /// in its creation callback, or is found on the first read of <see cref="Instance"/>; a second
 /// object of the type destroys itself when created. <see cref="InitializeComponent"/> runs once
 /// per object, when it first becomes the registered instance. <see cref="Instance"/> is null
@@ -12,32 +12,35 @@ namespace Pattern.Singleton;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static T? instance;
     private bool isInitialized;
+
+    private static Slot Registered => World.Current.Service<Slot>();
 
     [AllowNull]
     public static T Instance
     {
         get
         {
-            if (!IsAlive(instance))
+            var slot = Registered;
+            if (!IsAlive(slot.Instance))
                 Instance = FindFirstObjectByType<T>();
-            return instance!;
+            return slot.Instance!;
         }
         private set
         {
-            instance = value;
-            if (IsAlive(instance))
-                instance!.TryInit();
+            var slot = Registered;
+            slot.Instance = value;
+            if (IsAlive(value))
+                value!.TryInit();
         }
     }
 
     // Reference identity on purpose: a destroyed instance must still recognise itself.
-    private bool IsInstance => ReferenceEquals(instance, GetComponent<T>());
+    private bool IsInstance => ReferenceEquals(Registered.Instance, GetComponent<T>());
 
     protected override void Awake()
     {
-        if (instance is null)
+        if (Registered.Instance is null)
             Instance = GetComponent<T>();
         else if (!IsInstance)
             Destroy(GameObject);
@@ -57,5 +60,10 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
             return;
         isInitialized = true;
         InitializeComponent();
+    }
+
+    private sealed class Slot
+    {
+        public T? Instance;
     }
 }
