@@ -242,9 +242,8 @@ internal static class Shaders
             vec3 color = fragColor.rgb;
             if (billboard == 1)
             {
+                // Past the disc's edge alpha is 0 and the blend leaves the pixel as it was: no discard.
                 float r = length(local);
-                if (r >= 1.0)
-                    discard;
                 alpha *= 1.0 - smoothstep(0.55, 1.0, r);
                 // A hot centre: bright colours glow.
                 color = mix(color, vec3(1.0), 0.35 * (1.0 - smoothstep(0.0, 0.5, r)));
