@@ -30,7 +30,8 @@ internal sealed class RenderList
     private readonly Dictionary<(Mesh, Material), InstanceBatch> opaqueByKey = new();
     private readonly Dictionary<Mesh, InstanceBatch> outlineByMesh = new();
     private readonly List<InstanceBatch> batchPool = new();
-    private readonly HashSet<(int X, int Z)> coverCells = new();
+    // Room for a battle's ground under the whole army from the start: no growing in play.
+    private readonly HashSet<(int X, int Z)> coverCells = new(1024);
     private int pooledInUse;
     private TranslucentItem[] translucentItems = new TranslucentItem[16];
     private int translucentCount;
