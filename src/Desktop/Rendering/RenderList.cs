@@ -27,10 +27,6 @@ internal sealed class RenderList
 
     private static readonly Light defaultLight = new();
 
-    private readonly List<GameObject> objects = new();
-    private readonly List<Behaviour> behaviours = new();
-    private readonly List<MeshRenderer> renderers = new();
-    private readonly List<TextMesh> texts = new();
     private readonly Dictionary<(Mesh, Material), InstanceBatch> opaqueByKey = new();
     private readonly Dictionary<Mesh, InstanceBatch> outlineByMesh = new();
     private readonly List<InstanceBatch> batchPool = new();
@@ -91,42 +87,13 @@ internal sealed class RenderList
 
     public void Gather()
     {
-        objects.Clear();
-        Runtime.CollectObjects(objects);
-        Gather(objects);
-    }
-
-    public void Gather(List<GameObject> scene)
-    {
         Clear();
         Canvas.CollectDrawables(Graphics);
-        foreach (var go in scene)
-        {
-            if (!go.ActiveInHierarchy)
-                continue;
-            behaviours.Clear();
-            go.GetComponents(behaviours);
-            foreach (var b in behaviours)
-            {
-                if (!b.IsActiveAndEnabled)
-                    continue;
-                switch (b)
-                {
-                    case MeshRenderer r:
-                        renderers.Add(r);
-                        break;
-                    case TextMesh t:
-                        texts.Add(t);
-                        break;
-                    case Camera c when Camera is null:
-                        Camera = c;
-                        break;
-                    case Light l when !HasSceneLight:
-                        Light = l;
-                        break;
-                }
-            }
-        }
+        // The engine keeps what is enabled: no walk over every object (idle pools hold thousands).
+        if (Engine.Rendering.Camera.ActiveCameras is { Count: > 0 } cameras)
+            Camera = cameras[0];
+        if (Light.ActiveLights is { Count: > 0 } lights)
+            Light = lights[0];
         if (Camera is null)
             return;
         LightDirection = HasSceneLight ? Light.Transform.Forward : DefaultLightDirection;
@@ -137,12 +104,14 @@ internal sealed class RenderList
         var eye = Camera.Transform.Position;
         var forward = Camera.Transform.Forward;
         view = ViewVolume.Of(Camera);
-        foreach (var r in renderers)
-            AddRenderer(r, eye);
+        var renderers = MeshRenderer.ActiveRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+            AddRenderer(renderers[i], eye);
         BuildTranslucentRuns();
         AddParticles(Camera.Transform);
-        foreach (var t in texts)
-            AddLabel(t, eye, forward);
+        var texts = TextMesh.ActiveTexts;
+        for (var i = 0; i < texts.Count; i++)
+            AddLabel(texts[i], eye, forward);
         labels.AsSpan(0, LabelCount).Sort(FarthestFirst.Labels);
     }
 
@@ -151,8 +120,6 @@ internal sealed class RenderList
         Camera = null;
         Light = defaultLight;
         LightDirection = DefaultLightDirection;
-        renderers.Clear();
-        texts.Clear();
         // Keyed batches outlive a frame: empty them so the next gather lists them again.
         foreach (var batch in Opaque)
             batch.Reset(batch.Mesh, batch.Material);

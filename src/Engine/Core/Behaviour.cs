@@ -100,4 +100,31 @@ public abstract class Behaviour : Component
     public void CancelInvoke(string methodName) => Runtime.Invocations.Cancel(this, methodName);
 
     public bool IsInvoking(string methodName) => Runtime.Invocations.IsPending(this, methodName);
+
+    // This behaviour's place in its world's list of countdowns (-1: not counting down).
+    internal int countdownSlot = -1;
+
+    public bool IsCountingDown => countdownSlot >= 0;
+
+    /// <summary>
+    /// Calls <see cref="OnCountdownEnd"/> once after <paramref name="seconds"/> of game time (started
+    /// again it restarts). The world counts every behaviour's countdown in one pass a frame, just
+    /// before the frame callbacks, so hundreds of pooled lifetimes cost one loop and not one frame
+    /// callback each, and nothing is allocated. It counts as a countdown ticked in every frame
+    /// callback would: from the pass before it, so one started before the pass in a frame (in a
+    /// physics step) counts that frame whole, and one started after it counts from it. A time
+    /// scale of 0 holds it; a destroyed behaviour's end never comes.
+    /// </summary>
+    public void StartCountdown(float seconds) => Runtime.Countdowns.Start(this, seconds, onlyEarlier: false);
+
+    /// <summary>Makes the countdown end within <paramref name="seconds"/>: starts it, or brings a later end forward; an earlier one stays.</summary>
+    public void StartCountdownWithin(float seconds) => Runtime.Countdowns.Start(this, seconds, onlyEarlier: true);
+
+    public void StopCountdown()
+    {
+        if (countdownSlot >= 0)
+            Runtime.Countdowns.Stop(this);
+    }
+
+    protected internal virtual void OnCountdownEnd() { }
 }

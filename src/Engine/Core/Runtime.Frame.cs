@@ -12,7 +12,7 @@ public static partial class Runtime
     /// One frame, in this order: the clocks advance and this frame's input is taken; pending first-frame callbacks; as many
     /// fixed steps as the accumulated game time asks (each: physics-step callbacks, then the
     /// physics simulation with its trigger callbacks); first-frame callbacks of objects made
-    /// meanwhile; frame callbacks; step routines, delayed invocations and deadlines; tweens; late frame
+    /// meanwhile; behaviours' countdowns that ran out; frame callbacks; step routines and delayed invocations; tweens; late frame
     /// callbacks; the audio back end; deferred destruction; a pending scene load; the frame's changes of the
     /// saved data, written as one. Callbacks never change the state of a list while it is being walked:
     /// additions wait for the next pass.
@@ -55,10 +55,10 @@ public static partial class Runtime
             steps++;
         }
 
+        Countdowns.Step();
         RunPhase(updates, static b => b.Update());
         Routines.Step();
         Invocations.Step();
-        Deadlines.Step();
         TweenRunner.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         RunPhase(lateUpdates, static b => b.LateUpdate());
         Audio.Update(Time.UnscaledDeltaTime);

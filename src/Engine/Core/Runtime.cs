@@ -21,7 +21,7 @@ public static partial class Runtime
 
     internal static RoutineScheduler Routines => S.Routines;
     internal static InvocationScheduler Invocations => S.Invocations;
-    internal static DeadlineScheduler Deadlines => S.Deadlines;
+    internal static CountdownScheduler Countdowns => S.Countdowns;
 
     /// <summary>When true, an exception from a callback is rethrown after it is logged (tests); otherwise the frame goes on.</summary>
     public static bool RethrowExceptions

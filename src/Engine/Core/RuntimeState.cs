@@ -20,5 +20,5 @@ internal sealed class RuntimeState
 
     public readonly RoutineScheduler Routines = new();
     public readonly InvocationScheduler Invocations = new();
-    public readonly DeadlineScheduler Deadlines = new();
+    public readonly CountdownScheduler Countdowns = new();
 }

@@ -2,12 +2,18 @@ namespace Gatestorm.Engine.Rendering;
 
 /// <summary>
 /// The view the renderer draws: from its object's position along its forward axis, with
-/// its up axis up. The renderer uses the first enabled camera in creation order and only
+/// its up axis up. The renderer uses the camera enabled first (of those enabled) and only
 /// reads it; camera rigs move its object's transform. Things fade into the sky colour
 /// between <see cref="FogStart"/> and <see cref="FogEnd"/>.
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    // Kept by the world, as its objects are.
+    private static List<Camera> EnabledOnes => World.Current.Service<EnabledSet>().List;
+
+    /// <summary>Enabled cameras of active objects, in the order they were enabled (for the renderer; index it, do not keep it).</summary>
+    public static IReadOnlyList<Camera> ActiveCameras => EnabledOnes;
+
     [Configured] private float fieldOfView = 60f;
     [Configured] private float nearClipPlane = 0.3f;
     [Configured] private float farClipPlane = 500f;
@@ -59,5 +65,14 @@ public sealed class Camera : Behaviour
         if (mirrorView)
             x = -x;
         return new System.Numerics.Vector2((x + 1f) * 0.5f * width, (y + 1f) * 0.5f * height);
+    }
+
+    protected internal override void OnEnable() => EnabledOnes.Add(this);
+
+    protected internal override void OnDisable() => EnabledOnes.Remove(this);
+
+    private sealed class EnabledSet
+    {
+        public readonly List<Camera> List = new();
     }
 }

@@ -8,6 +8,12 @@ namespace Gatestorm.Engine.Rendering;
 /// </summary>
 public sealed class Light : Behaviour
 {
+    // Kept by the world, as its objects are.
+    private static List<Light> EnabledOnes => World.Current.Service<EnabledSet>().List;
+
+    /// <summary>Enabled lights of active objects, in the order they were enabled (for the renderer; index it, do not keep it).</summary>
+    public static IReadOnlyList<Light> ActiveLights => EnabledOnes;
+
     [Configured] private Color color = new(1f, 0.96f, 0.9f);
     [Configured] private float intensity = 1f;
     [Configured] private Color ambientColor = new(0.42f, 0.46f, 0.55f);
@@ -24,4 +30,13 @@ public sealed class Light : Behaviour
     public float ShadowStrength { get => shadowStrength; set => shadowStrength = value; }
 
     public float ShadowPlaneHeight { get => shadowPlaneHeight; set => shadowPlaneHeight = value; }
+
+    protected internal override void OnEnable() => EnabledOnes.Add(this);
+
+    protected internal override void OnDisable() => EnabledOnes.Remove(this);
+
+    private sealed class EnabledSet
+    {
+        public readonly List<Light> List = new();
+    }
 }

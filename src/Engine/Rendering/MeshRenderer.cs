@@ -8,6 +8,14 @@ namespace Gatestorm.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
+    // Kept by the world, as its objects are.
+    private static List<MeshRenderer> EnabledOnes => World.Current.Service<EnabledSet>().List;
+
+    private int enabledSlot = -1;
+
+    /// <summary>Enabled renderers of active objects, in no lasting order (for the renderer; index it, do not keep it).</summary>
+    public static IReadOnlyList<MeshRenderer> ActiveRenderers => EnabledOnes;
+
     [Configured] private Mesh? mesh;
     [Configured] private Material? material;
     [Configured] private bool castShadow = true;
@@ -36,4 +44,27 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>Goes back to the shared material's values.</summary>
     public void ResetValues() => values = default;
+
+    protected internal override void OnEnable()
+    {
+        var list = EnabledOnes;
+        enabledSlot = list.Count;
+        list.Add(this);
+    }
+
+    // The last one takes the leaver's place: thousands come and go with the army and its enemies.
+    protected internal override void OnDisable()
+    {
+        var list = EnabledOnes;
+        var last = list[^1];
+        list[enabledSlot] = last;
+        last.enabledSlot = enabledSlot;
+        list.RemoveAt(list.Count - 1);
+        enabledSlot = -1;
+    }
+
+    private sealed class EnabledSet
+    {
+        public readonly List<MeshRenderer> List = new();
+    }
 }

@@ -8,6 +8,12 @@ namespace Gatestorm.Engine.Rendering;
 /// </summary>
 public sealed class TextMesh : Behaviour
 {
+    // Kept by the world, as its objects are.
+    private static List<TextMesh> EnabledOnes => World.Current.Service<EnabledSet>().List;
+
+    /// <summary>Enabled texts of active objects, in the order they were enabled (for the renderer; index it, do not keep it).</summary>
+    public static IReadOnlyList<TextMesh> ActiveTexts => EnabledOnes;
+
     [Configured] private string text = "";
     [Configured] private float characterSize = 0.5f;
     [Configured] private Color color = Color.White;
@@ -28,4 +34,13 @@ public sealed class TextMesh : Behaviour
     public float OutlineWidth { get => outlineWidth; set => outlineWidth = value; }
 
     public Color OutlineColor { get => outlineColor; set => outlineColor = value; }
+
+    protected internal override void OnEnable() => EnabledOnes.Add(this);
+
+    protected internal override void OnDisable() => EnabledOnes.Remove(this);
+
+    private sealed class EnabledSet
+    {
+        public readonly List<TextMesh> List = new();
+    }
 }

@@ -30,6 +30,13 @@ public sealed class Text : Graphic
     /// <summary>The letters shown, without making a string of them.</summary>
     public ReadOnlySpan<char> Letters => value is not null ? value.AsSpan() : letters.AsSpan(0, letterCount);
 
+    /// <summary>Makes room for <paramref name="count"/> letters of <see cref="SetLetters"/> now (a label built with its view that counts up later); what is shown stays.</summary>
+    public void ReserveLetters(int count)
+    {
+        if (letters is null || letters.Length < count)
+            letters = new char[count];
+    }
+
     /// <summary>Shows <paramref name="text"/> by copying it into the label's own letters: no string is made.</summary>
     public void SetLetters(ReadOnlySpan<char> text)
     {

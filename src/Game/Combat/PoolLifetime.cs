@@ -12,13 +12,9 @@ namespace Gatestorm.Game.Combat;
 /// </summary>
 public sealed class PoolLifetime : Behaviour
 {
-    private readonly Deadline end;
+    public void Initialize(float seconds) => StartCountdownWithin(seconds);
 
-    public PoolLifetime() => end = new Deadline(this, End);
+    protected override void OnDisable() => StopCountdown();
 
-    public void Initialize(float seconds) => end.StartWithin(seconds);
-
-    protected override void OnDisable() => end.Stop();
-
-    private void End() => GameObject.Release(isParent: true);
+    protected override void OnCountdownEnd() => GameObject.Release(isParent: true);
 }

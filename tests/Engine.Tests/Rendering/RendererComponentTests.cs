@@ -78,4 +78,32 @@ public class RendererComponentTests
         Assert.Equal((40f, Color.Black), (second.GetComponent<Camera>()!.FieldOfView, second.GetComponent<Camera>()!.BackgroundColor));
         Assert.Equal((0.5f, 0.2f), (second.GetComponent<Light>()!.Intensity, second.GetComponent<Light>()!.ShadowStrength));
     }
+
+    [Fact]
+    public void The_renderers_list_holds_exactly_the_enabled_ones_of_active_objects_as_they_come_and_go()
+    {
+        var parent = new GameObject("Parent");
+        var all = Enumerable.Range(0, 6).Select(i => new GameObject($"r{i}", i < 3 ? parent.Transform : null).AddComponent<MeshRenderer>()).ToArray();
+        void Expect(params int[] live) =>
+            Assert.Equal(live.Select(i => all[i]).OrderBy(r => r.Name), MeshRenderer.ActiveRenderers.OrderBy(r => r.Name));
+
+        Expect(0, 1, 2, 3, 4, 5);
+        // Leaving from the middle, the end and the start: each leaver's place is taken and kept right.
+        all[1].Enabled = false;
+        all[5].GameObject.SetActive(false);
+        all[0].Enabled = false;
+        Expect(2, 3, 4);
+        parent.SetActive(false);
+        Expect(3, 4);
+        all[0].Enabled = true;
+        parent.SetActive(true);
+        all[5].GameObject.SetActive(true);
+        Expect(0, 2, 3, 4, 5);
+        EngineObject.Destroy(all[3].GameObject);
+        EngineObject.Destroy(all[0]);
+        host.Step(1);
+        Expect(2, 4, 5);
+        all[1].Enabled = true;
+        Expect(1, 2, 4, 5);
+    }
 }

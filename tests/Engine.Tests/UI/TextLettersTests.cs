@@ -38,4 +38,23 @@ public class TextLettersTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Reserved_letters_keep_what_is_shown_and_the_first_count_makes_nothing()
+    {
+        // A fresh label each round: only its first count could need letters.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var label = RectTransform.Create("amount", Canvas().Transform).GameObject.AddComponent<Text>();
+            label.Value = "0";
+            label.ReserveLetters(16);
+            Assert.Equal("0", label.Value);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            label.SetLetters("1,5K");
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal("1,5K", label.Letters.ToString());
+        }
+        Assert.Equal(0, fewest);
+    }
 }

@@ -350,6 +350,8 @@ public static class ScreensContent
         UiKit.Image(amount, UiKit.Track, UiKit.Pill);
         UiKit.Icon("Coin", amount, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(100f, 100f), Icons.Coin, Color.White);
         rewardText = UiKit.Label(UiKit.Rect("Amount", amount, new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(400f, 120f)), "0", 96f, UiKit.Gold);
+        // The victory counts its reward up in the label's own letters: they are made with the view, not at the first count.
+        rewardText.ReserveLetters(16);
 
         var ad = UiKit.Rect("Watch Ad Button", panel, new Vector2(0.5f, 0f), new Vector2(0f, 360f), new Vector2(640f, 180f));
         UiKit.Image(ad, UiKit.Leaf, UiKit.Pill);
@@ -392,7 +394,10 @@ public static class ScreensContent
         UiKit.Image(pill, UiKit.Track, UiKit.Pill);
         icon = UiKit.Icon("Coin", pill, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(96f, 96f), Icons.Coin, Color.White);
         var amount = UiKit.Rect("Amount", pill, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(260f, 90f));
-        return UiKit.Label(amount, "0", 64f, UiKit.Gold);
+        var balance = UiKit.Label(amount, "0", 64f, UiKit.Gold);
+        // The balance counts in the label's own letters: they are made with the view, not at the first count.
+        balance.ReserveLetters(16);
+        return balance;
     }
 
     /// <summary>

@@ -1,28 +1,34 @@
 namespace Gatestorm.Engine.Tests.Core;
 
-public class DeadlineTests
+public class CountdownTests
 {
-    // Frames of 0.1 s: a deadline of 0.25 s started between frames 1 and 2 ends in frame 4 (0.4 s).
+    // Frames of 0.1 s: a countdown of 0.25 s started between frames 1 and 2 ends in frame 4 (0.4 s).
     private readonly HeadlessHost host = new(0.1f);
 
     private sealed class Timed : Behaviour
     {
         public readonly List<int> Ends = new(128);
-        public readonly Deadline Deadline;
         public Action? OnEnd;
         public float? StartInNextStep;
-
-        public Timed() => Deadline = new Deadline(this, End);
+        public float? StartInNextUpdate;
 
         protected internal override void FixedUpdate()
         {
             if (StartInNextStep is not { } seconds)
                 return;
             StartInNextStep = null;
-            Deadline.Start(seconds);
+            StartCountdown(seconds);
         }
 
-        private void End()
+        protected internal override void Update()
+        {
+            if (StartInNextUpdate is not { } seconds)
+                return;
+            StartInNextUpdate = null;
+            StartCountdown(seconds);
+        }
+
+        protected internal override void OnCountdownEnd()
         {
             Ends.Add(Time.FrameCount);
             OnEnd?.Invoke();
@@ -40,6 +46,7 @@ public class DeadlineTests
         BroughtForwardWithin,
         KeptWithinALongerTime,
         StartedAgainInAPhysicsStep,
+        StartedAgainInAFrameCallback,
     }
 
     [Theory]
@@ -52,12 +59,13 @@ public class DeadlineTests
     [InlineData(Twist.BroughtForwardWithin, 3)]
     [InlineData(Twist.KeptWithinALongerTime, 4)]
     [InlineData(Twist.StartedAgainInAPhysicsStep, 4)] // in frame 3's step: it counts from frame 2's pass, as a countdown would
-    public void A_deadline_ends_once_after_its_game_time_unless_stopped(Twist twist, int endFrame)
+    [InlineData(Twist.StartedAgainInAFrameCallback, 5)] // in frame 3's callbacks: from its pass
+    public void A_countdown_ends_once_after_its_game_time_unless_stopped(Twist twist, int endFrame)
     {
         var timed = new GameObject("Shot").AddComponent<Timed>();
         host.Step();
-        timed.Deadline.Start(twist == Twist.NoDelay ? -1f : 0.25f);
-        Assert.True(timed.Deadline.IsRunning);
+        timed.StartCountdown(twist == Twist.NoDelay ? -1f : 0.25f);
+        Assert.True(timed.IsCountingDown);
 
         host.Step();
         switch (twist)
@@ -68,32 +76,35 @@ public class DeadlineTests
                 Time.TimeScale = 1f;
                 break;
             case Twist.StartedAgainLater:
-                timed.Deadline.Start(0.25f);
+                timed.StartCountdown(0.25f);
                 break;
             case Twist.Stopped:
-                timed.Deadline.Stop();
+                timed.StopCountdown();
                 break;
             case Twist.OwnerDestroyed:
                 EngineObject.Destroy(timed.GameObject);
                 break;
             case Twist.BroughtForwardWithin:
-                timed.Deadline.StartWithin(0.1f);
+                timed.StartCountdownWithin(0.1f);
                 break;
             case Twist.KeptWithinALongerTime:
-                timed.Deadline.StartWithin(1f);
+                timed.StartCountdownWithin(1f);
                 break;
             case Twist.StartedAgainInAPhysicsStep:
                 timed.StartInNextStep = 0.15f;
+                break;
+            case Twist.StartedAgainInAFrameCallback:
+                timed.StartInNextUpdate = 0.15f;
                 break;
         }
         host.Step(10);
 
         Assert.Equal(endFrame == 0 ? [] : [endFrame], timed.Ends);
-        Assert.False(timed.Deadline.IsRunning);
+        Assert.False(timed.IsCountingDown);
     }
 
     [Fact]
-    public void Ends_may_start_and_stop_deadlines_in_the_pass_and_a_busy_steady_state_allocates_nothing()
+    public void Ends_may_start_and_stop_countdowns_in_the_pass_and_a_busy_steady_state_allocates_nothing()
     {
         // 300 lifetimes that start themselves again at their end, like a battle's shots.
         var all = new Timed[300];
@@ -101,12 +112,12 @@ public class DeadlineTests
         {
             var timed = all[i] = new GameObject("Shot" + i).AddComponent<Timed>();
             var seconds = 0.1f * (1 + i % 5);
-            timed.OnEnd = () => timed.Deadline.Start(seconds);
-            timed.Deadline.Start(seconds);
+            timed.OnEnd = () => timed.StartCountdown(seconds);
+            timed.StartCountdown(seconds);
         }
         // The first one's end stops the second one's, due in the same pass.
-        all[0].OnEnd = () => all[1].Deadline.Stop();
-        all[1].Deadline.Start(0.1f);
+        all[0].OnEnd = () => all[1].StopCountdown();
+        all[1].StartCountdown(0.1f);
         host.Step(20);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
