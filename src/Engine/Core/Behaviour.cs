@@ -103,7 +103,6 @@ public abstract class Behaviour : Component
 
     // This behaviour's place in its world's list of countdowns (-1: not counting down).
     internal int countdownSlot = -1;
-    internal CountdownScheduler? countdowns;
 
     public bool IsCountingDown => countdownSlot >= 0;
 
@@ -121,7 +120,11 @@ public abstract class Behaviour : Component
     /// <summary>Makes the countdown end within <paramref name="seconds"/>: starts it, or brings a later end forward; an earlier one stays.</summary>
     public void StartCountdownWithin(float seconds) => Runtime.Countdowns.Start(this, seconds, onlyEarlier: true);
 
-    public void StopCountdown() => countdowns?.Stop(this);
+    public void StopCountdown()
+    {
+        if (countdownSlot >= 0)
+            Runtime.Countdowns.Stop(this);
+    }
 
     protected internal virtual void OnCountdownEnd() { }
 }

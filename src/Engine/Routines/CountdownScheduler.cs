@@ -20,19 +20,17 @@ internal sealed class CountdownScheduler
     public void Start(Behaviour owner, float seconds, bool onlyEarlier)
     {
         var due = countFrom + MathF.Max(seconds, 0f);
-        if (owner.countdownSlot >= 0 && ReferenceEquals(owner.countdowns, this))
+        if (Holds(owner))
         {
             if (!onlyEarlier || due < dues[owner.countdownSlot])
                 dues[owner.countdownSlot] = due;
             return;
         }
-        owner.countdowns?.Stop(owner);
         if (count == running.Length)
         {
             Array.Resize(ref running, running.Length * 2);
             Array.Resize(ref dues, dues.Length * 2);
         }
-        owner.countdowns = this;
         owner.countdownSlot = count;
         running[count] = owner;
         dues[count++] = due;
@@ -40,14 +38,17 @@ internal sealed class CountdownScheduler
 
     public void Stop(Behaviour owner)
     {
-        var slot = owner.countdownSlot;
-        if (slot < 0)
-            return;
-        running[slot] = null;
-        dues[slot] = double.PositiveInfinity;
+        if (Holds(owner))
+        {
+            running[owner.countdownSlot] = null;
+            dues[owner.countdownSlot] = double.PositiveInfinity;
+            holes++;
+        }
         owner.countdownSlot = -1;
-        holes++;
     }
+
+    // A slot is only this list's when it holds the owner (a behaviour of an earlier world may still name one).
+    private bool Holds(Behaviour owner) => owner.countdownSlot >= 0 && owner.countdownSlot < count && ReferenceEquals(running[owner.countdownSlot], owner);
 
     /// <summary>Ends the countdowns that have run out, just before the frame callbacks; those started from now on count from this frame's game time.</summary>
     public void Step()

@@ -4,7 +4,7 @@ namespace Gatestorm.Game.Content;
 
 /// <summary>
 /// The game scene's pools: what a first level's fights take up front (a crowd battle's grunts
-/// and portals, hits, blasts, rockets, damage numbers, gate texts, dropped coins), so even a first run copies
+/// and portals, hits, blasts, rockets and their explosions, damage numbers, gate texts, dropped coins), so even a first run copies
 /// no template mid-frame. The soldiers and guns a level needs are filled by
 /// <see cref="LevelPools"/> once its track is built; later scenes also refill every pool to what
 /// the busiest scene before needed (see <see cref="Pool.RefillAll"/>).
@@ -16,8 +16,9 @@ internal static class PoolContent
         (EnemyContent.GruntPath, 48),
         (EnemyContent.PortalPath, 16),
         (EnemyContent.RocketPath, 8),
-        (ProjectileContent.ImpactPath, 96),
+        (ProjectileContent.ImpactPath, 128),
         (ProjectileContent.ExplosionPath, 8),
+        (ProjectileContent.RocketExplosionPath, 8),
         (ProjectileContent.ExplosionDamagePath, 8),
         (ProjectileContent.DroneShotPath, 16),
         (ScreensContent.DamageNumberPath, 16),
