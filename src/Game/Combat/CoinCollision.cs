@@ -65,6 +65,20 @@ public class CoinCollision : Behaviour, IPoolable, IPoolPrepare
         Leave();
     }
 
+    /// <summary>An enemy's drop, not a coin a road piece placed: the one kind a battle's end may take.</summary>
+    internal bool IsDrop => GetComponent<Poolable>() is not null;
+
+    /// <summary>
+    /// Taken where it lies, out of the runner's way: paid now, its icon flying to the counter. A win
+    /// takes the arena's this way, paid in the win's own save, so a quit mid-flight loses none.
+    /// </summary>
+    internal void TakeWhereItLies()
+    {
+        CoinFlying.Instance.PayFromWorkSpace(Transform);
+        SoundManager.Instance.PlayGetItem();
+        Leave();
+    }
+
     /// <summary>Listener of the refresh event.</summary>
     private void Refresh(object? param) => Leave();
 

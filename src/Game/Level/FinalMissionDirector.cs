@@ -13,8 +13,17 @@ public class FinalMissionDirector : Behaviour
     /// <summary>The boss levels' spawner; a crowd spawner cannot bring out a boss. Falls back to <see cref="spawnSystem"/>.</summary>
     [Configured] internal EntitySpawnManager? bossSpawnSystem;
 
+    /// <summary>How far from the trigger the arena reaches: coins dropped within it are taken at a win.</summary>
+    [Configured] internal float lootRadius;
+
+    /// <summary>The layers coins lie on.</summary>
+    [Configured] internal LayerMask lootMask;
+
     private IBattle? battle;
     private bool entered;
+
+    // More than a battle's drops ever leave lying; made with the arena, not at the win.
+    private readonly Collider?[] lootFound = new Collider?[32];
 
     /// <summary>A boss battle when the current level record has a boss, otherwise a crowd battle (5 s, 0.2 s apart).</summary>
     public void InitializeFinalMission()
@@ -45,6 +54,21 @@ public class FinalMissionDirector : Behaviour
     }
 
     private void EndBattle() => battle!.EndBattle();
+
+    /// <summary>
+    /// At a win: the army stands still in the arena, so the coins its enemies dropped there could
+    /// never be run into; each is taken where it lies. Coins a road piece placed are left alone.
+    /// </summary>
+    public void TakeDroppedCoins()
+    {
+        var count = Physics.OverlapSphereNonAlloc(Transform.Position, lootRadius, lootFound, lootMask);
+        for (var i = 0; i < count; i++)
+        {
+            if (lootFound[i]?.GetComponent<CoinCollision>() is { IsDrop: true, IsActiveAndEnabled: true } coin)
+                coin.TakeWhereItLies();
+            lootFound[i] = null;
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

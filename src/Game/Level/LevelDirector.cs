@@ -32,6 +32,9 @@ public class LevelDirector : Behaviour
         enemyWaypoints = new List<Transform>();
     }
 
+    /// <summary>The track's arena, once the run has started.</summary>
+    public FinalMissionDirector? FinalMission => finalMissionDirector;
+
     public void SetMovePoint(Transform point) => moveWayPoints.Add(point);
 
     public void SetEnemyPoint(Transform point) => enemyWaypoints.Add(point);

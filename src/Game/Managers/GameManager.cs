@@ -52,7 +52,7 @@ public class GameManager : Singleton<GameManager>
     /// <summary>
     /// The won level's reward is read before the round position moves on, and credited with the
     /// new counters in the same frame, so they reach the disk in one save: a quit on the victory
-    /// view loses nothing.
+    /// view loses nothing. The coins dropped in the arena are paid in that frame too, beside the reward.
     /// </summary>
     public void GameWon()
     {
@@ -68,6 +68,7 @@ public class GameManager : Singleton<GameManager>
         LevelConfigManager.RecordEnd(DataPersistenceManager.LoadLevel() + 1, won: true);
         DataPersistenceManager.SaveLevel(DataPersistenceManager.LoadLevel() + 1);
         Credit(Reward);
+        GameHandler.Instance.GiveTrackRef()?.GetComponent<LevelDirector>()?.FinalMission?.TakeDroppedCoins();
     }
 
     /// <summary>The consolation (35 % of the level's reward plus the coins picked up) is credited at once too.</summary>

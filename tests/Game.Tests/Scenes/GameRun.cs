@@ -104,6 +104,16 @@ internal sealed class GameRun : IDisposable
             return done();
         }, awaited, maxFrames);
 
+    /// <summary>Coins lying that no road piece placed: the ones enemies dropped.</summary>
+    public static List<CoinCollision> DroppedCoins()
+    {
+        var coins = new List<CoinCollision>();
+        foreach (var go in GameObject.FindGameObjectsWithTag("Untagged"))
+            if (go.Transform.Parent is null && go.GetComponent<CoinCollision>() is { } coin)
+                coins.Add(coin);
+        return coins;
+    }
+
     public void Dispose() => data.Dispose();
 
     /// <summary>A level file of one level, entry <paramref name="lv"/> (the saved level counter + 1).</summary>

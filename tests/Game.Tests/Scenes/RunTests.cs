@@ -113,23 +113,13 @@ public class RunTests
         EnemyController? grunt = null;
         run.Stepper.Until(() => (grunt = EngineObject.FindFirstObjectByType<EnemyController>()) is not null, "the grunt", 60 * 10);
         var where = grunt!.Transform.Position;
-        Assert.Empty(LooseCoins());
+        Assert.Empty(GameRun.DroppedCoins());
 
         grunt.GetComponent<HealthComponent>()!.TakeDamage(new DamageInfo { DMG = 1000f });
         run.Stepper.Step();
 
-        var drop = Assert.Single(LooseCoins());
+        var drop = Assert.Single(GameRun.DroppedCoins());
         Assert.Equal(new Vector3(where.X, 0.5f, where.Z), drop.Transform.Position);
-    }
-
-    // Coins not placed in a road piece: the ones enemies dropped.
-    private static List<CoinCollision> LooseCoins()
-    {
-        var coins = new List<CoinCollision>();
-        foreach (var go in GameObject.FindGameObjectsWithTag("Untagged"))
-            if (go.Transform.Parent is null && go.GetComponent<CoinCollision>() is { } coin)
-                coins.Add(coin);
-        return coins;
     }
 
     [Theory]

@@ -35,13 +35,15 @@ public class WinRewardTests
 
         WinTheRun(run);
         var pickedUp = GameManager.Instance.Coin;
-        var paid = (int)(levelReward + pickedUp);
+        var shown = (int)(levelReward + pickedUp);
+        // The boss's coin, dropped in the arena, is taken with the win.
+        var paid = shown + CoinFlying.CoinValue;
         Assert.Equal(1000 + paid, DataPersistenceManager.LoadCoin());
 
         var victory = Victory;
         run.Stepper.Until(() => victory.confetti.ActiveSelf, "the victory view", 90);
         run.Stepper.Until(() => victory.homeBtn.GameObject.ActiveInHierarchy, "the victory view's home button", 60 * 4);
-        Assert.Equal(CurrencyManager.Convert(paid), victory.rewardText.Value);
+        Assert.Equal(CurrencyManager.Convert(shown), victory.rewardText.Value);
         victory.homeBtn.OnClick.Invoke();
 
         MainMenuUI? menu = null;

@@ -51,6 +51,9 @@ internal static class FinalPiece
         box.isTrigger = true;
         box.size = new Vector3(2f * HalfWidth, 4f, 1f);
         var director = trigger.AddComponent<FinalMissionDirector>();
+        // From the trigger to the arena's far corners, and back over the entry.
+        director.lootRadius = 40f;
+        director.lootMask = 1 << CombatParts.PickupLayer;
 
         var spawners = new GameObject("Spawners", t).Transform;
         spawners.LocalPosition = new Vector3(0f, 0f, 38f);

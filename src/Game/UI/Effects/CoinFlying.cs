@@ -8,8 +8,8 @@ namespace Gatestorm.Game.UI.Effects;
 /// <summary>
 /// Flies pooled coin icons to the coin counter, 50 coins each. A coin from the track is credited
 /// when it lands (one still in flight when the scene unloads is never credited); a side panel's
-/// payment is credited whole the moment it is made, in the same save as the claim, and its coins
-/// only show it arriving.
+/// payment, and a won battle's loot, is credited whole the moment it is made, in the same save as
+/// the claim or the win, and its coins only show it arriving.
 /// </summary>
 public class CoinFlying : Singleton<CoinFlying>
 {
@@ -35,7 +35,15 @@ public class CoinFlying : Singleton<CoinFlying>
     /// Pays <paramref name="coins"/> from a side panel: credited at once, shown as one coin to the
     /// panels' target per 50; a remainder under 50 is not paid.
     /// </summary>
-    public void PayFromPanel(Transform panel, int coins)
+    public void PayFromPanel(Transform panel, int coins) => Pay(panel, coins, 0);
+
+    /// <summary>
+    /// Pays one coin lying in the world at once (a won battle's loot, credited with the win) and
+    /// flies it from there to the track's target, where it only shows arriving.
+    /// </summary>
+    public void PayFromWorkSpace(Transform startPos) => Pay(startPos, CoinValue, 1);
+
+    private void Pay(Transform from, int coins, int index)
     {
         var count = coins / CoinValue;
         if (count <= 0)
@@ -43,7 +51,7 @@ public class CoinFlying : Singleton<CoinFlying>
         DataPersistenceManager.AddCoin(count * CoinValue);
         coinCountingUtils.HoldBack(count * CoinValue);
         for (var i = 0; i < count; i++)
-            Launch(panel, 0, credited: true);
+            Launch(from, index, credited: true);
     }
 
     private void Launch(Transform startPos, int index, bool credited)
