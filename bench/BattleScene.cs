@@ -44,7 +44,7 @@ internal sealed class BattleScene
     /// <summary>A fresh game scene on a one-road track, the army at <paramref name="soldiers"/> (the troop limit raised to it if need be).</summary>
     public static BattleScene Start(int lv, int round, int roundLevel, int soldiers)
     {
-        var host = new HeadlessHost(GameHostOptions.Create());
+        var host = new HeadlessHost(BenchLog.GameOptions());
         // Seeded, so each invocation plays the same battle.
         Randomizer.InitState(1);
         GameContent.RegisterAll();

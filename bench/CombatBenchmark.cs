@@ -33,7 +33,7 @@ internal sealed class CombatBenchmark : IBenchmark
 
     public void Run()
     {
-        var host = new HeadlessHost(GameHostOptions.Create());
+        var host = new HeadlessHost(BenchLog.GameOptions());
         Randomizer.InitState(1);
         GameContent.RegisterAll();
         var handgun = Resources.Load<GenericGunFactory>("Weapon/Handgun")!;

@@ -20,7 +20,7 @@ internal sealed class EnemyBattleBenchmark : IBenchmark
 
     public void Run()
     {
-        var host = new HeadlessHost(GameHostOptions.Create());
+        var host = new HeadlessHost(BenchLog.GameOptions());
         var ground = new GameObject("Arena");
         var surface = ground.AddComponent<NavMeshSurface>();
         surface.layerMask = -12;

@@ -36,7 +36,7 @@ internal sealed class FrameBenchmark : IBenchmark
         try
         {
             Prefs.UseDirectory(saves.FullName);
-            var host = new HeadlessHost(GameHostOptions.Create());
+            var host = new HeadlessHost(BenchLog.GameOptions());
             Randomizer.InitState(1);
             var loadedThisFrame = false;
             SceneManager.SceneLoaded += _ => loadedThisFrame = true;

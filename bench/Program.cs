@@ -29,9 +29,7 @@ if (args.Length != 1 || (args[0] != "all" && !benchmarks.Any(b => b.Name == args
 }
 
 Log.ToConsole = false;
-// The game's warnings go to a file of the run's own, not between the figures.
-var logFolder = Directory.CreateTempSubdirectory("gatestorm-bench-log-");
-Log.OpenFile(Path.Combine(logFolder.FullName, "bench.log"));
+Log.OpenFile(BenchLog.FilePath);
 foreach (var b in benchmarks)
 {
     if (args[0] != "all" && b.Name != args[0])
@@ -40,5 +38,5 @@ foreach (var b in benchmarks)
     b.Run();
 }
 Log.CloseFile();
-logFolder.Delete(recursive: true);
+BenchLog.Remove();
 return 0;

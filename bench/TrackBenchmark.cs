@@ -12,7 +12,7 @@ internal sealed class TrackBenchmark : IBenchmark
 
     public void Run()
     {
-        var host = new HeadlessHost(GameHostOptions.Create());
+        var host = new HeadlessHost(BenchLog.GameOptions());
         SceneManager.Register(0, "Empty", () => { });
         GameContent.RegisterAll();
 
