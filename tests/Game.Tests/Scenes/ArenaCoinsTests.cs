@@ -34,7 +34,8 @@ public class ArenaCoinsTests
         Assert.Equal(GameState.Won, GameManager.Instance.ActiveState);
         var reward = (int)GameManager.Instance.Reward;
 
-        // Paid with the win, in the same frame as the reward; nothing is left lying in the arena.
+        // Paid with the win, in the same frame as the reward; nothing is left lying in the arena. The
+        // road's own coins the runner passed lie within the arena's reach too, and stay unpaid.
         Assert.Equal(Saved + reward + CoinFlying.CoinValue, DataPersistenceManager.LoadCoin());
         Assert.Empty(GameRun.DroppedCoins());
 
