@@ -46,22 +46,7 @@ public sealed class CoinFlightTests : IDisposable
     [Fact]
     public void Coins_flown_one_after_another_each_land_on_the_counter_and_a_flight_after_the_first_makes_nothing()
     {
-        CoinFlying flying = null!;
-        RectTransform target = null!;
-        Runtime.Batch(() =>
-        {
-            var canvas = UiKit.Canvas("Canvas");
-            target = UiKit.Rect("Counter", canvas.Transform, new Vector2(0.1f, 0.9f), Vector2.Zero, new Vector2(100f, 100f));
-            var coinTemplate = RectTransform.CreateTemplate("Flying Coin");
-            coinTemplate.GameObject.AddComponent<Image>();
-            flying = canvas.GameObject.AddComponent<CoinFlying>();
-            flying.coinCountingUtils = canvas.GameObject.AddComponent<CoinCountingUtils>();
-            flying.coinText = UiKit.Label(UiKit.Rect("Coin Text", canvas.Transform, new Vector2(0.2f, 0.9f), Vector2.Zero, new Vector2(200f, 80f)), "", 40f, Color.White);
-            flying.points = [target];
-            flying.coinVFX = coinTemplate.GameObject;
-        });
-        RectTransform from = null!;
-        Runtime.Batch(() => from = UiKit.Rect("Panel", target.Parent!, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(50f, 50f)));
+        var (flying, target, from) = CounterWithPanel();
         var balance = DataPersistenceManager.LoadCoin();
 
         var fewest = long.MaxValue;
@@ -79,6 +64,50 @@ public sealed class CoinFlightTests : IDisposable
             Assert.False(coin.ActiveSelf, "back in its pool once landed");
         }
         Assert.Equal(0, fewest);
+    }
+
+    [Fact]
+    public void A_coin_paid_at_once_lands_and_is_counted_on_the_label_making_nothing_after_the_first()
+    {
+        var (flying, _, from) = CounterWithPanel();
+        var balance = DataPersistenceManager.LoadCoin();
+
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 4; round++)
+        {
+            flying.PayFromWorkSpace(from);
+            var paid = balance + 50 * (round + 1);
+            Assert.Equal(paid, DataPersistenceManager.LoadCoin()); // credited before it flies
+            stepper.Step(); // the frame that stores the payment
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            stepper.Step(200); // its flight (at most 1.5 s) and the label's count (1 s)
+            if (round > 0) // the first grows the label's letters and its count
+                fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(global::Utilities.CurrencyManager.Convert(paid), flying.coinText.Value);
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    // A counter on a canvas and a panel beside it to pay from.
+    private static (CoinFlying Flying, RectTransform Target, RectTransform From) CounterWithPanel()
+    {
+        CoinFlying flying = null!;
+        RectTransform target = null!;
+        Runtime.Batch(() =>
+        {
+            var canvas = UiKit.Canvas("Canvas");
+            target = UiKit.Rect("Counter", canvas.Transform, new Vector2(0.1f, 0.9f), Vector2.Zero, new Vector2(100f, 100f));
+            var coinTemplate = RectTransform.CreateTemplate("Flying Coin");
+            coinTemplate.GameObject.AddComponent<Image>();
+            flying = canvas.GameObject.AddComponent<CoinFlying>();
+            flying.coinCountingUtils = canvas.GameObject.AddComponent<CoinCountingUtils>();
+            flying.coinText = UiKit.Label(UiKit.Rect("Coin Text", canvas.Transform, new Vector2(0.2f, 0.9f), Vector2.Zero, new Vector2(200f, 80f)), "", 40f, Color.White);
+            flying.points = [target, target];
+            flying.coinVFX = coinTemplate.GameObject;
+        });
+        RectTransform from = null!;
+        Runtime.Batch(() => from = UiKit.Rect("Panel", target.Parent!, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(50f, 50f)));
+        return (flying, target, from);
     }
 
     [Fact]

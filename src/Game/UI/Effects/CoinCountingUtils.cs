@@ -14,7 +14,7 @@ public class CoinCountingUtils : Behaviour
     private const float CountUpSeconds = 1f;
     private const float CountDownSeconds = 0.5f;
 
-    private readonly Dictionary<Text, float> shown = new();
+    private readonly Dictionary<Text, LabelCount> counts = new();
     private int inFlight;
 
     /// <summary>Stores the new balance at once; the label counts up over 1 s.</summary>
@@ -42,24 +42,48 @@ public class CoinCountingUtils : Behaviour
     }
 
     /// <summary>Counts the label from where it stands to the balance (less what is still flying) over <paramref name="seconds"/>.</summary>
-    public void CountToBalance(Text coinText, float seconds)
-    {
-        var target = Target;
-        Tweens.Kill(coinText);
-        var from = shown.TryGetValue(coinText, out var current) ? current : target;
-        shown[coinText] = from;
-        Tweens.To(() => shown[coinText], v => { shown[coinText] = v; CurrencyManager.Show(coinText, v); }, target, seconds)
-            .SetEase(Ease.Linear).SetTarget(coinText)
-            .OnComplete(() => CurrencyManager.Show(coinText, shown[coinText] = target));
-    }
+    public void CountToBalance(Text coinText, float seconds) => CountOf(coinText).Run(Target, seconds);
 
     /// <summary>Puts the label on the balance at once, ending any count.</summary>
     public void ShowBalance(Text coinText)
     {
         Tweens.Kill(coinText);
-        shown[coinText] = Target;
+        CountOf(coinText).Shown = Target;
         coinText.Value = CurrencyManager.Convert(Target);
     }
 
+    // A label's first count starts where the balance is (nothing to count from).
+    private LabelCount CountOf(Text label)
+    {
+        if (!counts.TryGetValue(label, out var count))
+            counts[label] = count = new LabelCount(label, Target);
+        return count;
+    }
+
     private int Target => DataPersistenceManager.LoadCoin() - inFlight;
+
+    /// <summary>One label's count, kept and played again: a pickup or a payment in play makes no tween.</summary>
+    private sealed class LabelCount
+    {
+        private readonly Tweener<float> tween;
+        private float target;
+
+        public LabelCount(Text label, float shown)
+        {
+            Shown = shown;
+            tween = Tweens.To(() => Shown, v => { Shown = v; CurrencyManager.Show(label, v); }, shown, 0f)
+                .SetEase(Ease.Linear).SetTarget(label)
+                .OnComplete(() => CurrencyManager.Show(label, Shown = target));
+            tween.Kill();
+        }
+
+        /// <summary>The amount the label shows now.</summary>
+        public float Shown { get; set; }
+
+        public void Run(float to, float seconds)
+        {
+            target = to;
+            tween.Restart(to, seconds);
+        }
+    }
 }
