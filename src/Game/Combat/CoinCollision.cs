@@ -4,8 +4,8 @@ using Pattern.Pooling;
 namespace Gatestorm.Game.Combat;
 
 /// <summary>
-/// A coin on the track: bobs and spins from its first frame; the player touching it flies one icon to
-/// the counter, which banks its 50 on landing. Removed by the game-wide refresh event too. A dropped
+/// A coin on the track: bobs and spins from its first frame; the player touching it banks its 50 and
+/// flies one icon to the counter. Removed by the game-wide refresh event too. A dropped
 /// coin goes back to its pool instead, its motion paused until it is taken again.
 /// </summary>
 public class CoinCollision : Behaviour, IPoolable, IPoolPrepare
@@ -58,19 +58,16 @@ public class CoinCollision : Behaviour, IPoolable, IPoolPrepare
     {
         if (!other.CompareTag("Player"))
             return;
-        // The icon banks the coin's 50 as it lands on the counter; adding it to the run's coins as
-        // well would have the level's reward pay it a second time.
-        CoinFlying.Instance.MoveFromWorkSpaceToUI(Transform, 1);
-        SoundManager.Instance.PlayGetItem();
-        Leave();
+        TakeWhereItLies();
     }
 
     /// <summary>An enemy's drop, not a coin a road piece placed: the one kind a battle's end may take.</summary>
     internal bool IsDrop => GetComponent<Poolable>() is not null;
 
     /// <summary>
-    /// Taken where it lies, out of the runner's way: paid now, its icon flying to the counter. A win
-    /// takes the arena's this way, paid in the win's own save, so a quit mid-flight loses none.
+    /// Taken: paid now, its icon flying to the counter only to show it arriving, so a quit or a
+    /// Home mid-flight loses none. Not added to the run's coins as well: the level's reward would
+    /// pay it a second time. A win takes the arena's drops this way, in the win's own save.
     /// </summary>
     internal void TakeWhereItLies()
     {

@@ -82,7 +82,7 @@ public class RunTests
     }
 
     [Fact]
-    public void A_coin_picked_up_on_the_road_pays_50_once_when_its_icon_lands_on_the_counter()
+    public void A_coin_picked_up_on_the_road_pays_50_once_as_it_is_taken_and_its_icon_only_shows_it_arriving()
     {
         using var run = new GameRun(GameRun.LevelFile(Straight));
         run.SetArmySize(10);
@@ -92,12 +92,13 @@ public class RunTests
         var before = DataPersistenceManager.LoadCoin();
 
         run.SteerAt(() => coin.Transform.Position, () => coin == null, "the nearest coin");
-        Assert.Equal(before, DataPersistenceManager.LoadCoin()); // still flying
+        // Paid while its icon still flies: a quit or a Home from the pause then loses nothing.
+        Assert.Equal(before + 50, DataPersistenceManager.LoadCoin());
         run.SteerTo(0f);
         run.Stepper.Step(100);
 
+        // The landing pays nothing more, nor does the level's reward.
         Assert.Equal(before + 50, DataPersistenceManager.LoadCoin());
-        // Banked as it lands, so the level's reward does not pay it again.
         Assert.Equal(0f, GameManager.Instance.Coin);
     }
 

@@ -6,10 +6,10 @@ using Pattern.Singleton;
 namespace Gatestorm.Game.UI.Effects;
 
 /// <summary>
-/// Flies pooled coin icons to the coin counter, 50 coins each. A coin from the track is credited
-/// when it lands (one still in flight when the scene unloads is never credited); a side panel's
-/// payment, and a won battle's loot, is credited whole the moment it is made, in the same save as
-/// the claim or the win, and its coins only show it arriving.
+/// Flies pooled coin icons to the coin counter, 50 coins each. A plain launch is credited when it
+/// lands (one still in flight when the scene unloads is never credited); the game's own payments (a
+/// coin taken on the track or in a won arena, a side panel's reward) are credited whole the moment
+/// they are made, in the same save as the pickup, claim or win, and their coins only show it arriving.
 /// </summary>
 public class CoinFlying : Singleton<CoinFlying>
 {
@@ -38,8 +38,8 @@ public class CoinFlying : Singleton<CoinFlying>
     public void PayFromPanel(Transform panel, int coins) => Pay(panel, coins, 0);
 
     /// <summary>
-    /// Pays one coin lying in the world at once (a won battle's loot, credited with the win) and
-    /// flies it from there to the track's target, where it only shows arriving.
+    /// Pays one coin lying in the world at once (taken on the track, or a won battle's loot, credited
+    /// with the win) and flies it from there to the track's target, where it only shows arriving.
     /// </summary>
     public void PayFromWorkSpace(Transform startPos) => Pay(startPos, CoinValue, 1);
 
