@@ -93,14 +93,12 @@ public class CoinFlying : Singleton<CoinFlying>
     /// <summary>One coin's flight, kept and flown again: its path, its tween and its landing are made once.</summary>
     private sealed class Flight
     {
-        private readonly CoinFlying owner;
         private readonly PathTween path = new(3, PathType.CatmullRom);
         private GameObject coin = null!;
         private bool credited;
 
         public Flight(CoinFlying owner)
         {
-            this.owner = owner;
             path.Tween.SetEase(Ease.InQuad).OnComplete(() => owner.Land(this, coin, credited));
         }
 
