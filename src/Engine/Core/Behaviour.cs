@@ -95,6 +95,9 @@ public abstract class Behaviour : Component
     public void InvokeRepeating(string methodName, float delay, float repeatRate) =>
         Runtime.Invocations.Add(this, methodName, delay, repeatRate);
 
+    /// <summary>Readies the method of that name for <see cref="Invoke"/> without calling it: its first call then makes nothing.</summary>
+    public void PrepareInvoke(string methodName) => Runtime.Invocations.Prepare(this, methodName);
+
     public void CancelInvoke() => Runtime.Invocations.Cancel(this, null);
 
     public void CancelInvoke(string methodName) => Runtime.Invocations.Cancel(this, methodName);

@@ -26,15 +26,22 @@ internal sealed class InvocationScheduler
 
     public void Add(Behaviour target, string methodName, float delay, float repeatRate)
     {
-        var action = ActionOf(target, methodName);
-        if (action is null)
-        {
-            Log.Warning($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+        if (Bind(target, methodName) is not { } action)
             return;
-        }
         var entry = spare.Count > 0 ? spare.Pop() : new Entry();
         entry.Set(target, methodName, action, Time.GameTimeAsDouble + MathF.Max(delay, 0f), repeatRate);
         entries.Add(entry);
+    }
+
+    /// <summary>Binds the method ahead of its first call (a pool's fill), so that call in play makes nothing.</summary>
+    public void Prepare(Behaviour target, string methodName) => Bind(target, methodName);
+
+    private static Action? Bind(Behaviour target, string methodName)
+    {
+        var action = ActionOf(target, methodName);
+        if (action is null)
+            Log.Warning($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
+        return action;
     }
 
     /// <summary>The target's bound method, made once per behaviour and name (a pooled object calls the same ones again).</summary>

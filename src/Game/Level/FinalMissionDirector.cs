@@ -35,9 +35,8 @@ public class FinalMissionDirector : Behaviour
             spawner.GameObject.SetActive(true);
         battle = hasBoss ? new BossBattle(spawner!, this) : new EnemyBattle(spawner!, 5f, 0.2f, this);
         entered = false;
-        // The delayed start asked once and taken back: the entry in play then makes nothing.
-        Invoke(nameof(InitializeBattle), 1f);
-        CancelInvoke(nameof(InitializeBattle));
+        // The delayed start readied: the entry in play then makes nothing.
+        PrepareInvoke(nameof(InitializeBattle));
     }
 
     /// <summary>Runs by name 1 s after the player's entry.</summary>

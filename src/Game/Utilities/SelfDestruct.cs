@@ -12,12 +12,8 @@ public sealed class SelfDestruct : Behaviour, IPoolPrepare
 {
     public void Initialize(float duration) => Invoke(nameof(Destruct), duration);
 
-    /// <summary>Asks for the delayed call once and takes it back, so its first real one in play makes nothing.</summary>
-    public void Prepare()
-    {
-        Invoke(nameof(Destruct), 0f);
-        CancelInvoke(nameof(Destruct));
-    }
+    /// <summary>Readies the delayed call, so its first real one in play makes nothing.</summary>
+    public void Prepare() => PrepareInvoke(nameof(Destruct));
 
     public void Destruct()
     {

@@ -147,6 +147,31 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
+    public void A_prepared_invoke_calls_nothing_and_its_first_call_makes_nothing()
+    {
+        probe.PrepareInvoke(nameof(Probe.Ping));
+        Assert.False(probe.IsInvoking(nameof(Probe.Ping)));
+        host.Step(3);
+        Assert.DoesNotContain("probe.Ping", Probe.Journal);
+
+        probe.Invoke(nameof(Probe.Ping), 0.1f);
+        host.Step(2);
+        Assert.Single(Probe.Journal, "probe.Ping");
+
+        // Best of three fresh behaviours, each first call after its preparing.
+        var fewest = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var fresh = new GameObject($"fresh {round}").AddComponent<Probe>();
+            fresh.PrepareInvoke(nameof(Probe.Ping));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            fresh.Invoke(nameof(Probe.Ping), 0.1f);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void Invoke_of_an_unknown_method_logs_and_does_nothing()
     {
         var lines = new List<string>();
